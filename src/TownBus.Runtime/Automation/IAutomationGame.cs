@@ -1,0 +1,29 @@
+using TownBus.Runtime.Scenes;
+
+namespace TownBus.Runtime.Automation;
+
+/// <summary>What the automation mode needs to know of the game itself.</summary>
+public interface IAutomationGame
+{
+    /// <summary>Names of the static integers a script may set and print.</summary>
+    IReadOnlyCollection<string> StaticNames { get; }
+    int GetStatic(string name);
+    void SetStatic(string name, int value);
+
+    /// <summary>The bus being driven in the active scene, if there is one.</summary>
+    SceneObject? Bus(Scene scene);
+
+    /// <summary>The driving-control mode: 0, 1 or 2.</summary>
+    int ControlMode { get; }
+
+    /// <summary>Drives the current level's route for up to that many unscaled seconds, frame by frame.</summary>
+    void Autodrive(IFrameDriver frames, float seconds);
+}
+
+/// <summary>Runs frames for the automation mode.</summary>
+public interface IFrameDriver
+{
+    GameRuntime Runtime { get; }
+    int Fps { get; }
+    void RunFrame();
+}

@@ -1,0 +1,131 @@
+using TownBus.Runtime.Audio;
+using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Platform;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Store;
+using TownBus.Runtime.Timing;
+using TownBus.Runtime.Ui;
+
+namespace TownBus.Runtime;
+
+/// <summary>
+/// The game loop without a window. One <see cref="Tick"/> is one frame:
+/// time, starts, fixed steps (behaviours, then physics and trigger contacts), interface input,
+/// Update, sequences, LateUpdate, then deferred destroys, store persistence and a requested scene load.
+/// The desktop host and the headless host run exactly this.
+/// </summary>
+public sealed class GameRuntime
+{
+    double _fixedAccumulator;
+    string? _pendingLoad;
+
+    public GameRuntime(SceneCatalog catalog, SavedStore store, IInput input, bool headless)
+    {
+        Catalog = catalog;
+        Store = store;
+        Input = input;
+        IsHeadless = headless;
+        Links.RecordOnly = headless;
+    }
+
+    public SceneCatalog Catalog { get; }
+    public SavedStore Store { get; }
+    public IInput Input { get; set; }
+    public bool IsHeadless { get; }
+    public GameClock Clock { get; } = new();
+    public AudioMixer Audio { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public DebugLog Log { get; } = new();
+    public LinkOpener Links { get; } = new();
+    public Network Network { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+
+    public Scene? ActiveScene { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    public event Action<Scene>? SceneLoaded;
+    public event Action<Scene>? SceneUnloading;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Asks for a scene by name; it replaces the active one at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (Catalog.IndexOf(name) < 0) throw new ArgumentException($"no scene named '{name}'");
+        _pendingLoad = name;
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Catalog.Count) throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene at build index {buildIndex}");
+        _pendingLoad = Catalog.NameAt(buildIndex);
+    }
+
+    public int ActiveBuildIndex => ActiveScene?.BuildIndex ?? -1;
+    public bool LoadPending => _pendingLoad != null;
+
+    /// <summary>Loads a scene now: the old one ends, the new one is built and its start handlers run.</summary>
+    public Scene LoadNow(string name)
+    {
+        int index = Catalog.IndexOf(name);
+        if (index < 0) throw new ArgumentException($"no scene named '{name}'");
+        _pendingLoad = null;
+        if (ActiveScene != null)
+        {
+            SceneUnloading?.Invoke(ActiveScene);
+            ActiveScene.Unload();
+        }
+        Ui.Reset();
+        _fixedAccumulator = 0;
+        var scene = new Scene(this, name, index);
+        ActiveScene = scene;
+        try { Catalog.BuilderAt(index)(scene); }
+        catch (Exception e) { Diagnostic.HandlerFailed($"building scene {name}", e); }
+        scene.RunStarts();
+        ApplyDeferred();
+        SceneLoaded?.Invoke(ActiveScene);
+        return ActiveScene;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        var scene = ActiveScene ?? throw new InvalidOperationException("no scene loaded");
+        Clock.Advance(unscaledDelta);
+        scene.Time += Clock.DeltaTime;
+
+        scene.RunStarts();
+        RunFixedSteps(scene);
+        Ui.Process(scene, Input, Screen);
+        scene.RunUpdate();
+        scene.Sequences.Step();
+        scene.RunLateUpdate();
+        ApplyDeferred();
+        if (ActiveScene == scene) Ui.Layout(scene, Screen);
+    }
+
+    void RunFixedSteps(Scene scene)
+    {
+        _fixedAccumulator += Clock.DeltaTime;
+        // A little slack so that accumulated frame times land on whole steps.
+        int steps = 0;
+        while (_fixedAccumulator + 1e-7 >= GameClock.FixedStep && steps < 16)
+        {
+            _fixedAccumulator -= GameClock.FixedStep;
+            scene.RunFixed();
+            scene.Physics.Step(GameClock.FixedStep);
+            steps++;
+        }
+        if (steps == 16) _fixedAccumulator = 0; // never spiral after a stall
+    }
+
+    /// <summary>Destroys asked for by handlers, store persistence and a requested load. Runs after each frame
+    /// and after each automation line.</summary>
+    public void ApplyDeferred()
+    {
+        ActiveScene?.ApplyDestroys();
+        Store.Tick(Clock.UnscaledTime);
+        if (_pendingLoad != null) LoadNow(_pendingLoad);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Mathx;
+
+namespace TownBus.Runtime.Physics;
+
+/// <summary>
+/// Moves a scene's rigid bodies on the fixed step, pushes them out of solid boxes and reports trigger
+/// contacts: enter once when an overlap begins, exit once when it ends. A disabled collider, or one on
+/// an inactive or destroyed object, takes part in nothing.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    readonly List<RigidBody> _bodies = new();
+    readonly List<BoxCollider> _solids = new();
+    readonly List<BoxCollider> _triggers = new();
+    readonly List<BoxCollider> _bodyColliders = new();
+    List<(BoxCollider Body, BoxCollider Trigger)> _contacts = new();
+    List<(BoxCollider Body, BoxCollider Trigger)> _current = new();
+
+    public IReadOnlyList<BoxCollider> Triggers => _triggers;
+    public IReadOnlyList<BoxCollider> Solids => _solids;
+
+    internal void Register(Component c)
+    {
+        switch (c)
+        {
+            case RigidBody b: _bodies.Add(b); break;
+            case BoxCollider col: (col.IsTrigger ? _triggers : _solids).Add(col); break;
+        }
+    }
+
+    static RigidBody? BodyOf(BoxCollider c) => c.Owner.GetComponent<RigidBody>();
+
+    public void Step(float dt)
+    {
+        if (dt <= 0) return;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsKinematic || !body.Owner.ActiveInHierarchy) continue;
+            Integrate(body, dt);
+            ResolveSolids(body);
+        }
+        UpdateContacts();
+    }
+
+    static void Integrate(RigidBody body, float dt)
+    {
+        var o = body.Owner;
+        var v = body.Velocity * Math.Clamp(1f - body.Drag * dt, 0f, 1f);
+        v.Y = 0;
+        body.Velocity = v;
+        body.YawRate *= Math.Clamp(1f - body.AngularDrag * dt, 0f, 1f);
+        o.Position += v * dt;
+        if (body.YawRate != 0)
+            o.Rotation = Euler.Yaw(body.YawRate * dt * Euler.Rad2Deg) * o.Rotation;
+    }
+
+    void ResolveSolids(RigidBody body)
+    {
+        body.SolidContacts = 0;
+        var o = body.Owner;
+        var comps = o.Components;
+        for (int c = 0; c < comps.Count; c++)
+        {
+            if (comps[c] is not BoxCollider own || own.IsTrigger || !own.Enabled) continue;
+            for (int pass = 0; pass < 3; pass++)
+            {
+                bool moved = false;
+                var box = own.WorldBox();
+                for (int s = 0; s < _solids.Count; s++)
+                {
+                    var solid = _solids[s];
+                    if (solid.Owner == o || !solid.IsLive || BodyOf(solid) != null) continue;
+                    var other = solid.WorldBox();
+                    if (!RoughlyNear(box, other)) continue;
+                    if (!box.Penetration(other, out var n, out var depth)) continue;
+                    o.Position += new Vector3(n.X, 0, n.Y) * (depth + 0.001f);
+                    var v = body.Velocity;
+                    float into = v.X * n.X + v.Z * n.Y;
+                    if (into < 0) body.Velocity = v - new Vector3(n.X, 0, n.Y) * into;
+                    body.SolidContacts++;
+                    body.LastContactNormal = n;
+                    box = own.WorldBox();
+                    moved = true;
+                }
+                if (!moved) break;
+            }
+        }
+    }
+
+    static bool RoughlyNear(in Obb a, in Obb b)
+    {
+        var ha = a.FlatBoundsHalf;
+        var hb = b.FlatBoundsHalf;
+        return MathF.Abs(a.Center.X - b.Center.X) <= ha.X + hb.X && MathF.Abs(a.Center.Z - b.Center.Z) <= ha.Y + hb.Y;
+    }
+
+    void UpdateContacts()
+    {
+        _current.Clear();
+        _bodyColliders.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.Owner.ActiveInHierarchy) continue;
+            var comps = body.Owner.Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is BoxCollider { IsTrigger: false, Enabled: true } col) _bodyColliders.Add(col);
+        }
+        for (int i = 0; i < _bodyColliders.Count; i++)
+        {
+            var own = _bodyColliders[i];
+            var box = own.WorldBox();
+            for (int t = 0; t < _triggers.Count; t++)
+            {
+                var trig = _triggers[t];
+                if (!trig.IsLive || trig.Owner.IsDestroyed || trig.Owner == own.Owner) continue;
+                var other = trig.WorldBox();
+                if (RoughlyNear(box, other) && box.Overlaps(other)) _current.Add((own, trig));
+            }
+        }
+        // Ends first, then beginnings, each in scene order.
+        for (int i = 0; i < _contacts.Count; i++)
+        {
+            var pair = _contacts[i];
+            if (!Contains(_current, pair) && pair.Trigger.IsLive && pair.Body.IsLive) Dispatch(pair, enter: false);
+        }
+        for (int i = 0; i < _current.Count; i++)
+        {
+            var pair = _current[i];
+            if (!Contains(_contacts, pair) && pair.Trigger.IsLive) Dispatch(pair, enter: true);
+        }
+        (_contacts, _current) = (_current, _contacts);
+    }
+
+    static bool Contains(List<(BoxCollider, BoxCollider)> list, (BoxCollider, BoxCollider) pair)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i].Item1, pair.Item1) && ReferenceEquals(list[i].Item2, pair.Item2)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The body's collider touches the trigger now, as a real contact would: enter handlers run at once.
+    /// A disabled trigger gives no contact.
+    /// </summary>
+    public void Touch(BoxCollider body, BoxCollider trigger)
+    {
+        if (!trigger.IsLive) return;
+        var pair = (body, trigger);
+        if (Contains(_contacts, pair)) return;
+        _contacts.Add(pair);
+        Dispatch(pair, enter: true);
+    }
+
+    static void Dispatch((BoxCollider Body, BoxCollider Trigger) pair, bool enter)
+    {
+        Notify(pair.Trigger, pair.Body, enter);
+        Notify(pair.Body, pair.Trigger, enter);
+    }
+
+    static void Notify(BoxCollider target, BoxCollider other, bool enter)
+    {
+        var comps = target.Owner.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                Diagnostic.HandlerFailed($"{b.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")}", e);
+            }
+        }
+    }
+
+    internal void Clear()
+    {
+        _bodies.Clear();
+        _solids.Clear();
+        _triggers.Clear();
+        _contacts.Clear();
+        _current.Clear();
+    }
+}

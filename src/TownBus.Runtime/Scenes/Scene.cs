@@ -1,0 +1,203 @@
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Physics;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Sequences;
+using TownBus.Runtime.Ui;
+
+namespace TownBus.Runtime.Scenes;
+
+/// <summary>
+/// A loaded scene: its objects in creation order, its behaviours, sequences and physics, and its own
+/// scaled time since load. Unloading ends all of them.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<SceneObject> _objects = new();
+    readonly List<SceneObject> _roots = new();
+    readonly List<Behaviour> _behaviours = new();
+    readonly List<Behaviour> _unstarted = new();
+    readonly List<Behaviour> _fixed = new();
+    readonly List<Behaviour> _updaters = new();
+    readonly List<Behaviour> _late = new();
+    readonly List<SceneObject> _destroyQueue = new();
+    readonly List<Canvas> _canvases = new();
+    readonly List<Camera> _cameras = new();
+    readonly List<MeshRenderer> _renderers = new();
+
+    public Scene(GameRuntime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+        Sequences = new SequenceScheduler(() => Time, () => runtime.Clock.FrameCount);
+    }
+
+    public GameRuntime Runtime { get; }
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public SequenceScheduler Sequences { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public SceneLook Look { get; } = new();
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Scaled game seconds since the scene loaded.</summary>
+    public double Time { get; internal set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>Raised when the UI tree changed shape (for layout caches).</summary>
+    internal int UiVersion { get; private set; }
+
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        _objects.Add(o);
+        if (parent == null) _roots.Add(o);
+        else o.SetParent(parent);
+        UiVersion++;
+        return o;
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
+
+    public T? FindBehaviour<T>() where T : Behaviour
+    {
+        foreach (var b in _behaviours)
+            if (b is T t && !b.Owner.IsDestroyed) return t;
+        return null;
+    }
+
+    /// <summary>The first behaviour whose class is named so, on an active or inactive object.</summary>
+    public Behaviour? FindBehaviour(string className)
+    {
+        foreach (var b in _behaviours)
+            if (b.GetType().Name == className && !b.Owner.IsDestroyed) return b;
+        return null;
+    }
+
+    /// <summary>Destroys the object and its children once the running handler's frame ends.</summary>
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed || o.DestroyPending) return;
+        o.DestroyPending = true;
+        _destroyQueue.Add(o);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        switch (c)
+        {
+            case Behaviour b:
+                _behaviours.Add(b);
+                _unstarted.Add(b);
+                var hooks = HookTable.For(b.GetType());
+                if (hooks.Fixed) _fixed.Add(b);
+                if (hooks.Update) _updaters.Add(b);
+                if (hooks.Late) _late.Add(b);
+                break;
+            case RigidBody or BoxCollider:
+                Physics.Register(c);
+                break;
+            case Canvas canvas:
+                _canvases.Add(canvas);
+                _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+                break;
+            case Camera cam:
+                _cameras.Add(cam);
+                break;
+            case MeshRenderer r:
+                _renderers.Add(r);
+                break;
+        }
+        UiVersion++;
+        try { c.OnAttached(); }
+        catch (Exception e) { Diagnostic.HandlerFailed($"{c.GetType().Name}.OnAttached", e); }
+    }
+
+    internal void OnActivationChanged(SceneObject o) => UiVersion++;
+
+    // --- frame phases, called by the runtime ---
+
+    internal void RunStarts()
+    {
+        int write = 0;
+        for (int i = 0; i < _unstarted.Count; i++)
+        {
+            var b = _unstarted[i];
+            if (b.Owner.IsDestroyed) continue;
+            if (!b.IsActiveAndEnabled) { _unstarted[write++] = b; continue; }
+            b.Started = true;
+            try { b.Start(); }
+            catch (Exception e) { Diagnostic.HandlerFailed($"{b.GetType().Name}.Start", e); }
+        }
+        // Behaviours added by a Start handler were appended after the scan began.
+        _unstarted.RemoveRange(write, _unstarted.Count - write);
+    }
+
+    internal void RunFixed()
+    {
+        for (int i = 0; i < _fixed.Count; i++)
+        {
+            var b = _fixed[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.FixedUpdate(); }
+            catch (Exception e) { Diagnostic.HandlerFailed($"{b.GetType().Name}.FixedUpdate", e); }
+        }
+    }
+
+    internal void RunUpdate()
+    {
+        for (int i = 0; i < _updaters.Count; i++)
+        {
+            var b = _updaters[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (Exception e) { Diagnostic.HandlerFailed($"{b.GetType().Name}.Update", e); }
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        for (int i = 0; i < _late.Count; i++)
+        {
+            var b = _late[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { Diagnostic.HandlerFailed($"{b.GetType().Name}.LateUpdate", e); }
+        }
+    }
+
+    internal void ApplyDestroys()
+    {
+        if (_destroyQueue.Count == 0) return;
+        foreach (var o in _destroyQueue) MarkDestroyed(o);
+        _destroyQueue.Clear();
+        UiVersion++;
+    }
+
+    static void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        o.DestroyPending = false;
+        for (int i = 0; i < o.ChildCount; i++) MarkDestroyed(o.GetChild(i));
+    }
+
+    internal void Unload()
+    {
+        IsUnloaded = true;
+        Sequences.Clear();
+        Physics.Clear();
+        foreach (var o in _objects) o.IsDestroyed = true;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using TownBus.Runtime.Behaviours;
+
+namespace TownBus.Runtime.Sequences;
+
+/// <summary>Finds a behaviour's sequence methods (no arguments, returning IEnumerator&lt;Wait&gt;) by name.</summary>
+public static class SequenceMethods
+{
+    static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo>> Cache = new();
+
+    public static IEnumerator<Wait> Create(Behaviour owner, string name)
+    {
+        if (!For(owner.GetType()).TryGetValue(name, out var method))
+            throw new InvalidOperationException($"{owner.GetType().Name} has no sequence '{name}'");
+        return (IEnumerator<Wait>)method.Invoke(owner, null)!;
+    }
+
+    public static IReadOnlyDictionary<string, MethodInfo> For(Type type) => Cache.GetOrAdd(type, static t =>
+    {
+        var map = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
+        for (var k = t; k != null && k != typeof(Behaviour); k = k.BaseType)
+            foreach (var m in k.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.ReturnType == typeof(IEnumerator<Wait>) && m.GetParameters().Length == 0)
+                    map.TryAdd(m.Name, m);
+        return map;
+    });
+}

@@ -1,0 +1,14 @@
+using TownBus.Runtime.Behaviours;
+
+namespace TownBus.Runtime.Ui;
+
+/// <summary>
+/// The root of a tree of widgets, filling the window. Canvases draw in ascending sort order; within one,
+/// widgets draw parents first, then children in order.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+    /// <summary>Whether keyboard and gamepad can move between its buttons.</summary>
+    public bool Navigable { get; set; } = true;
+}

@@ -1,0 +1,3 @@
+namespace TownBus.Runtime.Ui;
+
+public enum TextAlign { Left, Center, Right }
