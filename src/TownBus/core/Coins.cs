@@ -1,0 +1,11 @@
+namespace TownBus.Core;
+
+/// <summary>Coin arithmetic that never wraps a balance past the largest integer.</summary>
+public static class Coins
+{
+    public static int Add(int balance, int amount)
+    {
+        long sum = (long)balance + amount;
+        return sum > int.MaxValue ? int.MaxValue : sum < int.MinValue ? int.MinValue : (int)sum;
+    }
+}

@@ -1,0 +1,18 @@
+using TownBus.Runtime;
+using TownBus.Runtime.Automation;
+using TownBus.Runtime.Input;
+
+namespace TownBus.Hosting;
+
+/// <summary>Frames without a window: each advances time by exactly 1/fps.</summary>
+public sealed class HeadlessFrames(GameRuntime runtime, ScriptedInput input, int fps) : IFrameDriver
+{
+    public GameRuntime Runtime { get; } = runtime;
+    public int Fps { get; } = fps;
+
+    public void RunFrame()
+    {
+        Runtime.Tick(1f / Fps);
+        input.EndFrame();
+    }
+}

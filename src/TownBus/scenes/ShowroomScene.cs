@@ -1,0 +1,17 @@
+using System.Numerics;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.Ui;
+
+namespace TownBus.Scenes;
+
+/// <summary>Placeholder until the scene is built.</summary>
+public static class ShowroomScene
+{
+    public static void Build(Scene scene)
+    {
+        scene.Look.Has3D = false;
+        var canvas = UiKit.Canvas(scene, "Canvas");
+        UiKit.Label(canvas, "Title", "ShowroomScene", Anchors.Center, Vector2.Zero, new Vector2(800, 80), Theme.HeadingSize, Theme.Accent);
+    }
+}

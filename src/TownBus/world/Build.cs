@@ -1,0 +1,55 @@
+using System.Numerics;
+using TownBus.Runtime.Mathx;
+using TownBus.Runtime.Physics;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+
+namespace TownBus.World;
+
+/// <summary>
+/// Builders for the 3D world: each creates one object with one primitive. Positions are local to the
+/// parent; <c>yaw</c> turns about +Y in degrees. Static pieces are merged for drawing and must not move.
+/// </summary>
+public static class Build
+{
+    public static SceneObject Node(Scene scene, SceneObject? parent, string name, Vector3 pos, float yaw = 0)
+    {
+        var o = scene.Create(name, parent);
+        o.LocalPosition = pos;
+        if (yaw != 0) o.LocalRotation = Euler.Yaw(yaw);
+        return o;
+    }
+
+    public static SceneObject Shape(Scene scene, SceneObject? parent, string name, Shape shape, Vector3 pos, Vector3 size,
+        Rgba color, bool isStatic = true, float yaw = 0, Pattern pattern = Pattern.None, float tiling = 1f, bool emissive = false)
+    {
+        var o = Node(scene, parent, name, pos, yaw);
+        o.AddComponent(new MeshRenderer
+        {
+            Shape = shape, Size = size, Static = isStatic,
+            Material = new Material { Color = color, Pattern = pattern, Tiling = tiling, Emissive = emissive },
+        });
+        return o;
+    }
+
+    /// <summary>A box standing on <paramref name="pos"/> (pos is the centre of its base).</summary>
+    public static SceneObject Block(Scene scene, SceneObject? parent, string name, Vector3 pos, Vector3 size, Rgba color,
+        bool isStatic = true, float yaw = 0, Pattern pattern = Pattern.None, bool solid = false)
+    {
+        var o = Shape(scene, parent, name, Runtime.Rendering.Shape.Box, pos + new Vector3(0, size.Y / 2, 0), size, color, isStatic, yaw, pattern);
+        if (solid) Solid(o, size);
+        return o;
+    }
+
+    public static BoxCollider Solid(SceneObject o, Vector3 size, Vector3 center = default) =>
+        o.AddComponent(new BoxCollider { Size = size, Center = center });
+
+    /// <summary>A trigger volume with a tag, standing on the ground at <paramref name="pos"/>.</summary>
+    public static SceneObject Trigger(Scene scene, SceneObject? parent, string name, string tag, Vector3 pos, Vector3 size, float yaw = 0)
+    {
+        var o = Node(scene, parent, name, pos, yaw);
+        o.Tag = tag;
+        o.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0, size.Y / 2, 0), IsTrigger = true });
+        return o;
+    }
+}

@@ -1,0 +1,55 @@
+using TownBus.Hosting;
+using TownBus.Runtime;
+using TownBus.Runtime.Automation;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Store;
+
+namespace TownBus.Tests.Support;
+
+/// <summary>
+/// The whole game, headless, on a fixed frame step. Statics start as in a fresh process.
+/// Tests share static game state, so they run one at a time (see xunit.runner.json).
+/// </summary>
+public sealed class GameHarness
+{
+    public GameHarness(SavedStore? store = null, int fps = 60)
+    {
+        Store = store ?? new SavedStore();
+        Input = new ScriptedInput();
+        Runtime = GameSetup.Create(Store, Input, headless: true);
+        Frames = new HeadlessFrames(Runtime, Input, fps);
+        Fps = fps;
+    }
+
+    public GameRuntime Runtime { get; }
+    public SavedStore Store { get; }
+    public ScriptedInput Input { get; }
+    public HeadlessFrames Frames { get; }
+    public int Fps { get; }
+    public Scene Scene => Runtime.ActiveScene!;
+
+    public Scene Load(string name) => Runtime.LoadNow(name);
+
+    public void Frames_(int n)
+    {
+        for (int i = 0; i < n; i++) Frames.RunFrame();
+    }
+
+    /// <summary>Runs round(seconds × fps) frames.</summary>
+    public void Seconds(double seconds) => Frames_((int)Math.Round(seconds * Fps, MidpointRounding.AwayFromZero));
+
+    public T Behaviour<T>() where T : Behaviour =>
+        Scene.FindBehaviour<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in {Scene.Name}");
+
+    /// <summary>Runs automation lines; returns what they printed, one string per line.</summary>
+    public string[] Script(params string[] lines)
+    {
+        var output = new StringWriter();
+        var runner = new ScriptRunner(Frames, Input, new TownBusAutomation(), null, output);
+        int code = runner.Run(lines);
+        if (code != 0) throw new InvalidOperationException($"script failed with exit code {code}");
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+    }
+}
