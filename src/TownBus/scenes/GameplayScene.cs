@@ -1,17 +1,14 @@
-using System.Numerics;
-using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
-using TownBus.Ui;
+using TownBus.Scenes.Gameplay;
 
 namespace TownBus.Scenes;
 
-/// <summary>Placeholder until the scene is built.</summary>
+/// <summary>The town, the buses, the driving screen and the ten levels' missions.</summary>
 public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
-        scene.Look.Has3D = false;
-        var canvas = UiKit.Canvas(scene, "Canvas");
-        UiKit.Label(canvas, "Title", "GameplayScene", Anchors.Center, Vector2.Zero, new Vector2(800, 80), Theme.HeadingSize, Theme.Accent);
+        var context = new GameplayContext(scene);
+        MissionSetup.Build(context);
     }
 }
