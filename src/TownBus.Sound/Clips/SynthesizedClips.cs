@@ -1,0 +1,20 @@
+namespace TownBus.Sound;
+
+/// <summary>Every clip the bank makes in code, by id.</summary>
+internal static class SynthesizedClips
+{
+    public static IReadOnlyList<(string Id, Func<SoundClip> Make)> All { get; } =
+    [
+        (SoundIds.Engine, EngineSound.Synthesize),
+        (SoundIds.MusicMenu, MenuMusic.Synthesize),
+        (SoundIds.MusicDrive, DriveMusic.Synthesize),
+        (SoundIds.Seatbelt, SeatbeltChime.Synthesize),
+        (SoundIds.DoorOpen, DoorSounds.Open),
+        (SoundIds.DoorClose, DoorSounds.Close),
+        (SoundIds.WashWater, WashWater.Synthesize),
+        (SoundIds.Fuel, FuelPump.Synthesize),
+        (SoundIds.MarkerChime, MarkerChime.Synthesize),
+        (SoundIds.Fanfare, Fanfare.Synthesize),
+        (SoundIds.Click, ClickSound.Synthesize),
+    ];
+}

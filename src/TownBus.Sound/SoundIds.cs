@@ -1,0 +1,26 @@
+namespace TownBus.Sound;
+
+/// <summary>The clip names other code asks the bank for.</summary>
+public static class SoundIds
+{
+    public const string Engine = "engine";
+    public const string MusicMenu = "music_menu";
+    public const string MusicDrive = "music_drive";
+    public const string Seatbelt = "seatbelt";
+    public const string DoorOpen = "door_open";
+    public const string DoorClose = "door_close";
+    public const string WashWater = "wash_water";
+    public const string Fuel = "fuel";
+    public const string MarkerChime = "marker_chime";
+    public const string Fanfare = "fanfare";
+    public const string Click = "click";
+
+    public const string TurnRight = "turn_right";
+    public const string TurnLeft = "turn_left";
+    public const string GoStraight = "go_straight";
+    public const string Go = "go";
+    public const string ReduceSpeed = "reduce_speed";
+
+    /// <summary>Spoken cues, loaded from WAV files named after the id.</summary>
+    public static IReadOnlyList<string> VoiceCues { get; } = [TurnRight, TurnLeft, GoStraight, Go, ReduceSpeed];
+}
