@@ -1,0 +1,75 @@
+using TownBus.Hosting;
+using TownBus.Runtime.Automation;
+using TownBus.Tests.Support;
+
+namespace TownBus.Tests.Automation;
+
+public class ScriptErrorTests
+{
+    static (int Code, string Out, string Err) Run(params string[] lines)
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            var runner = new ScriptRunner(game.Frames, game.Input, new TownBusAutomation(), null, output);
+            return (runner.Run(lines), output.ToString(), errors.ToString());
+        }
+        finally { Console.SetError(before); }
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown command")]
+    [InlineData("load nowhere", "unknown scene")]
+    [InlineData("frames ten", "bad number")]
+    [InlineData("seconds -1", "bad number")]
+    [InlineData("call nosuchclass.play", "unknown class")]
+    [InlineData("static mainmenu.nothing 3", "unknown static")]
+    [InlineData("print active privacypolicy.nothing", "unknown field")]
+    [InlineData("print active gameplay.drvcam", "unknown class")]
+    [InlineData("print colour", "unknown value")]
+    [InlineData("click \"No such button\"", "no button")]
+    [InlineData("key Hyper", "unknown key")]
+    [InlineData("screenshot /tmp/x.png", "needs a window")]
+    [InlineData("store bool a 1", "unknown store type")]
+    public void A_line_that_cannot_be_carried_out_stops_the_run_with_exit_code_2(string bad, string message)
+    {
+        var (code, output, err) = Run("print scene", bad, "print scene");
+        Assert.Equal(2, code);
+        Assert.Equal("scene \"startup\"\n", output.Replace("\r", ""));
+        Assert.Contains("error: line 2: ", err);
+        Assert.Contains(message, err);
+    }
+
+    [Fact]
+    public void Blank_lines_and_comments_are_skipped_and_line_numbers_count_them()
+    {
+        var (code, _, err) = Run("# a comment", "", "   ", "oops");
+        Assert.Equal(2, code);
+        Assert.Contains("error: line 4:", err);
+    }
+
+    [Fact]
+    public void An_unreadable_script_file_exits_with_2()
+    {
+        var err = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(err);
+        try { Assert.Equal(2, ScriptRunner.RunFile("/nonexistent/script.txt", () => throw new InvalidOperationException())); }
+        finally { Console.SetError(before); }
+        Assert.Contains("cannot read script", err.ToString());
+    }
+
+    [Fact]
+    public void The_start_up_scene_moves_on_to_the_main_menu_after_four_and_a_half_seconds()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        var lines = game.Script("seconds 4.45", "print scene", "frames 3", "print scene", "print timescale", "print volume");
+        Assert.Equal(new[] { "scene \"startup\"", "scene \"mainmenu\"", "timescale 1", "volume 1" }, lines);
+    }
+}
