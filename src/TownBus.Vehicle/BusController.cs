@@ -1,0 +1,359 @@
+using System.Numerics;
+using TownBus.Runtime.Audio;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Mathx;
+using TownBus.Runtime.Physics;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Timing;
+
+namespace TownBus.Vehicle;
+
+/// <summary>
+/// Drives a heavy bus on the fixed step: a gear-free engine, brakes, rolling and air resistance, a
+/// kinematic bicycle model about the rear axle with less lock at speed, and tyres that grip sideways.
+/// It writes the rigid body's velocity and yaw rate; the physics world moves the bus, applies its linear
+/// drag and pushes it out of solid boxes. Linear drag of 1 or more holds the bus on its brakes.
+/// </summary>
+public sealed class BusController : Behaviour
+{
+    const float Gravity = 9.81f;
+    const float KmhPerMps = 3.6f;
+
+    // --- tuning ---
+
+    public float MassKg { get; set; } = 11000f;
+    /// <summary>Tractive force at the wheels from a standstill, newtons.</summary>
+    public float MaxEngineForce { get; set; } = 24000f;
+    /// <summary>Share of the engine force reverse gets.</summary>
+    public float ReverseForceShare { get; set; } = 0.6f;
+    public float TopSpeedKmh { get; set; } = 60f;
+    public float ReverseTopSpeedKmh { get; set; } = 15f;
+    /// <summary>Deceleration at full brake, m/s².</summary>
+    public float BrakeDeceleration { get; set; } = 6.5f;
+    public float RollingResistance { get; set; } = 0.012f;
+    /// <summary>Air resistance, newtons per (m/s)².</summary>
+    public float AirResistance { get; set; } = 3.4f;
+    /// <summary>How much linear drag weakens the engine: force / (1 + drag · this).</summary>
+    public float DragEngineDamping { get; set; } = 20f;
+    /// <summary>From this linear drag up the brakes are held on.</summary>
+    public float DragHoldsBrakes { get; set; } = 1f;
+
+    public float Wheelbase { get; set; } = 5.9f;
+    /// <summary>Local z of the rear axle; the bus turns about it.</summary>
+    public float RearAxleZ { get; set; } = -1.9f;
+    /// <summary>Front wheel lock at a crawl, degrees.</summary>
+    public float MaxSteerDegrees { get; set; } = 40f;
+    /// <summary>The speed at which the lock has halved, m/s.</summary>
+    public float SteerFadeSpeed { get; set; } = 7f;
+    public float MinSteerDegrees { get; set; } = 4f;
+    /// <summary>Share of the sideways slip that survives one fixed step.</summary>
+    public float LateralSlipKept { get; set; } = 0.1f;
+    /// <summary>Speed lost per second while scraping along a wall, as a share.</summary>
+    public float ScrapeLoss { get; set; } = 2.5f;
+
+    public float WheelRadius { get; set; } = 0.5f;
+    public float MaxBodyRollDegrees { get; set; } = 3.5f;
+    /// <summary>Lean in degrees per m/s² of sideways acceleration.</summary>
+    public float RollPerAcceleration { get; set; } = 0.9f;
+
+    /// <summary>The loudest the engine may get; the game sets 0 to silence it.</summary>
+    public float maxEngineSoundVolume = 1f;
+
+    // --- input ---
+
+    /// <summary>Where the player's keys, pad and pointer come from; the runtime's input when null.</summary>
+    public IInput? Input { get; set; }
+
+    /// <summary>The HUD's pedals, buttons and wheel widget.</summary>
+    public DriverInputSources Sources { get; } = new();
+
+    /// <summary>When set, used as the player's input instead of reading <see cref="Input"/> and <see cref="Sources"/>.</summary>
+    public DriverInput? PlayerInput { get; set; }
+
+    /// <summary>When set, replaces the player's input.</summary>
+    public DriverInput? AutopilotInput { get; set; }
+
+    /// <summary>When set, asked for <see cref="AutopilotInput"/> each fixed step.</summary>
+    public Autopilot? Autopilot { get; set; }
+
+    /// <summary>False ignores the player (the autopilot still drives).</summary>
+    public bool ControlsEnabled { get; set; } = true;
+
+    // --- visual hooks ---
+
+    /// <summary>Wheel objects; those ahead of the middle of the wheelbase steer. Turned each Update.</summary>
+    public List<SceneObject> Wheels { get; } = new();
+
+    /// <summary>The body model to lean in turns, if any.</summary>
+    public SceneObject? BodyVisual { get; set; }
+
+    /// <summary>The engine loop, if any: its volume and pitch follow the engine.</summary>
+    public AudioSource? EngineSound { get; set; }
+
+    // --- read-outs ---
+
+    const float IdleRpm01 = 0.18f;
+
+    public float SpeedKmh { get; private set; }
+    /// <summary>Speed along the bus's forward, m/s; negative when reversing.</summary>
+    public float ForwardSpeed { get; private set; }
+    public float EngineRpm01 { get; private set; }
+    public float Throttle01 { get; private set; }
+    /// <summary>Front wheel angle, degrees, positive to the right.</summary>
+    public float SteerAngle { get; private set; }
+    /// <summary>Wheel roll, degrees in 0..360.</summary>
+    public float WheelSpinDegrees { get; private set; }
+    /// <summary>Lean about the forward axis, degrees, positive to the right.</summary>
+    public float BodyRoll { get; private set; }
+    public float EngineVolume { get; private set; }
+    public bool InReverse { get; private set; }
+    /// <summary>Fixed steps so far that ended touching a solid box.</summary>
+    public int ContactSteps { get; private set; }
+    /// <summary>The last physics step left the bus touching a solid box.</summary>
+    public bool InContact { get; private set; }
+    public bool IsHeld { get; private set; }
+    /// <summary>The input the last step used, with its steering ramped.</summary>
+    public DriverInput AppliedInput { get; private set; }
+
+    RigidBody? _body;
+    float _steer;
+    Vector3 _lastForward;
+    readonly List<SceneObject> _wheelSeen = new();
+    readonly List<Quaternion> _wheelBase = new();
+    Quaternion _bodyBase = Quaternion.Identity;
+    SceneObject? _bodySeen;
+
+    public RigidBody Body => _body ??= Owner.RequireComponent<RigidBody>();
+
+    public float TopSpeed => TopSpeedKmh / KmhPerMps;
+    public float ReverseTopSpeed => ReverseTopSpeedKmh / KmhPerMps;
+
+    /// <summary>World position of the rear axle's middle.</summary>
+    public Vector3 RearAxle => Owner.Position + FlatForward * RearAxleZ;
+
+    public Vector3 FlatForward
+    {
+        get
+        {
+            var f = Owner.Forward;
+            var flat = new Vector3(f.X, 0f, f.Z);
+            float len = flat.Length();
+            return len < 1e-6f ? Vector3.UnitZ : flat / len;
+        }
+    }
+
+    /// <summary>Front wheel lock available at a speed, degrees.</summary>
+    public float MaxSteerAt(float speed)
+    {
+        float s = speed / MathF.Max(0.1f, SteerFadeSpeed);
+        return MathF.Max(MinSteerDegrees, MaxSteerDegrees / (1f + s * s));
+    }
+
+    /// <summary>Hands driving to an autopilot; <see cref="Disengage"/> gives it back.</summary>
+    public void Engage(Autopilot autopilot)
+    {
+        Autopilot = autopilot;
+        AutopilotInput = autopilot.Step(this);
+    }
+
+    public void Disengage()
+    {
+        Autopilot = null;
+        AutopilotInput = null;
+    }
+
+    protected override void Start()
+    {
+        _body = Owner.GetComponent<RigidBody>();
+        ReadSpeed();
+        EngineRpm01 = IdleRpm01;
+        EngineVolume = MathF.Min(0.35f + 0.35f * IdleRpm01, Math.Clamp(maxEngineSoundVolume, 0f, 1f));
+    }
+
+    protected override void FixedUpdate()
+    {
+        var body = _body ??= Owner.GetComponent<RigidBody>();
+        if (body == null || body.IsKinematic) return;
+        const float dt = GameClock.FixedStep;
+
+        if (Autopilot != null) AutopilotInput = Autopilot.Step(this);
+        var wish = CurrentWish();
+        float sensitivity = AutopilotInput.HasValue ? 1f : DrivingControls.SteeringSensitivity;
+        _steer = DriverInputSources.RampSteer(_steer, wish.Steer, dt, sensitivity);
+        wish.Steer = _steer;
+        AppliedInput = wish;
+
+        // The velocity is read in the frame it was written in, then turned with the bus: tyres carry
+        // the speed round a bend instead of trading it for sideways slip.
+        var fwd = FlatForward;
+        var right = new Vector3(-fwd.Z, 0f, fwd.X);
+        var readFwd = _lastForward == Vector3.Zero ? fwd : _lastForward;
+        var readRight = new Vector3(-readFwd.Z, 0f, readFwd.X);
+        var v = body.Velocity;
+        float vf = Vector3.Dot(v, readFwd);
+        float vl = Vector3.Dot(v, readRight);
+        _lastForward = fwd;
+
+        IsHeld = body.Drag >= DragHoldsBrakes;
+        float drive, brake;
+        SelectGear(wish, vf, out drive, out brake);
+        if (wish.Handbrake || IsHeld)
+        {
+            drive = wish.Handbrake ? 0f : drive;
+            brake = 1f;
+        }
+
+        // Engine: a falling torque curve with a governor that fades it out just below top speed.
+        float dir = InReverse ? -1f : 1f;
+        float top = InReverse ? ReverseTopSpeed : TopSpeed;
+        float along = vf * dir;
+        float r = Math.Clamp(MathF.Abs(vf) / MathF.Max(0.1f, top), 0f, 1f);
+        float torque = 1f - 0.3f * r * r;
+        float governor = Math.Clamp((top - along) / (0.06f * top), 0f, 1f);
+        float force = drive * MaxEngineForce * (InReverse ? ReverseForceShare : 1f) * torque * governor;
+        force /= 1f + body.Drag * DragEngineDamping;
+        vf += dir * force / MassKg * dt;
+
+        // Everything that slows the bus, never past a standstill.
+        float slow = RollingResistance * Gravity + AirResistance * vf * vf / MassKg + brake * BrakeDeceleration;
+        float loss = slow * dt;
+        vf = MathF.Abs(vf) <= loss ? 0f : vf - MathF.Sign(vf) * loss;
+        InContact = body.SolidContacts > 0;
+        if (InContact)
+        {
+            ContactSteps++;
+            vf *= Math.Clamp(1f - ScrapeLoss * dt, 0f, 1f);
+        }
+
+        // Bicycle model about the rear axle; the middle of the bus swings with the turn.
+        float steerDeg = _steer * MaxSteerAt(MathF.Abs(vf));
+        float yawRate = -vf * MathF.Tan(steerDeg * Euler.Deg2Rad) / MathF.Max(0.5f, Wheelbase);
+        float slipFree = -yawRate * -RearAxleZ;
+        vl = slipFree + (vl - slipFree) * Math.Clamp(LateralSlipKept, 0f, 1f);
+
+        body.Velocity = fwd * vf + right * vl;
+        body.YawRate = yawRate;
+
+        SteerAngle = steerDeg;
+        float spin = WheelSpinDegrees + vf * dt / MathF.Max(0.05f, WheelRadius) * Euler.Rad2Deg;
+        spin %= 360f;
+        WheelSpinDegrees = spin < 0 ? spin + 360f : spin;
+
+        float sideAccel = vf * yawRate; // positive in a left turn, where the body leans right
+        float rollTarget = Math.Clamp(sideAccel * RollPerAcceleration, -MaxBodyRollDegrees, MaxBodyRollDegrees);
+        BodyRoll += (rollTarget - BodyRoll) * Math.Clamp(4f * dt, 0f, 1f);
+
+        Throttle01 = IsHeld ? 0f : drive;
+        float rpmTarget = IdleRpm01 + (1f - IdleRpm01) * r;
+        rpmTarget = MathF.Max(rpmTarget, IdleRpm01 + 0.4f * Throttle01 * (1f - r));
+        EngineRpm01 += (Math.Clamp(rpmTarget, 0f, 1f) - EngineRpm01) * Math.Clamp(3f * dt, 0f, 1f);
+        float volume = Math.Clamp(0.35f + 0.35f * EngineRpm01 + 0.3f * Throttle01, 0f, 1f);
+        EngineVolume = MathF.Min(volume, Math.Clamp(maxEngineSoundVolume, 0f, 1f));
+
+        ForwardSpeed = vf;
+        SpeedKmh = MathF.Abs(vf) * KmhPerMps;
+    }
+
+    DriverInput CurrentWish()
+    {
+        if (AutopilotInput is { } auto) return auto.Clamped();
+        if (!ControlsEnabled) return DriverInput.Idle;
+        if (PlayerInput is { } given) return given.Clamped();
+        var screen = Runtime.Screen;
+        return Sources.Read(Input ?? Runtime.Input, DrivingControls.Mode, screen.Width, screen.Height, DrivingControls.SteeringSensitivity);
+    }
+
+    // Brake at a standstill selects reverse; gas at a standstill goes back to forward.
+    void SelectGear(in DriverInput wish, float vf, out float drive, out float brake)
+    {
+        const float still = 0.3f, pressed = 0.1f;
+        if (wish.Reverse)
+        {
+            if (!InReverse && vf > still)
+            {
+                drive = 0f;
+                brake = MathF.Max(wish.Brake, wish.Throttle);
+                return;
+            }
+            InReverse = true;
+            drive = wish.Throttle;
+            brake = wish.Brake;
+            return;
+        }
+        if (!InReverse && wish.Brake > pressed && wish.Throttle < pressed && vf < still && !wish.Handbrake) InReverse = true;
+        else if (InReverse && wish.Throttle > pressed && vf > -still) InReverse = false;
+
+        if (InReverse)
+        {
+            drive = wish.Brake;
+            brake = wish.Throttle;
+        }
+        else
+        {
+            drive = wish.Throttle;
+            brake = wish.Brake;
+        }
+    }
+
+    protected override void Update()
+    {
+        UpdateWheels();
+        UpdateBodyVisual();
+        if (EngineSound != null)
+        {
+            EngineSound.Volume = EngineVolume;
+            EngineSound.Pitch = 0.6f + 0.9f * EngineRpm01;
+        }
+    }
+
+    void UpdateWheels()
+    {
+        if (!SameWheels())
+        {
+            _wheelSeen.Clear();
+            _wheelBase.Clear();
+            for (int i = 0; i < Wheels.Count; i++)
+            {
+                _wheelSeen.Add(Wheels[i]);
+                _wheelBase.Add(Wheels[i].LocalRotation);
+            }
+        }
+        float axleMiddle = RearAxleZ + Wheelbase * 0.5f;
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, WheelSpinDegrees * Euler.Deg2Rad);
+        var steer = Euler.Yaw(-SteerAngle) * spin;
+        for (int i = 0; i < _wheelSeen.Count; i++)
+        {
+            var w = _wheelSeen[i];
+            bool front = Owner.InverseTransformPoint(w.Position).Z > axleMiddle;
+            w.LocalRotation = _wheelBase[i] * (front ? steer : spin);
+        }
+    }
+
+    bool SameWheels()
+    {
+        if (_wheelSeen.Count != Wheels.Count) return false;
+        for (int i = 0; i < Wheels.Count; i++)
+            if (!ReferenceEquals(_wheelSeen[i], Wheels[i])) return false;
+        return true;
+    }
+
+    void UpdateBodyVisual()
+    {
+        var model = BodyVisual;
+        if (model == null) return;
+        if (!ReferenceEquals(model, _bodySeen))
+        {
+            _bodySeen = model;
+            _bodyBase = model.LocalRotation;
+        }
+        model.LocalRotation = _bodyBase * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, BodyRoll * Euler.Deg2Rad);
+    }
+
+    void ReadSpeed()
+    {
+        if (_body == null) return;
+        ForwardSpeed = Vector3.Dot(_body.Velocity, FlatForward);
+        SpeedKmh = MathF.Abs(ForwardSpeed) * KmhPerMps;
+    }
+}

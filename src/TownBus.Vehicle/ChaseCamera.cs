@@ -1,0 +1,187 @@
+using System.Numerics;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Mathx;
+using TownBus.Runtime.Physics;
+using TownBus.Runtime.Scenes;
+
+namespace TownBus.Vehicle;
+
+public enum CameraView { Chase, Cab, LookBack }
+
+/// <summary>
+/// The driving camera. Chase follows the target from behind and above, its offset on a critically damped spring
+/// in scaled time (a pause freezes it) and looks a little ahead of it; Cab sits at the driver's eye; LookBack
+/// looks at the bus from in front. The chase views never sink into a solid box: the camera is pulled in
+/// front of the first box on the line from the look-at point.
+/// </summary>
+public sealed class ChaseCamera : Behaviour
+{
+    public SceneObject? Target { get; set; }
+    public CameraView View { get; set; } = CameraView.Chase;
+
+    /// <summary>Behind the target, metres.</summary>
+    public float Distance { get; set; } = 11f;
+    public float Height { get; set; } = 4.5f;
+    /// <summary>The camera looks at this far ahead of the target, at <see cref="LookHeight"/>.</summary>
+    public float LookAhead { get; set; } = 4f;
+    public float LookHeight { get; set; } = 1.8f;
+    /// <summary>Spring rate, 1/s: higher follows more tightly.</summary>
+    public float Stiffness { get; set; } = 4f;
+    /// <summary>A jump of the target further than this in one frame is a teleport: the camera cuts.</summary>
+    public float SnapDistance { get; set; } = 30f;
+    /// <summary>The driver's eye in the target's frame.</summary>
+    public Vector3 CabOffset { get; set; } = new(0.6f, 2.3f, 4.9f);
+    public float CabPitchDegrees { get; set; } = 6f;
+    /// <summary>Kept clear around the camera from solid boxes.</summary>
+    public float ClearRadius { get; set; } = 0.3f;
+
+    /// <summary>The look-at point of the last frame.</summary>
+    public Vector3 LookAt { get; private set; }
+    /// <summary>True when a box pulled the camera in last frame.</summary>
+    public bool Obstructed { get; private set; }
+
+    Vector3 _spring, _springVelocity, _lastTarget; // spring: offset from the target
+    bool _snap = true;
+
+    public void CycleView()
+    {
+        View = View switch { CameraView.Chase => CameraView.Cab, CameraView.Cab => CameraView.LookBack, _ => CameraView.Chase };
+        _snap = true;
+    }
+
+    /// <summary>Cuts straight to the goal on the next frame.</summary>
+    public void Snap() => _snap = true;
+
+    protected override void Start() => _snap = true;
+
+    protected override void LateUpdate()
+    {
+        var target = Target;
+        if (target == null) return;
+        var o = Owner;
+        var pos = target.Position;
+        var f = target.Forward;
+        var fwd = new Vector3(f.X, 0f, f.Z);
+        fwd = fwd.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(fwd);
+
+        if (View == CameraView.Cab)
+        {
+            o.Position = target.TransformPoint(CabOffset);
+            o.Rotation = target.Rotation * Euler.ToQuaternion(CabPitchDegrees, 0f, 0f);
+            LookAt = o.Position + o.Forward * 10f;
+            Obstructed = false;
+            _snap = true; // leaving the cab cuts
+            _lastTarget = pos;
+            return;
+        }
+
+        Vector3 goal, look;
+        if (View == CameraView.LookBack)
+        {
+            goal = pos + fwd * Distance + Vector3.UnitY * Height;
+            look = pos + Vector3.UnitY * LookHeight;
+        }
+        else
+        {
+            goal = pos - fwd * Distance + Vector3.UnitY * Height;
+            look = pos + fwd * LookAhead + Vector3.UnitY * LookHeight;
+        }
+
+        // The spring works on the offset from the target, so a steady drive has no lag and turns swing round.
+        var goalOffset = goal - pos;
+        if (_snap || Vector3.Distance(pos, _lastTarget) > SnapDistance)
+        {
+            _spring = goalOffset;
+            _springVelocity = Vector3.Zero;
+            _snap = false;
+        }
+        else
+        {
+            Damp(ref _spring, ref _springVelocity, goalOffset, Stiffness, Runtime.Clock.DeltaTime);
+        }
+        _lastTarget = pos;
+
+        var camera = KeepClear(look, pos + _spring, target);
+        o.Position = camera;
+        LookAt = look;
+        var dir = look - camera;
+        if (dir.LengthSquared() > 1e-6f) o.Rotation = LookRotation(dir);
+    }
+
+    // Closed form of a critically damped spring: stable for any step.
+    static void Damp(ref Vector3 x, ref Vector3 v, Vector3 goal, float omega, float dt)
+    {
+        if (dt <= 0f) return;
+        var offset = x - goal;
+        var temp = (v + omega * offset) * dt;
+        float decay = MathF.Exp(-omega * dt);
+        v = (v - omega * temp) * decay;
+        x = goal + (offset + temp) * decay;
+    }
+
+    /// <summary>Rotation whose +Z points along <paramref name="dir"/> with +Y up.</summary>
+    public static Quaternion LookRotation(Vector3 dir)
+    {
+        dir = Vector3.Normalize(dir);
+        float yaw = MathF.Atan2(dir.X, dir.Z) * Euler.Rad2Deg;
+        float pitch = -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) * Euler.Rad2Deg;
+        return Euler.ToQuaternion(pitch, yaw, 0f);
+    }
+
+    Vector3 KeepClear(Vector3 from, Vector3 to, SceneObject target)
+    {
+        var solids = Scene.Physics.Solids;
+        var seg = to - from;
+        float len = seg.Length();
+        Obstructed = false;
+        if (len < 1e-4f) return to;
+        float nearest = 1f;
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var col = solids[i];
+            if (col.IsTrigger || !col.IsLive || IsPartOf(col.Owner, target) || IsPartOf(col.Owner, Owner)) continue;
+            if (SegmentEnters(col.WorldBox(), from, seg, ClearRadius, out float t) && t < nearest) nearest = t;
+        }
+        if (nearest >= 1f) return to;
+        Obstructed = true;
+        float back = MathF.Max(0f, nearest - 0.05f / len);
+        return from + seg * back;
+    }
+
+    static bool IsPartOf(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Where the segment from + seg·t (t in 0..1) first enters the box grown by <paramref name="grow"/>.
+    /// A box the segment starts inside does not count.
+    /// </summary>
+    public static bool SegmentEnters(in Obb box, Vector3 from, Vector3 seg, float grow, out float t)
+    {
+        t = 0f;
+        var rel = new Vector2(from.X - box.Center.X, from.Z - box.Center.Z);
+        var d2 = new Vector2(seg.X, seg.Z);
+        float enter = 0f, exit = 1f;
+        bool inside = true;
+        if (!Slab(Vector2.Dot(rel, box.AxisX), Vector2.Dot(d2, box.AxisX), box.HalfExtents.X + grow, ref enter, ref exit, ref inside)) return false;
+        if (!Slab(Vector2.Dot(rel, box.AxisZ), Vector2.Dot(d2, box.AxisZ), box.HalfExtents.Z + grow, ref enter, ref exit, ref inside)) return false;
+        if (!Slab(from.Y - box.Center.Y, seg.Y, box.HalfExtents.Y + grow, ref enter, ref exit, ref inside)) return false;
+        if (inside) return false;
+        t = enter;
+        return true;
+    }
+
+    static bool Slab(float start, float dir, float half, ref float enter, ref float exit, ref bool inside)
+    {
+        if (MathF.Abs(start) >= half) inside = false;
+        if (MathF.Abs(dir) < 1e-7f) return MathF.Abs(start) < half;
+        float t0 = (-half - start) / dir, t1 = (half - start) / dir;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        if (t0 > enter) enter = t0;
+        if (t1 < exit) exit = t1;
+        return enter <= exit;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace TownBus.Vehicle.Tests;
+
+public class AutopilotTests
+{
+    // An L of road 12 m wide: 90 m north, then a right turn and 60 m west (right is -X). Walls line both sides.
+    static readonly Vector3[] Route = { new(0, 0, 20), new(0, 0, 80), new(-60, 0, 80) };
+
+    static void LWalls(TownBus.Runtime.Scenes.Scene s)
+    {
+        const float t = 0.3f;
+        BusRig.Wall(s, 6 + t / 2, 38, t, 96.6f);          // left of the first leg, to the outer corner
+        BusRig.Wall(s, -6 - t / 2, 32, t, 84f);           // right of the first leg, to the inner corner
+        BusRig.Wall(s, -32, 86 + t / 2, 76.6f, t);        // outer side of the second leg
+        BusRig.Wall(s, -38, 74 - t / 2, 64f, t);          // inner side of the second leg
+        BusRig.Wall(s, 0, -10 - t / 2, 12f, t);           // behind the start
+        BusRig.Wall(s, -70 - t / 2, 80, t, 12f);          // the far end
+    }
+
+    [Fact]
+    public void FollowsAnLShapedRouteToItsEndWithoutTouchingTheWalls()
+    {
+        var rig = new BusRig(LWalls);
+        var pilot = new Autopilot(Route);
+        rig.Controller.Engage(pilot);
+        int lastIndex = 0;
+        bool indexWentBack = false;
+        float topSpeed = 0f;
+        float time = rig.RunUntil(() =>
+        {
+            indexWentBack |= pilot.TargetIndex < lastIndex;
+            lastIndex = pilot.TargetIndex;
+            topSpeed = MathF.Max(topSpeed, rig.Controller.SpeedKmh);
+            return pilot.Finished;
+        }, 90f);
+
+        Assert.True(float.IsFinite(time), $"not finished; bus at {rig.Bus.Position}, {pilot.DistanceToEnd:F1} m to go");
+        Assert.Equal(0, rig.Controller.ContactSteps);
+        Assert.False(indexWentBack);
+        Assert.Equal(Route.Length, pilot.TargetIndex);
+        Assert.True(Vector3.Distance(rig.Controller.RearAxle, Route[^1]) < 2.5f, $"stopped at {rig.Controller.RearAxle}");
+        Assert.InRange(topSpeed, 20f, 35f);
+
+        // Once there it stays there.
+        rig.Run(3f);
+        Assert.True(rig.Controller.SpeedKmh < 0.5f);
+        Assert.True(Vector3.Distance(rig.Controller.RearAxle, Route[^1]) < 2.5f);
+    }
+
+    [Fact]
+    public void OnlyFeedsTheDrivingModel_AHeldBusStaysPut()
+    {
+        var rig = new BusRig(drag: 5f);
+        var pilot = new Autopilot(Route);
+        rig.Controller.Engage(pilot);
+        rig.Run(10f);
+        Assert.True(rig.Bus.Position.Length() < 0.5f);
+        Assert.False(pilot.Finished);
+        Assert.True(rig.Controller.AutopilotInput!.Value.Throttle > 0.5f);
+
+        // Its input replaces the player's while engaged, and the player's comes back after.
+        rig.Body.Drag = 0f;
+        rig.Drive(0f, -1f, 1f);
+        rig.Run(2f);
+        Assert.True(rig.Bus.Position.Z > 2f);
+        rig.Controller.Disengage();
+        rig.Run(0.5f);
+        Assert.True(rig.Controller.AppliedInput.Steer < -0.5f);
+    }
+}
