@@ -163,6 +163,23 @@ public sealed class BusController : Behaviour
         AutopilotInput = null;
     }
 
+    /// <summary>Puts the bus somewhere at a standstill: no speed, wheels straight, forward gear.</summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Owner.Position = position;
+        Owner.Rotation = rotation;
+        var body = Body;
+        body.Velocity = Vector3.Zero;
+        body.YawRate = 0f;
+        _steer = 0f;
+        _lastForward = Vector3.Zero;
+        InReverse = false;
+        SteerAngle = 0f;
+        BodyRoll = 0f;
+        ForwardSpeed = 0f;
+        SpeedKmh = 0f;
+    }
+
     protected override void Start()
     {
         _body = Owner.GetComponent<RigidBody>();
