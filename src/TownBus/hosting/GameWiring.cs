@@ -1,4 +1,6 @@
+using TownBus.Frontend;
 using TownBus.Runtime;
+using TownBus.Vehicle;
 
 namespace TownBus.Hosting;
 
@@ -7,5 +9,8 @@ public static class GameWiring
 {
     public static void Attach(GameRuntime runtime)
     {
+        TownBusAutomation.ControlModeSource = () => DrivingControls.Mode;
+        // Every scene plays its music and sounds at the player's saved volumes.
+        runtime.SceneLoaded += _ => VolumeLevels.FromStore(runtime);
     }
 }

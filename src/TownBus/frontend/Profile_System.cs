@@ -1,0 +1,44 @@
+using TownBus.Core;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+
+namespace TownBus.Frontend;
+
+/// <summary>The player's profile: a name (saved at once) and an avatar, marked in the panel.</summary>
+public sealed class Profile_System : Behaviour
+{
+    public SceneObject Profile_Panel = null!;
+    public SceneObject okBtn = null!;
+    public Label NameTxt = null!;
+    public InputField NAMEInpit = null!;
+    public SceneObject SaveBtn = null!;
+    public SceneObject MainMenu = null!;
+    public SceneObject[] playerimages = Array.Empty<SceneObject>();
+    public SceneObject[] playerlogo = Array.Empty<SceneObject>();
+
+    protected override void Update()
+    {
+        NameTxt.Text = Runtime.Store.GetString(SavedKeys.Name);
+        // Blanks alone count as a name; only the empty text keeps Save off.
+        SaveBtn.RequireComponent<Button>().Interactable = NAMEInpit.Text != "";
+    }
+
+    public void savename()
+    {
+        NameTxt.Text = NAMEInpit.Text;
+        Runtime.Store.SetString(SavedKeys.Name, NameTxt.Text);
+        Runtime.Store.Save();
+        MainMenu.SetActive(true);
+        Profile_Panel.SetActive(false);
+    }
+
+    public void selctimage(int index)
+    {
+        foreach (var image in playerimages) image.GetChild(0).SetActive(false);
+        playerimages[index].GetChild(0).SetActive(true);
+        Runtime.Store.SetInt(SavedKeys.Prof, index);
+        foreach (var logo in playerlogo) logo.SetActive(false);
+        playerlogo[index].SetActive(true);
+    }
+}

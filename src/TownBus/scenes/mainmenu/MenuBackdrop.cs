@@ -1,0 +1,83 @@
+using System.Numerics;
+using TownBus.Frontend;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+using TownBus.Ui;
+
+namespace TownBus.Scenes.MainMenu;
+
+/// <summary>The town behind the menu: sky, sun, clouds, a skyline, the road and a bus driving by.</summary>
+public static class MenuBackdrop
+{
+    public const float RoadHeight = 96f;
+
+    static readonly Rgba SkyTop = Rgba.Hex(0x3d7fd0);
+    static readonly Rgba SkyLow = Rgba.Hex(0x8cc2ee);
+    static readonly Rgba Grass = Rgba.Hex(0x5a9b45);
+    static readonly Rgba Asphalt = Rgba.Hex(0x3b3f45);
+    static readonly Rgba Lane = Rgba.Hex(0xf7f4ec);
+
+    // Width, height and colour of the houses, repeated along the skyline.
+    static readonly (float W, float H, uint Color)[] Houses =
+    {
+        (120, 210, 0x2d4f78), (90, 150, 0x36618f), (150, 280, 0x24476d), (70, 120, 0x3f6d9c),
+        (130, 190, 0x2d4f78), (100, 250, 0x1f3d5f), (160, 160, 0x36618f), (80, 220, 0x24476d),
+    };
+
+    // Clouds: centre from the top left, and size.
+    static readonly (float X, float Y, float W, float H)[] Clouds =
+    {
+        (180, 120, 180, 46), (250, 100, 120, 40), (760, 80, 220, 50), (1050, 170, 160, 40), (1500, 110, 200, 46),
+    };
+
+    public static void Build(SceneObject canvas)
+    {
+        var back = UiKit.Group(canvas, "Backdrop");
+        UiKit.Screen(back, "Sky", SkyTop, modal: false);
+        var low = UiKit.Panel(back, "SkyLow", Anchors.Bottom, Vector2.Zero, Vector2.Zero, SkyLow, roundness: 0);
+        SpanWidth(low, 380);
+        UiKit.Image(back, "Sun", Anchors.TopRight, new Vector2(-150, 110), new Vector2(110, 110), Rgba.Hex(0xffe38a), shape: ImageShape.Circle);
+        foreach (var (x, y, w, h) in Clouds)
+            UiKit.Image(back, "Cloud", Anchors.TopLeft, new Vector2(x - w / 2, y - h / 2), new Vector2(w, h), new Rgba(255, 255, 255, 200));
+
+        float left = 0;
+        for (int i = 0; left < 2600; i++)
+        {
+            var (w, h, color) = Houses[i % Houses.Length];
+            var house = UiKit.Panel(back, "House", Anchors.BottomLeft, new Vector2(left, -RoadHeight - 24), new Vector2(w, h), Rgba.Hex(color), roundness: 0.04f);
+            Windows(house, w, h);
+            left += w + 6;
+        }
+
+        var grass = UiKit.Panel(back, "Grass", Anchors.Bottom, new Vector2(0, -RoadHeight), Vector2.Zero, Grass, roundness: 0);
+        SpanWidth(grass, 24);
+        var road = UiKit.Panel(back, "Road", Anchors.Bottom, Vector2.Zero, Vector2.Zero, Asphalt, roundness: 0);
+        SpanWidth(road, RoadHeight);
+        for (float x = 20; x < 2600; x += 120)
+            UiKit.Panel(road, "Lane", Anchors.Left, new Vector2(x, 0), new Vector2(60, 6), Lane, roundness: 0);
+
+        var bus = UiKit.Image(back, "Bus", Anchors.BottomLeft, new Vector2(-200, -18), new Vector2(200, 100), Rgba.Clear, icon: "bus");
+        bus.IconColor = Theme.Accent;
+        bus.Owner.AddComponent(new DriftAcross { Speed = 70f });
+    }
+
+    // Lit windows in a grid, leaving a margin at the sides and the top.
+    static void Windows(SceneObject house, float w, float h)
+    {
+        var lit = new Rgba(255, 226, 140, 200);
+        for (float y = 18; y + 22 < h - 10; y += 38)
+            for (float x = 14; x + 16 < w - 10; x += 30)
+                UiKit.Panel(house, "Window", Anchors.TopLeft, new Vector2(x, y), new Vector2(16, 22), lit, roundness: 0.1f);
+    }
+
+    // Fills the parent's width, sitting on its bottom edge (the position moves it up).
+    static void SpanWidth(SceneObject o, float height)
+    {
+        var p = o.GetComponent<Panel>()!;
+        p.AnchorMin = new Vector2(0, 1);
+        p.AnchorMax = new Vector2(1, 1);
+        p.Pivot = new Vector2(0.5f, 1);
+        p.Size = new Vector2(0, height);
+    }
+}
