@@ -160,8 +160,9 @@ public sealed class UiSystem
         bool shift = input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift);
         bool next = input.WasPressed(Key.Tab) && !shift || !typing && (input.WasPressed(Key.Down) || input.WasPressed(PadButton.DpadDown));
         bool prev = input.WasPressed(Key.Tab) && shift || !typing && (input.WasPressed(Key.Up) || input.WasPressed(PadButton.DpadUp));
-        bool left = !typing && (input.WasPressed(Key.Left) || input.WasPressed(PadButton.DpadLeft));
-        bool right = !typing && (input.WasPressed(Key.Right) || input.WasPressed(PadButton.DpadRight));
+        bool sideways = !typing && (CanvasOf(_focus ?? _navigable[0])?.SidewaysMovesFocus ?? true);
+        bool left = sideways && (input.WasPressed(Key.Left) || input.WasPressed(PadButton.DpadLeft));
+        bool right = sideways && (input.WasPressed(Key.Right) || input.WasPressed(PadButton.DpadRight));
 
         if (_focus is Slider s && (left || right))
         {
@@ -198,14 +199,16 @@ public sealed class UiSystem
         }
     }
 
-    static bool OnNavigableCanvas(UiElement e)
+    static bool OnNavigableCanvas(UiElement e) => CanvasOf(e)?.Navigable ?? false;
+
+    static Canvas? CanvasOf(UiElement e)
     {
         for (var o = e.Owner; o != null; o = o.Parent)
         {
             var c = o.GetComponent<Canvas>();
-            if (c != null) return c.Navigable;
+            if (c != null) return c;
         }
-        return false;
+        return null;
     }
 
     void SetFocus(UiElement? e)

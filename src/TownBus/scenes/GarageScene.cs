@@ -1,17 +1,44 @@
-using System.Numerics;
-using TownBus.Runtime.Rendering;
+using TownBus.Garage;
 using TownBus.Runtime.Scenes;
-using TownBus.Ui;
+using TownBus.Scenes.Garage;
 
 namespace TownBus.Scenes;
 
-/// <summary>Placeholder until the scene is built.</summary>
+/// <summary>
+/// The bus garage: the four buses the levels drive, one at a time on a turntable in a workshop. Select goes
+/// on to the level selection with the bus on show; Back returns to the main menu.
+/// </summary>
 public static class GarageScene
 {
+    public const string Title = "BUS GARAGE";
+
     public static void Build(Scene scene)
     {
-        scene.Look.Has3D = false;
-        var canvas = UiKit.Canvas(scene, "Canvas");
-        UiKit.Label(canvas, "Title", "GarageScene", Anchors.Center, Vector2.Zero, new Vector2(800, 80), Theme.HeadingSize, Theme.Accent);
+        var lineup = BusLineup.Garage;
+        var stage = GarageStage.Create(scene, StageLook.Workshop);
+        var buses = new SceneObject[lineup.Length];
+        for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i);
+
+        var controller = scene.Create("Garage");
+        GarageMusic.AddTo(controller);
+        var garage = controller.AddComponent(new Selectionbuses());
+        var hud = GarageHud.Create(scene, Title, lineup, static () => Selectionbuses._index,
+            new GarageActions(garage.Back, garage.Left, garage.Right, garage.Buy, garage.SelectVehicle, garage.Ok));
+        var purchased = MessageDialog.Create(hud.Canvas, "PurchasedPanel", MessageText.Purchased, garage.Ok);
+        var offline = MessageDialog.Create(hud.Canvas, "OfflinePanel", MessageText.Offline, garage.Ok);
+
+        garage.Panel = new[] { purchased.Screen, offline.Screen };
+        garage.Vehicle = buses;
+        garage.Spec = hud.Specs;
+        garage.VehiclePrice = BusLineup.Prices(lineup);
+        garage.lockImage = hud.Lock;
+        garage.buyButton = hud.Buy;
+        garage.selectButton = hud.Select;
+        garage.BtnRight = hud.Right;
+        garage.BtnLeft = hud.Left;
+        garage.loadingpanel = hud.Loading;
+        garage.pricaebar = hud.PriceBar;
+        garage.totalCoins = hud.Coins;
+        garage.price = hud.Price;
     }
 }

@@ -1,17 +1,66 @@
+using System.Globalization;
 using System.Numerics;
+using TownBus.Garage;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+using TownBus.Scenes.Garage;
 using TownBus.Ui;
 
 namespace TownBus.Scenes;
 
-/// <summary>Placeholder until the scene is built.</summary>
+/// <summary>
+/// "orvellevelselection": the depot with the bus chosen in the garage, and the ten levels in a grid.
+/// Back returns to the garage; Showroom opens the showroom, whose Back comes here.
+/// </summary>
 public static class LevelSelectionScene
 {
+    public const string BackText = "Back";
+    public const string ShowroomText = "Showroom";
+    const int Columns = 5;
+
     public static void Build(Scene scene)
     {
-        scene.Look.Has3D = false;
+        int bus = Math.Clamp(Selectionbuses._index, 0, BusLineup.Garage.Length - 1);
+        var departure = DepotYard.Create(scene, bus);
+
         var canvas = UiKit.Canvas(scene, "Canvas");
-        UiKit.Label(canvas, "Title", "LevelSelectionScene", Anchors.Center, Vector2.Zero, new Vector2(800, 80), Theme.HeadingSize, Theme.Accent);
+        var selection = canvas.AddComponent(new LevelSelection { departure = departure });
+        GarageMusic.AddTo(canvas);
+
+        UiKit.Button(canvas, "Back", BackText, Anchors.TopLeft, new Vector2(24, 24), new Vector2(150, 56), selection.Back, icon: "arrow-left");
+        var grid = UiKit.Panel(canvas, "Levels", Anchors.Right, new Vector2(-36, 0), new Vector2(560, 470), border: Theme.PanelBorder);
+        UiKit.Label(grid, "Title", "Choose a level", Anchors.Top, new Vector2(0, 22), new Vector2(500, 54), Theme.HeadingSize, Theme.Accent);
+        selection.levels = LevelButtons(grid, selection);
+        UiKit.Button(grid, "Showroom", ShowroomText, Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), selection.Showroom,
+            icon: "bus", fill: Theme.ButtonBlue, textColor: Rgba.White);
+        selection.grid = grid;
+
+        var busName = string.Create(CultureInfo.InvariantCulture, $"Your bus: {BusLineup.Garage[bus].Name}");
+        var pill = UiKit.Panel(canvas, "YourBus", Anchors.BottomLeft, new Vector2(24, -24), new Vector2(400, 60), roundness: 1f,
+            border: Theme.PanelBorder);
+        UiKit.Label(pill, "Name", busName, Anchors.Center, Vector2.Zero, new Vector2(380, 48), Theme.BodySize, Theme.Paper);
+
+        var loading = UiKit.Panel(canvas, "Loading", Anchors.Bottom, new Vector2(0, -24), new Vector2(560, 80), border: Theme.PanelBorder,
+            active: false);
+        selection.loadingText = UiKit.Label(loading, "Text", "", Anchors.Center, Vector2.Zero, new Vector2(540, 60), Theme.HeadingSize, Theme.Paper);
+        selection.loadingPanel = loading;
+    }
+
+    /// <summary>Ten square buttons, five to a row; each has a lock (child 0) and a finished mark (child 1).</summary>
+    static SceneObject[] LevelButtons(SceneObject grid, LevelSelection selection)
+    {
+        var buttons = new SceneObject[LevelSelection.LevelCount];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            int level = i;
+            var at = new Vector2(-200 + i % Columns * 100, -40 + i / Columns * 110);
+            var b = UiKit.Button(grid, "Level" + i, (i + 1).ToString(CultureInfo.InvariantCulture), Anchors.Center, at, new Vector2(86, 86),
+                () => selection.Play(level), fontSize: 36);
+            UiKit.Image(b.Owner, "Lock", Anchors.BottomRight, new Vector2(6, 6), new Vector2(34, 34), Theme.Bad, "lock", ImageShape.Circle);
+            UiKit.Image(b.Owner, "Done", Anchors.TopRight, new Vector2(6, -6), new Vector2(30, 30), Theme.Good, "check", ImageShape.Circle);
+            buttons[i] = b.Owner;
+        }
+        return buttons;
     }
 }

@@ -1,17 +1,52 @@
-using System.Numerics;
-using TownBus.Runtime.Rendering;
+using TownBus.Garage;
 using TownBus.Runtime.Scenes;
+using TownBus.Scenes.Garage;
 using TownBus.Ui;
 
 namespace TownBus.Scenes;
 
-/// <summary>Placeholder until the scene is built.</summary>
+/// <summary>
+/// The showroom: five buses on a turntable behind glass, with one message panel for both a purchase and
+/// a missing connection. Back returns to the level selection; Select goes to the main menu.
+/// </summary>
 public static class ShowroomScene
 {
+    public const string Title = "SHOWROOM";
+
     public static void Build(Scene scene)
     {
-        scene.Look.Has3D = false;
-        var canvas = UiKit.Canvas(scene, "Canvas");
-        UiKit.Label(canvas, "Title", "ShowroomScene", Anchors.Center, Vector2.Zero, new Vector2(800, 80), Theme.HeadingSize, Theme.Accent);
+        var lineup = BusLineup.Showroom;
+        var stage = GarageStage.Create(scene, StageLook.Showroom);
+        var buses = new SceneObject[lineup.Length];
+        for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i);
+
+        var controller = scene.Create("Showroom");
+        GarageMusic.AddTo(controller);
+        var showroom = controller.AddComponent(new VehicleSelection());
+        var hud = GarageHud.Create(scene, Title, lineup, static () => VehicleSelection.gargebuses,
+            new GarageActions(showroom.Back, showroom.Left, showroom.Right, showroom.Buy, showroom.SelectVehicle, showroom.Ok));
+        var notice = MessageDialog.Create(hud.Canvas, "NoticePanel", MessageText.Purchased, showroom.Ok);
+        // The one panel tells both stories: the network answers when it shows, or it does not.
+        var runtime = scene.Runtime;
+        controller.AddComponent(new WhenShown
+        {
+            watched = notice.Screen,
+            shown = () => MessageDialog.Show(notice, runtime.Network.Reachable ? MessageText.Purchased : MessageText.Offline),
+        });
+
+        showroom.buses = buses;
+        showroom.Spec = hud.Specs;
+        showroom.VehiclePrice = BusLineup.Prices(lineup);
+        showroom.lockImage = hud.Lock;
+        showroom.buyButton = hud.Buy;
+        showroom.selectButton = hud.Select;
+        showroom.BtnRight = hud.Right;
+        showroom.BtnLeft = hud.Left;
+        showroom.loadingpanel = hud.Loading;
+        showroom.pricaebar = hud.PriceBar;
+        showroom.Panel = notice.Screen;
+        showroom.modepnal = UiKit.Group(hud.Canvas, "ModePanel", active: false);
+        showroom.coins = hud.Coins;
+        showroom.price = hud.Price;
     }
 }
