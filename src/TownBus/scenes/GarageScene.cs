@@ -20,12 +20,14 @@ public static class GarageScene
         for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i);
 
         var controller = scene.Create("Garage");
-        GarageMusic.AddTo(controller);
+        GarageSounds.Music(controller);
         var garage = controller.AddComponent(new Selectionbuses());
         var hud = GarageHud.Create(scene, Title, lineup, static () => Selectionbuses._index,
             new GarageActions(garage.Back, garage.Left, garage.Right, garage.Buy, garage.SelectVehicle, garage.Ok));
         var purchased = MessageDialog.Create(hud.Canvas, "PurchasedPanel", MessageText.Purchased, garage.Ok);
         var offline = MessageDialog.Create(hud.Canvas, "OfflinePanel", MessageText.Offline, garage.Ok);
+        var fanfare = GarageSounds.Fanfare(controller);
+        controller.AddComponent(new WhenShown { watched = purchased.Screen, shown = fanfare.Play });
 
         garage.Panel = new[] { purchased.Screen, offline.Screen };
         garage.Vehicle = buses;

@@ -26,7 +26,7 @@ public static class LevelSelectionScene
 
         var canvas = UiKit.Canvas(scene, "Canvas");
         var selection = canvas.AddComponent(new LevelSelection { departure = departure });
-        GarageMusic.AddTo(canvas);
+        GarageSounds.Music(canvas);
 
         UiKit.Button(canvas, "Back", BackText, Anchors.TopLeft, new Vector2(24, 24), new Vector2(150, 56), selection.Back, icon: "arrow-left");
         var grid = UiKit.Panel(canvas, "Levels", Anchors.Right, new Vector2(-36, 0), new Vector2(560, 470), border: Theme.PanelBorder);

@@ -21,17 +21,23 @@ public static class ShowroomScene
         for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i);
 
         var controller = scene.Create("Showroom");
-        GarageMusic.AddTo(controller);
+        GarageSounds.Music(controller);
         var showroom = controller.AddComponent(new VehicleSelection());
         var hud = GarageHud.Create(scene, Title, lineup, static () => VehicleSelection.gargebuses,
             new GarageActions(showroom.Back, showroom.Left, showroom.Right, showroom.Buy, showroom.SelectVehicle, showroom.Ok));
         var notice = MessageDialog.Create(hud.Canvas, "NoticePanel", MessageText.Purchased, showroom.Ok);
         // The one panel tells both stories: the network answers when it shows, or it does not.
         var runtime = scene.Runtime;
+        var fanfare = GarageSounds.Fanfare(controller);
         controller.AddComponent(new WhenShown
         {
             watched = notice.Screen,
-            shown = () => MessageDialog.Show(notice, runtime.Network.Reachable ? MessageText.Purchased : MessageText.Offline),
+            shown = () =>
+            {
+                bool bought = runtime.Network.Reachable;
+                MessageDialog.Show(notice, bought ? MessageText.Purchased : MessageText.Offline);
+                if (bought) fanfare.Play();
+            },
         });
 
         showroom.buses = buses;

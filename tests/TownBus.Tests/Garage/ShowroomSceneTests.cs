@@ -37,7 +37,7 @@ public class ShowroomSceneTests
     [Theory]
     [InlineData(true, "Bus purchased!")]
     [InlineData(false, "No connection")]
-    public void The_one_message_panel_says_what_happened(bool online, string title)
+    public void The_one_message_panel_says_what_happened_and_only_a_purchase_plays_the_fanfare(bool online, string title)
     {
         var game = new GameHarness();
         game.Store.SetInt("coins", 1000);
@@ -52,6 +52,8 @@ public class ShowroomSceneTests
         var texts = new List<string>();
         Collect(showroom.Panel, texts);
         Assert.Contains(title, texts);
+        var fanfare = showroom.Owner.Components.OfType<Runtime.Audio.AudioSource>().Single(a => a.Clip == "fanfare");
+        Assert.Equal(online ? 1 : 0, fanfare.PlayCount);
 
         game.Script("click \"OK\"");
         Assert.False(showroom.Panel.ActiveSelf);
