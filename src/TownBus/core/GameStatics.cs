@@ -42,6 +42,8 @@ public static class GameStatics
         Selectionbuses._index = 0;
         VehicleSelection.gargebuses = 0;
         gameplay.instance = null;
+        game.instance = null;
+        gameplay1.instance = null;
         player.instance = null;
     }
 }

@@ -1,6 +1,7 @@
 using TownBus.Core;
 using TownBus.Runtime;
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Store;
 using TownBus.Scenes;
 
@@ -11,10 +12,11 @@ public static class GameSetup
 {
     public static SavedStore OpenStore(string? folder) => new(new StoreFile(folder ?? StoreFile.DefaultFolder()));
 
-    public static GameRuntime Create(SavedStore store, IInput input, bool headless)
+    /// <param name="catalog">The game's scenes unless given (tests swap a scene's builder).</param>
+    public static GameRuntime Create(SavedStore store, IInput input, bool headless, SceneCatalog? catalog = null)
     {
         GameStatics.Reset();
-        var rt = new GameRuntime(GameScenes.Catalog(), store, input, headless);
+        var rt = new GameRuntime(catalog ?? GameScenes.Catalog(), store, input, headless);
         GameWiring.Attach(rt);
         return rt;
     }

@@ -1,13 +1,21 @@
-using TownBus.Runtime.Behaviours;
-using TownBus.Runtime.Scenes;
+using TownBus.Garage;
 
 namespace TownBus.Level;
 
-/// <summary>The level controller of the gameplay scene.</summary>
-public sealed class gameplay : Behaviour
+/// <summary>The level controller of the gameplay scene; the missions reach it through <see cref="instance"/>.</summary>
+public sealed class gameplay : LevelController
 {
     /// <summary>The running level controller.</summary>
     public static gameplay? instance;
 
-    public SceneObject[] Players = Array.Empty<SceneObject>();
+    // Level index to intro sequence: the first five levels play the later intros.
+    static readonly string[] IntroOrder = { "cam5", "cam6", "cam7", "cam8", "cam9", "cam", "cam1", "cam2", "cam3", "cam4" };
+
+    protected override void Publish() => instance = this;
+
+    protected override bool StartRestoresVolume => true;
+
+    protected override string? IntroSequenceFor(int level) => IntroFrom(IntroOrder, level);
+
+    protected override int BusIndex => Selectionbuses._index;
 }

@@ -1,14 +1,68 @@
+using TownBus.Level;
+using TownBus.Runtime.Audio;
+using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Scenes.Gameplay;
+using TownBus.Vehicle;
 
 namespace TownBus.Scenes;
 
 /// <summary>The town, the buses, the driving screen and the ten levels' missions.</summary>
 public static class GameplayScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, new gameplay());
+
+    /// <summary>Builds the scene around the given level controller and returns what the missions were given.</summary>
+    public static GameplayContext Build(Scene scene, LevelController level)
     {
-        var context = new GameplayContext(scene);
+        var town = GameplayTown.Build(scene);
+        var sounds = LevelSoundsBuilder.Build(scene);
+        var buses = BusFleet.Build(scene, sounds.Engine.RequireComponent<AudioSource>());
+        var levels = LevelObjectsBuilder.Build(scene);
+
+        level.building = town.Building;
+        level.enginsound = sounds.Engine;
+        level.bgmusic = sounds.Music;
+        level.beltmusic = sounds.Seatbelt;
+        level.startposin = levels.StartMarkers;
+        level.Levels = levels.Groups;
+        level.levelcam = levels.IntroCameras;
+        level.arrow = levels.Arrows;
+        level.Players = Array.ConvertAll(buses, b => b.Root);
+
+        var view = BuildCameras(scene, level);
+
+        var markers = scene.Create("GuideMarkers").AddComponent(new GuideMarkers());
+        foreach (var arrow in levels.Arrows) markers.Register(arrow);
+
+        var (hudCanvas, drivingButtons) = DrivingScreenBuilder.Build(scene, level, view, markers);
+        var dialogs = DialogsBuilder.Build(scene, level);
+        var hud = new HudParts(hudCanvas, drivingButtons, dialogs.Canvas, dialogs.CompletePanel, dialogs.Next, dialogs.Restart, dialogs.Home);
+
+        scene.Create("LevelController").AddComponent(level);
+
+        var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         MissionSetup.Build(context);
+        return context;
+    }
+
+    /// <summary>The driving camera, the unused <c>endcam1</c>, and the backdrop behind the briefing.</summary>
+    static DrivingCameraControl BuildCameras(Scene scene, LevelController level)
+    {
+        var drvcam = scene.Create("drvcam");
+        drvcam.AddComponent(new Camera { Depth = 0, FieldOfView = 60f });
+        drvcam.AddComponent(new ChaseCamera());
+        var view = drvcam.AddComponent(new DrivingCameraControl { Level = level });
+        level.drvcam = drvcam;
+
+        var endcam1 = scene.Create("endcam1");
+        endcam1.AddComponent(new Camera { Depth = LevelObjectsBuilder.IntroCameraDepth });
+        endcam1.SetActive(false);
+        level.endcam1 = endcam1;
+
+        var backdrop = scene.Create("IntroBackdrop");
+        backdrop.AddComponent(new Camera { Depth = -10, FieldOfView = 55f });
+        backdrop.AddComponent(new IntroBackdrop { Level = level });
+        return view;
     }
 }

@@ -100,4 +100,12 @@ public static class UiKit
         o.SetActive(active);
         return i;
     }
+
+    /// <summary>A widget that draws itself (gauges, pointers), anchored like the others.</summary>
+    public static T Widget<T>(SceneObject parent, string name, T widget, Vector2 anchor, Vector2 pos, Vector2 size) where T : CustomWidget
+    {
+        var o = parent.Scene.Create(name, parent);
+        widget.Anchor(anchor, pos, size);
+        return o.AddComponent(widget);
+    }
 }

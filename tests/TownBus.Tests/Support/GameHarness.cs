@@ -14,11 +14,11 @@ namespace TownBus.Tests.Support;
 /// </summary>
 public sealed class GameHarness
 {
-    public GameHarness(SavedStore? store = null, int fps = 60)
+    public GameHarness(SavedStore? store = null, int fps = 60, SceneCatalog? catalog = null)
     {
         Store = store ?? new SavedStore();
         Input = new ScriptedInput();
-        Runtime = GameSetup.Create(Store, Input, headless: true);
+        Runtime = GameSetup.Create(Store, Input, headless: true, catalog);
         Frames = new HeadlessFrames(Runtime, Input, fps);
         Fps = fps;
     }

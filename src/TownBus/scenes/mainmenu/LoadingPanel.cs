@@ -13,9 +13,13 @@ public static class LoadingPanel
     const float RoadWidth = 720, BarWidth = 720;
     static readonly Rgba Backdrop = Rgba.Hex(0x14365c);
 
-    public static SceneObject Build(MenuContext ctx, string name, string heading, int firstTip)
+    public static SceneObject Build(MenuContext ctx, string name, string heading, int firstTip) =>
+        Build(ctx.Canvas, name, heading, firstTip);
+
+    /// <summary>The same loading screen on any canvas (the driving screen's way home uses it too).</summary>
+    public static SceneObject Build(SceneObject canvas, string name, string heading, int firstTip)
     {
-        var screen = UiKit.Screen(ctx.Canvas, name, Backdrop, modal: true, active: false);
+        var screen = UiKit.Screen(canvas, name, Backdrop, modal: true, active: false);
         UiKit.Label(screen, "Heading", heading, Anchors.Center, new Vector2(0, -170), new Vector2(900, 60), Theme.HeadingSize, Theme.Accent);
 
         var road = UiKit.Panel(screen, "Road", Anchors.Center, new Vector2(0, -40), new Vector2(RoadWidth + 160, 40), Rgba.Hex(0x3b3f45), roundness: 0.5f);

@@ -1,0 +1,254 @@
+using System.Globalization;
+using TownBus.Core;
+using TownBus.Frontend;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Physics;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Sequences;
+using TownBus.Runtime.Ui;
+using TownBus.Vehicle;
+
+namespace TownBus.Level;
+
+/// <summary>
+/// Everything the level controllers share: set-up of the chosen level and bus, the intro and briefing,
+/// the coin and level labels, and the driving screen's buttons. The classes differ only in the
+/// variant points at the bottom. The scene fills every reference; a missing one, or a level index
+/// outside a list, stops the handler at that point (the runtime reports it on stderr only).
+/// </summary>
+public abstract class LevelController : Behaviour
+{
+    /// <summary>How long the loading panel shows before the main menu loads.</summary>
+    public const float HomeDelaySeconds = 3f;
+
+    /// <summary>The last level index; <see cref="next"/> goes home after it.</summary>
+    public const int LastLevel = 9;
+
+    public SceneObject drvcam = null!;
+    public SceneObject startbtn = null!;
+    public SceneObject instructionpnl = null!;
+    public SceneObject bgmusic = null!;
+    public SceneObject endcam1 = null!;
+    public SceneObject building = null!;
+    public SceneObject enginsound = null!;
+    public SceneObject pausepnl = null!;
+    public SceneObject lodingpanl = null!;
+    public SceneObject beltmusic = null!;
+    public SceneObject red = null!;
+    public SceneObject green = null!;
+    public SceneObject[] startposin = Array.Empty<SceneObject>();
+    public SceneObject[] Levels = Array.Empty<SceneObject>();
+    public SceneObject[] levelcam = Array.Empty<SceneObject>();
+    public SceneObject[] arrow = Array.Empty<SceneObject>();
+    public SceneObject[] Players = Array.Empty<SceneObject>();
+    public Label levltext = null!;
+    public Label coins = null!;
+    public Label levelno = null!;
+    public int Count;
+
+    // The coin label is rebuilt only when the balance changes, so the frame loop allocates nothing.
+    int _shownCoins;
+    string? _shownCoinsText;
+
+    /// <summary>The bus this controller drives, or null when its bus index has no entry.</summary>
+    public SceneObject? DrivenBus
+    {
+        get
+        {
+            int i = BusIndex;
+            return i >= 0 && i < Players.Length ? Players[i] : null;
+        }
+    }
+
+    protected override void Start()
+    {
+        Publish();
+        Runtime.Clock.TimeScale = 1f;
+        if (StartRestoresVolume) Runtime.Audio.Volume = 1f;
+        Runtime.Screen.NeverSleep = true;
+        int level = mainmenu.levelno;
+        levelno.Text = " " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        var intro = IntroSequenceFor(level);
+        if (intro != null) StartSequence(intro);
+        drvcam.SetActive(false);
+        building.SetActive(true);
+        Levels[level].SetActive(true);
+        var bus = Players[BusIndex];
+        bus.SetActive(true);
+        bus.MoveTo(startposin[level]);
+        levelcam[level].SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        int balance = Runtime.Store.GetInt(SavedKeys.Coins);
+        if (_shownCoinsText == null || balance != _shownCoins || !ReferenceEquals(coins.Text, _shownCoinsText))
+        {
+            _shownCoins = balance;
+            _shownCoinsText = balance.ToString(CultureInfo.InvariantCulture);
+            coins.Text = _shownCoinsText;
+        }
+    }
+
+    // --- button handlers ---
+
+    public void music() => StartSequence("start");
+
+    public void instructionok()
+    {
+        startbtn.SetActive(true);
+        drvcam.SetActive(true);
+    }
+
+    public void ok() => arrow[mainmenu.levelno].SetActive(true);
+
+    public void btns() => DrivingControls.SetMode(DrivingControls.Buttons);
+
+    public void tilt() => DrivingControls.SetMode(DrivingControls.Tilt);
+
+    public void Steerng() => DrivingControls.SetMode(DrivingControls.Wheel);
+
+    public void changecontrol()
+    {
+        if (Count == 0)
+        {
+            DrivingControls.SetMode(DrivingControls.Buttons);
+            Count = 1;
+        }
+        else if (Count == 1)
+        {
+            DrivingControls.SetMode(DrivingControls.Tilt);
+            Count = 2;
+        }
+        else
+        {
+            Count = 0;
+            DrivingControls.SetMode(DrivingControls.Wheel);
+        }
+    }
+
+    public void pause()
+    {
+        Runtime.Audio.Volume = 0f;
+        Runtime.Clock.TimeScale = 0f;
+        pausepnl.SetActive(true);
+    }
+
+    public void resume()
+    {
+        Runtime.Clock.TimeScale = 1f;
+        Runtime.Audio.Volume = 1f;
+        Players[BusIndex].RequireComponent<RigidBody>().Drag = 0f;
+        pausepnl.SetActive(false);
+    }
+
+    public void restart()
+    {
+        Runtime.Clock.TimeScale = 1f;
+        Runtime.Audio.Volume = 1f;
+        Runtime.LoadScene(SceneNames.Gameplay);
+    }
+
+    public void next()
+    {
+        Runtime.Audio.Volume = 1f;
+        if (mainmenu.levelno < LastLevel)
+        {
+            mainmenu.levelno++;
+            Runtime.LoadScene(SceneNames.Gameplay);
+        }
+        else
+        {
+            Runtime.LoadScene(SceneNames.MainMenu);
+            Runtime.Audio.Volume = 1f;
+        }
+    }
+
+    public void home()
+    {
+        lodingpanl.SetActive(true);
+        StartSequence("loading1");
+    }
+
+    public void homepas() => Runtime.LoadScene(SceneNames.MainMenu);
+
+    public void seatbeltred()
+    {
+        red.SetActive(true);
+        StartSequence("beltred");
+    }
+
+    public void seatbeltgreen()
+    {
+        green.SetActive(true);
+        StartSequence("beltgreen");
+    }
+
+    // --- timed sequences, started by name ---
+
+    IEnumerator<Wait> start()
+    {
+        yield return Wait.For(1f);
+        enginsound.SetActive(true);
+        bgmusic.SetActive(true);
+        beltmusic.SetActive(true);
+    }
+
+    IEnumerator<Wait> loading1()
+    {
+        yield return Wait.For(HomeDelaySeconds);
+        lodingpanl.SetActive(false);
+        Runtime.LoadScene(SceneNames.MainMenu);
+    }
+
+    IEnumerator<Wait> cam() => Intro(14f, "passengers waiting for bus in bus station pick passennger and drop to their desination");
+    IEnumerator<Wait> cam1() => Intro(15f, "drop passenger to near resturant place");
+    IEnumerator<Wait> cam2() => Intro(8f, "drop passenger park stop");
+    IEnumerator<Wait> cam3() => Intro(17f, "drop passenger from park stop to bus terminal");
+    IEnumerator<Wait> cam4() => Intro(5f, "pick passengers fron near bus stop and drop them to zoo");
+    IEnumerator<Wait> cam5() => Intro(13f, "pick passengers and drop them to office");
+    IEnumerator<Wait> cam6() => Intro(16f, "pick people and drop them to beach");
+    IEnumerator<Wait> cam7() => Intro(7f, "refuel your bus also  pick worker from bus stop and drop to construction place", hidesBuilding: true);
+    IEnumerator<Wait> cam8() => Intro(30f, "Go to the airpot pick passenger and drop to bus terminal");
+    IEnumerator<Wait> cam9() => Intro(1f, "Go to the services station to wash your bus");
+
+    /// <summary>The shape of every intro: wait, then swap the intro camera for the briefing.</summary>
+    IEnumerator<Wait> Intro(float seconds, string briefing, bool hidesBuilding = false)
+    {
+        yield return Wait.For(seconds);
+        levelcam[mainmenu.levelno].SetActive(false);
+        instructionpnl.SetActive(true);
+        levltext.Text = briefing;
+        if (hidesBuilding) building.SetActive(false);
+    }
+
+    IEnumerator<Wait> beltred()
+    {
+        yield return Wait.For(1f);
+        red.SetActive(false);
+    }
+
+    IEnumerator<Wait> beltgreen()
+    {
+        yield return Wait.For(1f);
+        green.SetActive(false);
+    }
+
+    // --- variant points ---
+
+    /// <summary>Writes this controller into its class's static <c>instance</c>.</summary>
+    protected abstract void Publish();
+
+    /// <summary>Whether the start handler sets the global audio volume to 1 after the time scale.</summary>
+    protected abstract bool StartRestoresVolume { get; }
+
+    /// <summary>The intro sequence for a level index, or null for an index outside the levels.</summary>
+    protected abstract string? IntroSequenceFor(int level);
+
+    /// <summary>The bus index the start handler and <see cref="resume"/> use.</summary>
+    protected abstract int BusIndex { get; }
+
+    /// <summary>Looks a level index up in a ten-entry intro order.</summary>
+    protected static string? IntroFrom(string[] order, int level) =>
+        level >= 0 && level < order.Length ? order[level] : null;
+}

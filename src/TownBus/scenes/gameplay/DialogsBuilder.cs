@@ -1,0 +1,84 @@
+using System.Numerics;
+using TownBus.Level;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+using TownBus.Scenes.MainMenu;
+using TownBus.Ui;
+
+namespace TownBus.Scenes.Gameplay;
+
+/// <summary>
+/// The driving screen's dialogs, above the HUD and navigable by keys and pad: the start button, the
+/// briefing, the pause panel, the completion panel and the loading panel, all hidden at load. Fills the
+/// level controller's <c>startbtn</c>, <c>instructionpnl</c>, <c>levltext</c>, <c>pausepnl</c> and <c>lodingpanl</c>.
+/// </summary>
+public static class DialogsBuilder
+{
+    public const int SortOrder = 20;
+
+    /// <summary>The completion panel's message.</summary>
+    public const string CompleteText = "Level complete — +500 coins";
+
+    public static (SceneObject Canvas, SceneObject CompletePanel, Button Next, Button Restart, Button Home) Build(Scene scene, LevelController level)
+    {
+        var canvas = UiKit.Canvas(scene, "Dialogs", SortOrder);
+
+        var start = UiKit.Button(canvas, "startbtn", "Start", Anchors.Bottom, new Vector2(0, -230), new Vector2(260, 84), null, fontSize: Theme.HeadingSize);
+        start.OnClick = () => start.Owner.SetActive(false);
+        level.startbtn = start.Owner;
+        level.startbtn.SetActive(false);
+
+        BuildBriefing(canvas, level);
+        BuildPause(canvas, level);
+        var (complete, next, restart, home) = BuildComplete(canvas, level);
+        BuildLoading(canvas, level);
+        return (canvas, complete, next, restart, home);
+    }
+
+    static void BuildBriefing(SceneObject canvas, LevelController level)
+    {
+        var screen = UiKit.Screen(canvas, "instructionpnl", Theme.Dim.WithAlpha(90), active: false);
+        var panel = UiKit.Panel(screen, "Briefing", Anchors.Center, Vector2.Zero, new Vector2(760, 380), border: Theme.PanelBorder);
+        UiKit.Label(panel, "Title", "Mission", Anchors.Top, new Vector2(0, 24), new Vector2(700, 56), Theme.HeadingSize, Theme.Accent);
+        level.levltext = UiKit.Label(panel, "levltext", "", Anchors.Center, new Vector2(0, -10), new Vector2(680, 170), Theme.BodySize + 4, Rgba.White, wrap: true);
+        var confirm = UiKit.Button(panel, "OK", "OK", Anchors.Bottom, new Vector2(0, -28), new Vector2(220, 64), null, fontSize: Theme.HeadingSize * 0.8f);
+        confirm.OnClick = () =>
+        {
+            level.instructionok();
+            level.music();
+            level.ok();
+            screen.SetActive(false);
+        };
+        level.instructionpnl = screen;
+    }
+
+    static void BuildPause(SceneObject canvas, LevelController level)
+    {
+        var screen = UiKit.Screen(canvas, "pausepnl", Theme.Dim, active: false);
+        var panel = UiKit.Panel(screen, "Pause", Anchors.Center, Vector2.Zero, new Vector2(440, 400), border: Theme.PanelBorder);
+        UiKit.Label(panel, "Title", "Paused", Anchors.Top, new Vector2(0, 24), new Vector2(400, 60), Theme.HeadingSize, Theme.Accent);
+        var size = new Vector2(300, 64);
+        UiKit.Button(panel, "Resume", "Resume", Anchors.Top, new Vector2(0, 110), size, level.resume, icon: "play");
+        UiKit.Button(panel, "Restart", "Restart", Anchors.Top, new Vector2(0, 194), size, level.restart, icon: "restart", fill: Theme.ButtonBlue, textColor: Rgba.White);
+        UiKit.Button(panel, "Home", "Home", Anchors.Top, new Vector2(0, 278), size, level.homepas, icon: "home", fill: Theme.Paper);
+        level.pausepnl = screen;
+    }
+
+    static (SceneObject Panel, Button Next, Button Restart, Button Home) BuildComplete(SceneObject canvas, LevelController level)
+    {
+        var screen = UiKit.Screen(canvas, "completepnl", Theme.Dim, active: false);
+        var panel = UiKit.Panel(screen, "Complete", Anchors.Center, Vector2.Zero, new Vector2(680, 360), border: Theme.PanelBorder);
+        UiKit.Image(panel, "Trophy", Anchors.Top, new Vector2(0, 26), new Vector2(72, 72), Theme.Accent, icon: "coin", shape: ImageShape.Circle);
+        UiKit.Label(panel, "Message", CompleteText, Anchors.Top, new Vector2(0, 116), new Vector2(640, 60), Theme.HeadingSize, Rgba.White);
+        var size = new Vector2(190, 64);
+        var next = UiKit.Button(panel, "next", "Next", Anchors.Bottom, new Vector2(-205, -36), size, level.next, icon: "play");
+        var restart = UiKit.Button(panel, "restart", "Restart", Anchors.Bottom, new Vector2(0, -36), size, level.restart,
+            icon: "restart", fill: Theme.ButtonBlue, textColor: Rgba.White);
+        var home = UiKit.Button(panel, "home", "Home", Anchors.Bottom, new Vector2(205, -36), size, level.home, icon: "home", fill: Theme.Paper);
+        return (screen, next, restart, home);
+    }
+
+    static void BuildLoading(SceneObject canvas, LevelController level) =>
+        level.lodingpanl = LoadingPanel.Build(canvas, "lodingpanl", "Back to the main menu...", firstTip: 1);
+}
