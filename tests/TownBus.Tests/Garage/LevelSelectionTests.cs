@@ -1,5 +1,6 @@
 using TownBus.Frontend;
 using TownBus.Garage;
+using TownBus.Level;
 using TownBus.Runtime.Ui;
 using TownBus.Scenery;
 using TownBus.Tests.Support;
@@ -52,6 +53,8 @@ public class LevelSelectionTests
         Assert.Equal("gameplay", game.Scene.Name);
         Assert.Equal(2, mainmenu.levelno);
         Assert.Equal(2, Selectionbuses._index);
+        var players = gameplay.instance!.Players;
+        for (int i = 0; i < players.Length; i++) Assert.Equal(i == 2, players[i].ActiveSelf);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace TownBus.Scenes.Garage;
 /// <summary>The bus models the garages show, by bus index: the one place that decides what a bus looks like here.</summary>
 public static class ShowBus
 {
-    static readonly Rgba[] Paint = { Rgba.Hex(0xf2a900), Rgba.Hex(0x2f80ed), Rgba.Hex(0xe04848), Rgba.Hex(0x3cb371), Rgba.Hex(0xf4f6f8) };
+    // The same liveries, in the same order, as the buses driven in the levels.
+    static readonly Rgba[] Paint = { Rgba.Hex(0xf2a900), Rgba.Hex(0xd83a3a), Rgba.Hex(0x2f80ed), Rgba.Hex(0x2e9e5b), Rgba.Hex(0xf4f6f8) };
     static readonly float[] WheelX = { -1.15f, 1.15f };
     static readonly float[] WheelZ = { -3.6f, 3.6f };
 
