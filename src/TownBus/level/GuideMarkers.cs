@@ -30,8 +30,8 @@ public sealed class GuideMarkers : Behaviour
 
     protected override void LateUpdate() => Refresh();
 
-    /// <summary>Takes note of markers that switched on or off since the last call.</summary>
-    public void Refresh()
+    /// <summary>Takes note of markers that switched on or off since the last frame.</summary>
+    void Refresh()
     {
         _tick++;
         SceneObject? newest = null;

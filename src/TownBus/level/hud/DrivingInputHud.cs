@@ -89,8 +89,9 @@ public sealed class DrivingInputHud : Behaviour
         if (mode == _highlighted) return;
         _highlighted = mode;
         for (int i = 0; i < ModeButtons.Length; i++)
+        {
             ModeButtons[i].Fill = i == mode ? Theme.Accent : Theme.ButtonBlue;
-        for (int i = 0; i < ModeButtons.Length; i++)
             ModeButtons[i].TextColor = i == mode ? Theme.Ink : Rgba.White;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Runtime.Animation;
 using TownBus.Runtime.Audio;
@@ -10,7 +11,7 @@ using TownBus.Vehicle;
 namespace TownBus.Scenes.Gameplay;
 
 /// <summary>
-/// The four buses of the gameplay scene, in garage order, all inactive at load. Each is a rigid body
+/// The buses of the gameplay scene, one per bus of the garage's lineup and in its order, all inactive at load. Each is a rigid body
 /// with a solid box and a bus controller, tagged "bus", and hands its trigger contacts to the mission
 /// controller. Every bus drives the one engine sound; only the active bus runs.
 /// The models are stand-ins until the bus models are in.
@@ -19,9 +20,10 @@ public static class BusFleet
 {
     public const string BusTag = "bus";
 
-    /// <summary>Length, width and height of the bus body, metres.</summary>
+    /// <summary>Width, height and length of the bus body, metres.</summary>
     public static readonly Vector3 BodySize = new(2.5f, 3.1f, 11.5f);
 
+    // The garage paints its buses alike, in the same order.
     static readonly Rgba[] Liveries = { Rgba.Hex(0xf2a900), Rgba.Hex(0xd83a3a), Rgba.Hex(0x2f80ed), Rgba.Hex(0x2e9e5b) };
 
     // Parked side by side at the depot until the level controller moves the chosen one.
@@ -30,7 +32,7 @@ public static class BusFleet
     public static BusParts[] Build(Scene scene, AudioSource engineSound)
     {
         var root = World.Build.Node(scene, null, "Buses", Vector3.Zero);
-        var buses = new BusParts[Liveries.Length];
+        var buses = new BusParts[BusLineup.Garage.Length];
         for (int i = 0; i < buses.Length; i++) buses[i] = BuildBus(scene, root, i, engineSound);
         return buses;
     }
@@ -44,7 +46,7 @@ public static class BusFleet
         bus.AddComponent(new BusTriggerRelay());
         var controller = bus.AddComponent(new BusController { EngineSound = engineSound });
 
-        var livery = Liveries[index];
+        var livery = Liveries[index % Liveries.Length];
         var shell = World.Build.Shape(scene, bus, "Body", Shape.Box, new Vector3(0, 1.85f, 0), new Vector3(2.5f, 2.5f, 11.5f), livery, isStatic: false);
         World.Build.Shape(scene, shell, "Windows", Shape.Box, new Vector3(0, 0.45f, -0.4f), new Vector3(2.56f, 0.9f, 9.6f), Rgba.Hex(0x2b3a4a), isStatic: false, pattern: Pattern.Windows);
         World.Build.Shape(scene, shell, "Windscreen", Shape.Box, new Vector3(0, 0.3f, 5.73f), new Vector3(2.3f, 1.4f, 0.08f), Rgba.Hex(0x34506a), isStatic: false);
