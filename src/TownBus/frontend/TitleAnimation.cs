@@ -1,29 +1,25 @@
+using System.Numerics;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Ui;
 
 namespace TownBus.Frontend;
 
-/// <summary>Drives the little bus across the title screen and pulses the title.</summary>
+/// <summary>Pulses the title and fills the loading bar over the time the title shows.</summary>
 public sealed class TitleAnimation : Behaviour
 {
-    Image? _bus;
-    Label? _title;
-    float _t;
+    public Label Title = null!;
+    public UiElement Bar = null!;
+    public float BarWidth;
 
-    protected override void Start()
-    {
-        _bus = Owner.FindChild("Bus")?.GetComponent<Image>();
-        _title = Owner.FindChild("Title")?.GetComponent<Label>();
-    }
+    float _t;
+    float _titleSize;
+
+    protected override void Start() => _titleSize = Title.FontSize;
 
     protected override void Update()
     {
         _t += Runtime.Clock.DeltaTime;
-        if (_bus != null)
-        {
-            float width = Runtime.Screen.CanvasWidth + 400;
-            _bus.Position = new System.Numerics.Vector2(-200 + (_t / 4.5f) * width, -128 + MathF.Sin(_t * 14) * 2);
-        }
-        if (_title != null) _title.FontSize = 110 + MathF.Sin(_t * 2.5f) * 4;
+        Title.FontSize = _titleSize + MathF.Sin(_t * 2.5f) * 4;
+        Bar.Size = new Vector2(BarWidth * Math.Clamp(_t / privacypolicy.TitleSeconds, 0f, 1f), Bar.Size.Y);
     }
 }

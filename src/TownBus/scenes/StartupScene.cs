@@ -2,28 +2,33 @@ using System.Numerics;
 using TownBus.Frontend;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+using TownBus.Scenes.MainMenu;
 using TownBus.Ui;
 
 namespace TownBus.Scenes;
 
-/// <summary>The title screen shown while the game starts.</summary>
+/// <summary>The title screen shown while the game starts: the town, the title and a filling bar.</summary>
 public static class StartupScene
 {
+    const float BarWidth = 520;
+
     public static void Build(Scene scene)
     {
         scene.Look.Has3D = false;
-        scene.Look.Background = Rgba.Hex(0x14365c);
+        scene.Look.Background = Rgba.Hex(0x3d7fd0);
         var canvas = UiKit.Canvas(scene, "Canvas", navigable: false);
         canvas.AddComponent(new privacypolicy());
-        canvas.AddComponent(new TitleAnimation());
-        UiKit.Screen(canvas, "Backdrop", Rgba.Hex(0x14365c), modal: false);
-        UiKit.Label(canvas, "Title", "TownBus", Anchors.Center, new Vector2(0, -70), new Vector2(900, 120), 110, Theme.Accent);
-        UiKit.Label(canvas, "Subtitle", "Drive the town. Carry its people.", Anchors.Center, new Vector2(0, 20), new Vector2(900, 50), 32, Theme.Paper);
-        var road = UiKit.Panel(canvas, "Road", Anchors.Bottom, new Vector2(0, -120), new Vector2(2400, 70), Rgba.Hex(0x3b3f45), roundness: 0);
-        road.GetComponent<Runtime.Ui.Panel>()!.AnchorMin = new Vector2(0, 1);
-        road.GetComponent<Runtime.Ui.Panel>()!.AnchorMax = new Vector2(1, 1);
-        road.GetComponent<Runtime.Ui.Panel>()!.Size = new Vector2(0, 70);
-        UiKit.Image(canvas, "Bus", Anchors.BottomLeft, new Vector2(-200, -128), new Vector2(180, 90), Rgba.Clear, icon: "bus");
-        UiKit.Label(canvas, "Loading", "Loading...", Anchors.Bottom, new Vector2(0, -40), new Vector2(400, 40), Theme.SmallSize, Theme.Muted);
+
+        // The bus crosses the whole window while the title shows.
+        MenuBackdrop.Build(canvas, busSpeed: 1800 / privacypolicy.TitleSeconds);
+        var title = UiKit.Label(canvas, "Title", "TownBus", Anchors.Center, new Vector2(0, -110), new Vector2(900, 130), 120, Theme.Accent);
+        UiKit.Label(canvas, "Subtitle", "Drive the town. Carry its people.", Anchors.Center, new Vector2(0, -20), new Vector2(900, 50), 34, Theme.Paper);
+
+        var track = UiKit.Panel(canvas, "Bar", Anchors.Center, new Vector2(0, 70), new Vector2(BarWidth, 16), Rgba.Hex(0x0c2238), border: Theme.PanelBorder, roundness: 1f);
+        var fill = UiKit.Panel(track, "Fill", Anchors.Left, Vector2.Zero, new Vector2(0, 16), Theme.Accent, roundness: 1f);
+        UiKit.Label(canvas, "Loading", "Loading...", Anchors.Center, new Vector2(0, 106), new Vector2(400, 36), Theme.SmallSize, Theme.Paper);
+
+        canvas.AddComponent(new TitleAnimation { Title = title, Bar = fill.GetComponent<Panel>()!, BarWidth = BarWidth });
     }
 }

@@ -7,7 +7,7 @@ using TownBus.Ui;
 
 namespace TownBus.Scenes.MainMenu;
 
-/// <summary>The town behind the menu: sky, sun, clouds, a skyline, the road and a bus driving by.</summary>
+/// <summary>The town behind the menu and the title: sky, sun, clouds, a skyline, the road and a bus driving by.</summary>
 public static class MenuBackdrop
 {
     public const float RoadHeight = 96f;
@@ -31,7 +31,7 @@ public static class MenuBackdrop
         (180, 120, 180, 46), (250, 100, 120, 40), (760, 80, 220, 50), (1050, 170, 160, 40), (1500, 110, 200, 46),
     };
 
-    public static void Build(SceneObject canvas)
+    public static void Build(SceneObject canvas, float busSpeed = 70f)
     {
         var back = UiKit.Group(canvas, "Backdrop");
         UiKit.Screen(back, "Sky", SkyTop, modal: false);
@@ -59,7 +59,7 @@ public static class MenuBackdrop
 
         var bus = UiKit.Image(back, "Bus", Anchors.BottomLeft, new Vector2(-200, -18), new Vector2(200, 100), Rgba.Clear, icon: "bus");
         bus.IconColor = Theme.Accent;
-        bus.Owner.AddComponent(new DriftAcross { Speed = 70f });
+        bus.Owner.AddComponent(new DriftAcross { Speed = busSpeed });
     }
 
     // Lit windows in a grid, leaving a margin at the sides and the top.
