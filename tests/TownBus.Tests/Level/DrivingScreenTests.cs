@@ -101,9 +101,13 @@ public class DrivingScreenTests : IDisposable
         var h = LevelHarness.Start(nameof(gameplay), 4);
         var hud = h.Behaviour<DrivingInputHud>();
         h.Frames_(1);
-        Assert.False(hud.Pedals.ActiveSelf); // the intro is on
+        // The intro is on: only the pause button shows.
+        Assert.False(hud.Dashboard.ActiveSelf);
+        Assert.Equal(new[] { "timescale 0" }, h.Script("click \"Pause\"", "print timescale"));
+        h.Script("click \"Resume\"");
 
         h.Script("seconds 1", "click \"OK\"", "frames 1");
+        Assert.True(hud.Dashboard.ActiveSelf);
         Assert.True(hud.Pedals.ActiveSelf);
 
         hud.DrivingButtons.SetActive(false);

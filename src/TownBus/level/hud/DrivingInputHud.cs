@@ -8,8 +8,8 @@ using TownBus.Vehicle;
 namespace TownBus.Level.Hud;
 
 /// <summary>
-/// The driving screen's controls: shows the set of the current driving-control mode while the player
-/// drives, hands the held pedals, steering buttons, wheel and pointer to the driven bus, and lets the
+/// The driving screen's controls: shows the dashboard and the set of the current driving-control mode
+/// while the player drives, hands the held pedals, steering buttons, wheel and pointer to the driven bus, and lets the
 /// bus take the player's input only while the driving camera is on.
 /// In tilt mode the pointer steers, so the pedals give way to the mouse buttons on open screen
 /// (left drives, right brakes).
@@ -19,6 +19,8 @@ public sealed class DrivingInputHud : Behaviour
     public LevelController Level = null!;
     /// <summary>The group the missions hide during stops (<c>gameplybtn</c>).</summary>
     public SceneObject DrivingButtons = null!;
+    /// <summary>Inside <see cref="DrivingButtons"/>: all but the pause button, shown while the player drives.</summary>
+    public SceneObject Dashboard = null!;
     /// <summary>By mode: on-screen steering buttons, tilt indicator, steering wheel.</summary>
     public SceneObject[] ModeGroups = Array.Empty<SceneObject>();
     public SceneObject Pedals = null!;
@@ -37,6 +39,7 @@ public sealed class DrivingInputHud : Behaviour
         int mode = DrivingControls.Mode;
         bool driving = Level.drvcam.ActiveInHierarchy;
         bool shown = driving && DrivingButtons.ActiveInHierarchy;
+        Dashboard.SetActive(driving);
 
         for (int i = 0; i < ModeGroups.Length; i++) ModeGroups[i].SetActive(shown && i == mode);
         Pedals.SetActive(shown && mode != DrivingControls.Tilt);

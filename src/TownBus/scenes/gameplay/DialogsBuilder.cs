@@ -69,10 +69,10 @@ public static class DialogsBuilder
     {
         var screen = UiKit.Screen(canvas, "completepnl", Theme.Dim, active: false);
         var panel = UiKit.Panel(screen, "Complete", Anchors.Center, Vector2.Zero, new Vector2(680, 360), border: Theme.PanelBorder);
-        UiKit.Image(panel, "Trophy", Anchors.Top, new Vector2(0, 26), new Vector2(72, 72), Theme.Accent, icon: "coin", shape: ImageShape.Circle);
+        UiKit.Image(panel, "Trophy", Anchors.Top, new Vector2(0, 26), new Vector2(72, 72), Theme.Accent, icon: "star", shape: ImageShape.Circle);
         UiKit.Label(panel, "Message", CompleteText, Anchors.Top, new Vector2(0, 116), new Vector2(640, 60), Theme.HeadingSize, Rgba.White);
         var size = new Vector2(190, 64);
-        var next = UiKit.Button(panel, "next", "Next", Anchors.Bottom, new Vector2(-205, -36), size, level.next, icon: "play");
+        var next = UiKit.Button(panel, "next", "Next", Anchors.Bottom, new Vector2(-205, -36), size, level.next, icon: "next");
         var restart = UiKit.Button(panel, "restart", "Restart", Anchors.Bottom, new Vector2(0, -36), size, level.restart,
             icon: "restart", fill: Theme.ButtonBlue, textColor: Rgba.White);
         var home = UiKit.Button(panel, "home", "Home", Anchors.Bottom, new Vector2(205, -36), size, level.home, icon: "home", fill: Theme.Paper);

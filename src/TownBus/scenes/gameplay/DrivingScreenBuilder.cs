@@ -9,9 +9,9 @@ using TownBus.Ui;
 namespace TownBus.Scenes.Gameplay;
 
 /// <summary>
-/// The HUD of the driving screen: coins and level, and in <c>gameplybtn</c> the pause and view buttons,
-/// the driving-control mode buttons, the guide pointer, the seatbelt prompt, the speedometer and the
-/// controls of each mode. Not navigable by keys: the arrows and Space drive the bus.
+/// The HUD of the driving screen: coins and level, and in <c>gameplybtn</c> the pause button and, while
+/// the player drives, the view button, the driving-control mode buttons, the guide pointer, the seatbelt
+/// prompt, the speedometer and the controls of each mode. Not navigable by keys: the arrows and Space drive the bus.
 /// Fills the level controller's <c>coins</c>, <c>levelno</c>, <c>red</c> and <c>green</c>.
 /// </summary>
 public static class DrivingScreenBuilder
@@ -26,33 +26,36 @@ public static class DrivingScreenBuilder
 
         var buttons = UiKit.Group(canvas, "gameplybtn");
         UiKit.Button(buttons, "Pause", "Pause", Anchors.TopRight, new Vector2(-16, 16), new Vector2(150, 56), level.pause, icon: "pause");
-        UiKit.Button(buttons, "View", "View", Anchors.TopRight, new Vector2(-178, 16), new Vector2(150, 56), view.CycleView,
+
+        // Everything else of the driving screen shows once the player drives.
+        var dashboard = UiKit.Group(buttons, "Dashboard", active: false);
+        UiKit.Button(dashboard, "View", "View", Anchors.TopRight, new Vector2(-178, 16), new Vector2(150, 56), view.CycleView,
             icon: "camera", fill: Theme.ButtonBlue, textColor: Rgba.White);
-        var modeButtons = BuildModeButtons(buttons, level);
-        var pointer = UiKit.Widget(buttons, "GuidePointer", new GuidePointer(), Anchors.Top, new Vector2(0, 14), new Vector2(96, 96));
-        BuildSeatbelt(buttons, level);
-        var speedometer = UiKit.Widget(buttons, "Speedometer", new Speedometer(), Anchors.Bottom, new Vector2(0, -12), new Vector2(190, 190));
+        var modeButtons = BuildModeButtons(dashboard, level);
+        var pointer = UiKit.Widget(dashboard, "GuidePointer", new GuidePointer(), Anchors.Top, new Vector2(0, 14), new Vector2(96, 96));
+        BuildSeatbelt(dashboard, level);
+        var speedometer = UiKit.Widget(dashboard, "Speedometer", new Speedometer(), Anchors.Bottom, new Vector2(0, -12), new Vector2(190, 190));
 
-        var steerButtons = UiKit.Group(buttons, "ButtonControls", active: false);
-        var left = Pedal(steerButtons, "SteerLeft", "Left", Anchors.BottomLeft, new Vector2(24, -24), new Vector2(120, 120), Theme.ButtonBlue, "arrow-left");
-        var right = Pedal(steerButtons, "SteerRight", "Right", Anchors.BottomLeft, new Vector2(160, -24), new Vector2(120, 120), Theme.ButtonBlue, "arrow-right");
+        var steerButtons = UiKit.Group(dashboard, "ButtonControls", active: false);
+        var left = Pedal(steerButtons, "SteerLeft", "", Anchors.BottomLeft, new Vector2(24, -24), new Vector2(130, 130), Theme.ButtonBlue, "left");
+        var right = Pedal(steerButtons, "SteerRight", "", Anchors.BottomLeft, new Vector2(170, -24), new Vector2(130, 130), Theme.ButtonBlue, "right");
 
-        var tiltControls = UiKit.Group(buttons, "TiltControls", active: false);
+        var tiltControls = UiKit.Group(dashboard, "TiltControls", active: false);
         var tilt = UiKit.Widget(tiltControls, "TiltIndicator", new TiltIndicator(), Anchors.BottomLeft, new Vector2(24, -24), new Vector2(440, 100));
         UiKit.Label(tiltControls, "TiltHint", "Left button drives, right button brakes", Anchors.BottomLeft, new Vector2(24, -130),
             new Vector2(440, 30), Theme.SmallSize, Theme.Paper);
 
-        var wheelControls = UiKit.Group(buttons, "WheelControls", active: false);
+        var wheelControls = UiKit.Group(dashboard, "WheelControls", active: false);
         var wheel = UiKit.Widget(wheelControls, "SteeringWheel", new SteeringWheel(), Anchors.BottomLeft, new Vector2(24, -24), new Vector2(250, 250));
         var wheelDrag = wheel.Owner.AddComponent(new SteeringWheelDrag { Wheel = wheel });
 
-        var pedals = UiKit.Group(buttons, "Pedals", active: false);
-        var brake = Pedal(pedals, "Brake", "Brake", Anchors.BottomRight, new Vector2(-152, -24), new Vector2(110, 130), Theme.Bad, "");
-        var gas = Pedal(pedals, "Gas", "Gas", Anchors.BottomRight, new Vector2(-24, -24), new Vector2(110, 180), Theme.Good, "");
+        var pedals = UiKit.Group(dashboard, "Pedals", active: false);
+        var brake = Pedal(pedals, "Brake", "BRAKE", Anchors.BottomRight, new Vector2(-152, -24), new Vector2(116, 140), Theme.Bad, "pedal-brake");
+        var gas = Pedal(pedals, "Gas", "GAS", Anchors.BottomRight, new Vector2(-24, -24), new Vector2(116, 190), Theme.Good, "pedal-gas");
 
         canvas.AddComponent(new DrivingInputHud
         {
-            Level = level, DrivingButtons = buttons,
+            Level = level, DrivingButtons = buttons, Dashboard = dashboard,
             ModeGroups = new[] { steerButtons, tiltControls, wheelControls },
             Pedals = pedals, Gas = gas, Brake = brake, SteerLeft = left, SteerRight = right,
             ModeButtons = modeButtons, Wheel = wheelDrag, Tilt = tilt,
@@ -86,7 +89,7 @@ public static class DrivingScreenBuilder
             UiKit.Button(box, "Steerng", "Wheel", Anchors.Top, new Vector2(0, 130), size, level.Steerng, fontSize: Theme.SmallSize),
         };
         UiKit.Button(box, "changecontrol", "Switch", Anchors.Top, new Vector2(0, 186), size, level.changecontrol,
-            icon: "swap", fill: Theme.Paper, fontSize: Theme.SmallSize);
+            icon: "next", fill: Theme.Paper, fontSize: Theme.SmallSize);
         return modes;
     }
 
@@ -98,19 +101,24 @@ public static class DrivingScreenBuilder
         var lampSize = new Vector2(40, 40);
         UiKit.Image(box, "RedLampOff", Anchors.Top, new Vector2(-40, 40), lampSize, Rgba.Hex(0x4a2a2a), shape: ImageShape.Circle);
         UiKit.Image(box, "GreenLampOff", Anchors.Top, new Vector2(40, 40), lampSize, Rgba.Hex(0x24402f), shape: ImageShape.Circle);
-        level.red = UiKit.Image(box, "red", Anchors.Top, new Vector2(-40, 40), lampSize, Theme.Bad, icon: "seatbelt", shape: ImageShape.Circle, active: false).Owner;
-        level.green = UiKit.Image(box, "green", Anchors.Top, new Vector2(40, 40), lampSize, Theme.Good, icon: "seatbelt", shape: ImageShape.Circle, active: false).Owner;
+        level.red = UiKit.Image(box, "red", Anchors.Top, new Vector2(-40, 40), lampSize, Theme.Bad, icon: "cross", shape: ImageShape.Circle, active: false).Owner;
+        level.green = UiKit.Image(box, "green", Anchors.Top, new Vector2(40, 40), lampSize, Theme.Good, icon: "check", shape: ImageShape.Circle, active: false).Owner;
         var size = new Vector2(180, 40);
         UiKit.Button(box, "Buckle", "Buckle up", Anchors.Top, new Vector2(0, 94), size, level.seatbeltgreen, fill: Theme.Good, fontSize: Theme.SmallSize);
         UiKit.Button(box, "Unbuckle", "Unbuckle", Anchors.Top, new Vector2(0, 142), size, level.seatbeltred, fill: Theme.Bad,
             textColor: Rgba.White, fontSize: Theme.SmallSize);
     }
 
-    /// <summary>A button held down rather than clicked: it acts while the pointer holds it.</summary>
-    static Button Pedal(SceneObject parent, string name, string text, Vector2 anchor, Vector2 pos, Vector2 size, Rgba fill, string icon)
+    /// <summary>
+    /// A button held down rather than clicked: it acts while the pointer holds it. A big symbol, and the
+    /// caption, if any, small along its bottom.
+    /// </summary>
+    static Button Pedal(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 pos, Vector2 size, Rgba fill, string icon)
     {
-        var b = UiKit.Button(parent, name, text, anchor, pos, size, null, icon, fill, Rgba.White);
+        var b = UiKit.Button(parent, name, "", anchor, pos, size, null, icon, fill, Rgba.White);
         b.SkipNavigation = true;
+        if (caption.Length > 0)
+            UiKit.Label(b.Owner, "Caption", caption, Anchors.Bottom, new Vector2(0, -8), new Vector2(size.X, 24), Theme.SmallSize * 0.8f, Rgba.White);
         return b;
     }
 }
