@@ -1,11 +1,83 @@
+using TownBus.Core;
+using TownBus.Desktop;
+using TownBus.Runtime;
+using TownBus.Runtime.Automation;
+using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Store;
+
 namespace TownBus.Hosting;
 
-/// <summary>The game in a window. Filled in when the desktop layer lands.</summary>
+/// <summary>The game in a window: played by the player, or driven by a script frame by frame.</summary>
 public static class WindowedHost
 {
     public static int Run(GameOptions options)
     {
-        Console.Error.WriteLine("the window is not available yet; use --headless --script FILE");
-        return 2;
+        if (!DesktopWindow.DisplayAvailable())
+        {
+            Console.Error.WriteLine("townbus: no display to open a window on (DISPLAY is not set); run with --headless --script FILE, or under xvfb-run");
+            return 1;
+        }
+        using var store = GameSetup.OpenStore(options.StoreDir);
+        // Whatever happens to the process, the store gets its last writes.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
+        using var window = new DesktopWindow("TownBus");
+        GameAudio.Load(window.Audio);
+        try
+        {
+            if (options.Bench) return Bench.Run(window, store);
+            return options.Script != null ? RunScript(options, window, store) : Play(window, store);
+        }
+        catch (Exception e)
+        {
+            Diagnostic.HandlerFailed("the game", e);
+            store.Flush();
+            Console.Error.WriteLine("townbus: the game stopped after an unexpected error; your progress is saved.");
+            return 1;
+        }
+        finally
+        {
+            store.Flush();
+        }
+    }
+
+    static int Play(DesktopWindow window, SavedStore store)
+    {
+        var rt = GameSetup.Create(store, window.Input, headless: false);
+        rt.LoadNow(SceneNames.Startup);
+        while (!window.ShouldClose && !rt.QuitRequested)
+        {
+            window.PollFrame(rt);
+            rt.Tick(window.FrameSeconds);
+            window.Render(rt);
+        }
+        return 0;
+    }
+
+    static int RunScript(GameOptions options, DesktopWindow window, SavedStore store)
+    {
+        var input = new ScriptedInput();
+        var rt = GameSetup.Create(store, input, headless: false);
+        window.Paced = false; // scripts run as fast as frames can be drawn
+        rt.LoadNow(SceneNames.Startup);
+        var frames = new WindowFrames(rt, window, input, options.Fps);
+        window.Render(rt);
+        return ScriptRunner.RunFile(options.Script!,
+            () => new ScriptRunner(frames, input, new TownBusAutomation(), window.SaveScreenshot, Console.Out));
+    }
+
+    /// <summary>Script frames in the window: fixed time per frame, drawn so that screenshots show them.</summary>
+    sealed class WindowFrames(GameRuntime runtime, DesktopWindow window, ScriptedInput input, int fps) : IFrameDriver
+    {
+        public GameRuntime Runtime { get; } = runtime;
+        public int Fps { get; } = fps;
+
+        public void RunFrame()
+        {
+            window.PollFrame(Runtime);
+            Runtime.Tick(1f / Fps);
+            input.EndFrame();
+            window.Render(Runtime);
+        }
     }
 }

@@ -1,0 +1,341 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using TownBus.Desktop.Input;
+using TownBus.Desktop.Ui;
+using TownBus.Desktop.World;
+using TownBus.Runtime;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Timing;
+
+namespace TownBus.Desktop;
+
+/// <summary>
+/// The game's window: input in, each frame drawn into an off-screen target (so that it can be saved) and
+/// copied to the screen, fullscreen toggling, frame pacing and audio.
+/// Call <see cref="PollFrame"/>, tick the runtime by <see cref="FrameSeconds"/>, then <see cref="Render"/>.
+/// </summary>
+public sealed unsafe class DesktopWindow : IDisposable
+{
+    readonly RaylibInput _input = new();
+    readonly WorldRenderer _world;
+    readonly FontSet _fonts;
+    readonly UiRenderer _ui;
+    readonly bool _msaa;
+    readonly RenderTexture2D[] _targets = new RenderTexture2D[2];
+    int _drawn; // the target holding the last frame drawn
+    bool _previousValid;
+    internal bool Pipelined = Environment.GetEnvironmentVariable("TB_PIPE") == "1";
+    RenderTexture2D _target => _targets[_drawn];
+    bool _hasFrame;
+    bool _disposed;
+
+    GameRuntime? _attached;
+    GameRuntime? _lastRendered;
+
+    int _appliedRate = int.MinValue;
+    long _frameTicks;
+    long _nextFrame;
+    int _windowedWidth, _windowedHeight;
+
+    /// <summary>Opens the window. Never call it without a display (<see cref="DisplayAvailable"/>): raylib crashes.</summary>
+    public DesktopWindow(string title, int width = 1280, int height = 720, bool msaa = false)
+    {
+        _msaa = msaa;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 180), title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(0);
+        _windowedWidth = Raylib.GetScreenWidth();
+        _windowedHeight = Raylib.GetScreenHeight();
+
+        _world = new WorldRenderer();
+        _fonts = new FontSet();
+        _ui = new UiRenderer(new RaylibPainter(_fonts));
+        Audio = new DesktopAudio(open: true);
+    }
+
+    /// <summary>Whether a window can be opened here: on Linux a display server must be named.</summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+               || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    public IInput Input => _input;
+    public DesktopAudio Audio { get; }
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Seconds the last frame took, clamped so that a stall does not jump the game.</summary>
+    public float FrameSeconds => Math.Clamp(Raylib.GetFrameTime(), 0f, GameClock.MaxFrame);
+
+    internal WorldRenderer World => _world;
+    internal int Skip = int.TryParse(Environment.GetEnvironmentVariable("TB_SKIP"), out var v) ? v : 0;
+    internal FontSet Fonts => _fonts;
+
+    /// <summary>Reads input and the window size into the runtime and applies what it asks of the display.</summary>
+    public void PollFrame(GameRuntime rt)
+    {
+        Attach(rt);
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
+        _input.Update(new Vector2(rw > 0 ? rw / (float)sw : 1f, rh > 0 ? rh / (float)sh : 1f));
+
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        if (altEnter) _input.Suppress(Key.Enter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter || rt.Screen.ToggleFullscreenRequested)
+        {
+            rt.Screen.ToggleFullscreenRequested = false;
+            ToggleFullscreen();
+            rw = Raylib.GetRenderWidth();
+            rh = Raylib.GetRenderHeight();
+        }
+        rt.Screen.Fullscreen = Raylib.IsWindowFullscreen();
+        if (rw > 0 && rh > 0)
+        {
+            rt.Screen.Width = rw;
+            rt.Screen.Height = rh;
+        }
+        ApplyFrameRate(rt.Clock.TargetFrameRate);
+    }
+
+    /// <summary>Draws the active scene (world, then interface) and shows it.</summary>
+    public void Render(GameRuntime rt)
+    {
+        Attach(rt);
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w <= 0 || h <= 0)
+        {
+            // Minimised: keep events flowing without drawing.
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+            Pace();
+            return;
+        }
+        _lastRendered = rt;
+        EnsureTarget(w, h);
+        if (_msaa)
+        {
+            // Multisampling only exists on the window's own buffer; screenshots draw the frame again.
+            Raylib.BeginDrawing();
+            DrawFrame(rt, w, h);
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            int show = _drawn;
+            if (Pipelined)
+            {
+                show = _drawn;
+                _drawn ^= 1;
+                EnsureTarget(w, h);
+            }
+            Raylib.BeginTextureMode(_targets[_drawn]);
+            DrawFrame(rt, w, h);
+            long t1 = Stopwatch.GetTimestamp();
+            Raylib.EndTextureMode();
+            long t2 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Present(Pipelined && _previousValid ? _targets[show] : _targets[_drawn], w, h);
+            _previousValid = true;
+            long t3 = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            long t4 = Stopwatch.GetTimestamp();
+            Prof[0] += t1 - t0; Prof[1] += t2 - t1; Prof[2] += t3 - t2; Prof[3] += t4 - t3; Prof[4]++;
+        }
+        _hasFrame = true;
+        Audio.Update(rt);
+        Pace();
+    }
+
+    void DrawFrame(GameRuntime rt, int w, int h)
+    {
+        var scene = rt.ActiveScene;
+        if (scene == null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        long a = Stopwatch.GetTimestamp();
+        if ((Skip & 1) == 0) _world.Draw(scene, w, h);
+        else Raylib.ClearBackground(Color.DarkBlue);
+        Prof[5] += Stopwatch.GetTimestamp() - a;
+        if ((Skip & 2) == 0) _ui.Draw(rt.Ui.Visible, rt.Screen.UiScale, Raylib.GetTime());
+    }
+
+    void Present(RenderTexture2D target, int w, int h)
+    {
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        if (sw == w && sh == h && (Skip & 4) == 0)
+        {
+            // A straight copy: the target's rows already run the way the window's do.
+            Rlgl.BindFramebuffer(NativeGl.ReadFramebuffer, target.Id);
+            Rlgl.BindFramebuffer(NativeGl.DrawFramebuffer, 0);
+            NativeGl.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, NativeGl.ColorBufferBit);
+            Rlgl.BindFramebuffer(NativeGl.Framebuffer, 0);
+            return;
+        }
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    void EnsureTarget(int w, int h)
+    {
+        ref var t = ref _targets[_drawn];
+        if (t.Id != 0 && t.Texture.Width == w && t.Texture.Height == h) return;
+        if (t.Id != 0) Raylib.UnloadRenderTexture(t);
+        t = Raylib.LoadRenderTexture(w, h);
+        _hasFrame = false;
+        _previousValid = false;
+    }
+
+    /// <summary>Writes the last frame as a PNG to <paramref name="path"/>; returns what went wrong, or null.</summary>
+    public string? SaveScreenshot(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "no path given";
+        if (!_hasFrame || _target.Id == 0) return "no frame has been rendered yet";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase)) return $"'{path}' is not a .png path";
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) { return $"cannot write '{path}': {e.Message}"; }
+
+        if (_msaa && _lastRendered != null)
+        {
+            Raylib.BeginTextureMode(_target);
+            DrawFrame(_lastRendered, _target.Texture.Width, _target.Texture.Height);
+            Raylib.EndTextureMode();
+        }
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        if (image.Data == null) return "could not read the frame back";
+        Raylib.ImageFlipVertical(ref image);
+        // Translucent drawing leaves alpha below 1 in the target; the picture is opaque.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        bool ok;
+        fixed (byte* p = TextCache.Encode(full)) ok = Raylib.ExportImage(image, (sbyte*)p);
+        Raylib.UnloadImage(image);
+        return ok ? null : $"could not write '{full}'";
+    }
+
+    void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            int m = Raylib.GetCurrentMonitor();
+            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            if (mw > 0 && mh > 0) Raylib.SetWindowSize(mw, mh);
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(Math.Max(320, _windowedWidth), Math.Max(180, _windowedHeight));
+        }
+        _appliedRate = int.MinValue;
+    }
+
+    // --- frame pacing (own sleep rather than raylib's busy wait) ---
+
+    void ApplyFrameRate(int asked)
+    {
+        if (asked == _appliedRate) return;
+        _appliedRate = asked;
+        int rate = asked;
+        if (asked == 0)
+        {
+            rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            if (rate <= 0) rate = 60;
+        }
+        // A negative rate runs unpaced (benchmarks).
+        _frameTicks = rate > 0 ? Stopwatch.Frequency / rate : 0;
+        _nextFrame = Stopwatch.GetTimestamp() + _frameTicks;
+    }
+
+    /// <summary>Whether frames wait for the target rate; scripts and benchmarks run unpaced.</summary>
+    public bool Paced { get; set; } = true;
+
+    void Pace()
+    {
+        if (!Paced || _frameTicks <= 0) return;
+        long now = Stopwatch.GetTimestamp();
+        long remaining = _nextFrame - now;
+        if (remaining > 0)
+        {
+            long ms = remaining * 1000 / Stopwatch.Frequency;
+            if (ms >= 2) Thread.Sleep((int)(ms - 1));
+            while (Stopwatch.GetTimestamp() < _nextFrame) Thread.SpinWait(64);
+            _nextFrame += _frameTicks;
+        }
+        else
+        {
+            // Behind: start counting again from now rather than racing to catch up.
+            _nextFrame = now + _frameTicks;
+        }
+    }
+
+    // --- runtime events ---
+
+    void Attach(GameRuntime rt)
+    {
+        if (ReferenceEquals(_attached, rt)) return;
+        Detach();
+        _attached = rt;
+        rt.SceneLoaded += OnSceneLoaded;
+        rt.SceneUnloading += OnSceneUnloading;
+        if (rt.ActiveScene != null) OnSceneLoaded(rt.ActiveScene);
+    }
+
+    void Detach()
+    {
+        if (_attached == null) return;
+        _attached.SceneLoaded -= OnSceneLoaded;
+        _attached.SceneUnloading -= OnSceneUnloading;
+        _attached = null;
+    }
+
+    void OnSceneLoaded(Scene scene)
+    {
+        _ui.Reset();
+        _world.Load(scene);
+    }
+
+    void OnSceneUnloading(Scene scene)
+    {
+        _world.Free();
+        _ui.Reset();
+    }
+
+    internal static long[] Prof = new long[8];
+    public void Dispose()
+    {
+        double f = Prof[4] * (double)Stopwatch.Frequency / 1000.0;
+        Console.WriteLine($"prof: draw {Prof[0] / f:F2} (world {Prof[5] / f:F2}) endtex {Prof[1] / f:F2} present {Prof[2] / f:F2} enddraw {Prof[3] / f:F2}");
+        if (_disposed) return;
+        _disposed = true;
+        Detach();
+        Audio.Dispose();
+        _world.Dispose();
+        _fonts.Dispose();
+        foreach (var t in _targets)
+            if (t.Id != 0) Raylib.UnloadRenderTexture(t);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using TownBus.Runtime.Input;
+
+namespace TownBus.Desktop.Input;
+
+/// <summary>
+/// Keyboard, mouse and gamepad 0 as the runtime reads them, sampled once per frame so that every read in a
+/// frame agrees. Pointer positions are in the pixels the game draws to.
+/// </summary>
+internal sealed class RaylibInput : IInput
+{
+    readonly bool[] _down;
+    readonly bool[] _pressed;
+    readonly bool[] _padDown = new bool[16];
+    readonly bool[] _padPressed = new bool[16];
+    readonly float[] _axes = new float[6];
+    readonly bool[] _axisMoved = new bool[6];
+    readonly bool[] _pointerDown = new bool[3];
+    readonly bool[] _pointerPressed = new bool[3];
+    readonly bool[] _pointerReleased = new bool[3];
+    readonly char[] _typed = new char[64];
+    int _typedCount;
+    static readonly Key[] Keys = Enum.GetValues<Key>();
+    static readonly PadButton[] Buttons = Enum.GetValues<PadButton>();
+
+    public RaylibInput()
+    {
+        _down = new bool[KeyMap.Count];
+        _pressed = new bool[KeyMap.Count];
+    }
+
+    public Vector2 PointerPosition { get; private set; }
+    public float PointerDeltaX { get; private set; }
+    public bool GamepadAvailable { get; private set; }
+
+    /// <summary>Reads this frame's state; <paramref name="pixelScale"/> turns window coordinates into drawing pixels.</summary>
+    public void Update(Vector2 pixelScale)
+    {
+        foreach (var k in Keys)
+        {
+            if (k == Key.None) continue;
+            var rk = KeyMap.ToRaylib(k);
+            var alt = KeyMap.Alternate(k);
+            int i = (int)k;
+            _down[i] = Raylib.IsKeyDown(rk) || alt != KeyboardKey.Null && Raylib.IsKeyDown(alt);
+            _pressed[i] = Raylib.IsKeyPressed(rk) || alt != KeyboardKey.Null && Raylib.IsKeyPressed(alt);
+        }
+        // Holding Backspace keeps deleting.
+        _pressed[(int)Key.Backspace] |= Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+
+        PointerPosition = Raylib.GetMousePosition() * pixelScale;
+        PointerDeltaX = Raylib.GetMouseDelta().X * pixelScale.X;
+        for (int b = 0; b < 3; b++)
+        {
+            var mb = (MouseButton)b;
+            _pointerDown[b] = Raylib.IsMouseButtonDown(mb);
+            _pointerPressed[b] = Raylib.IsMouseButtonPressed(mb);
+            _pointerReleased[b] = Raylib.IsMouseButtonReleased(mb);
+        }
+
+        _typedCount = 0;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            // Codepoints beyond the basic plane are left out: the fields keep single chars.
+            if (c > 0xFFFF || _typedCount >= _typed.Length) continue;
+            _typed[_typedCount++] = (char)c;
+        }
+
+        GamepadAvailable = Raylib.IsGamepadAvailable(0);
+        foreach (var pb in Buttons)
+        {
+            int i = (int)pb;
+            if (pb == PadButton.None || !GamepadAvailable) { _padDown[i] = _padPressed[i] = false; continue; }
+            var rb = PadMap.ToRaylib(pb);
+            _padDown[i] = Raylib.IsGamepadButtonDown(0, rb);
+            _padPressed[i] = Raylib.IsGamepadButtonPressed(0, rb);
+        }
+        for (int a = 0; a < _axes.Length; a++)
+        {
+            var axis = (PadAxis)a;
+            if (!GamepadAvailable) { _axes[a] = 0; continue; }
+            float raw = Raylib.GetGamepadAxisMovement(0, PadMap.ToRaylib(axis));
+            // Some pads report 0 for an untouched trigger instead of -1: that is rest, not half way.
+            if (raw != 0) _axisMoved[a] = true;
+            _axes[a] = !PadMap.IsTrigger(axis) ? PadMap.Stick(raw) : _axisMoved[a] ? PadMap.Trigger(raw) : 0f;
+        }
+    }
+
+    /// <summary>Hides a key's press this frame (taken by the window, e.g. Alt+Enter).</summary>
+    public void Suppress(Key key)
+    {
+        if ((uint)key < (uint)_pressed.Length) _pressed[(int)key] = false;
+    }
+
+    public bool IsDown(Key key) => (uint)key < (uint)_down.Length && _down[(int)key];
+    public bool WasPressed(Key key) => (uint)key < (uint)_pressed.Length && _pressed[(int)key];
+    public bool PointerDown(int button) => (uint)button < 3u && _pointerDown[button];
+    public bool PointerPressed(int button) => (uint)button < 3u && _pointerPressed[button];
+    public bool PointerReleased(int button) => (uint)button < 3u && _pointerReleased[button];
+    public ReadOnlySpan<char> TypedChars => new(_typed, 0, _typedCount);
+    public float Axis(PadAxis axis) => (uint)axis < (uint)_axes.Length ? _axes[(int)axis] : 0f;
+    public bool IsDown(PadButton button) => (uint)button < (uint)_padDown.Length && _padDown[(int)button];
+    public bool WasPressed(PadButton button) => (uint)button < (uint)_padPressed.Length && _padPressed[(int)button];
+}

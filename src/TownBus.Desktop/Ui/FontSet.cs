@@ -1,0 +1,136 @@
+using Raylib_cs;
+using TownBus.Runtime.Diagnostics;
+
+namespace TownBus.Desktop.Ui;
+
+/// <summary>
+/// DejaVu Sans regular and bold with Latin-1 glyphs, mipmapped for smooth scaling, or raylib's own font when
+/// the files are missing. Both fonts share one texture that also holds a white block which shapes draw
+/// from, so that interface drawing never switches textures (each switch costs a draw call).
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    public const int BaseSize = 64;
+    const int WhiteBlock = 16;
+
+    static readonly string[] RegularPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+    };
+
+    static readonly string[] BoldPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+    };
+
+    Font _regular, _bold;
+    readonly bool _regularLoaded, _boldLoaded;
+    Texture2D _shared;
+
+    public FontSet()
+    {
+        var codepoints = Codepoints();
+        _regular = Load(RegularPaths, codepoints, out _regularLoaded);
+        if (!_regularLoaded)
+        {
+            Diagnostic.Warn("DejaVu Sans not found, using the built-in font");
+            _bold = _regular;
+            return;
+        }
+        _bold = Load(BoldPaths, codepoints, out _boldLoaded);
+        if (!_boldLoaded) _bold = _regular;
+        ShareTexture();
+    }
+
+    public Font Regular => _regular;
+    public Font Bold => _bold;
+    public bool FromFiles => _regularLoaded;
+
+    /// <summary>Latin-1 plus a few typographic marks.</summary>
+    internal static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192 });
+        return list.ToArray();
+    }
+
+    static Font Load(string[] paths, int[] codepoints, out bool loaded)
+    {
+        loaded = false;
+        foreach (var path in paths)
+        {
+            if (!File.Exists(path)) continue;
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
+            loaded = true;
+            return font;
+        }
+        return Raylib.GetFontDefault();
+    }
+
+    /// <summary>Stacks the regular atlas, the bold one and a white block into one mipmapped texture.</summary>
+    void ShareTexture()
+    {
+        var regular = Raylib.LoadImageFromTexture(_regular.Texture);
+        Raylib.ImageFormat(ref regular, PixelFormat.UncompressedR8G8B8A8);
+        var bold = default(Image);
+        int boldHeight = 0;
+        if (_boldLoaded)
+        {
+            bold = Raylib.LoadImageFromTexture(_bold.Texture);
+            Raylib.ImageFormat(ref bold, PixelFormat.UncompressedR8G8B8A8);
+            boldHeight = bold.Height;
+        }
+        int width = Math.Max(regular.Width, _boldLoaded ? bold.Width : 0);
+        int height = regular.Height + boldHeight + WhiteBlock;
+        var atlas = Raylib.GenImageColor(width, height, new Color(255, 255, 255, 0));
+        Raylib.ImageDraw(ref atlas, regular, new Rectangle(0, 0, regular.Width, regular.Height), new Rectangle(0, 0, regular.Width, regular.Height), Color.White);
+        if (_boldLoaded)
+            Raylib.ImageDraw(ref atlas, bold, new Rectangle(0, 0, bold.Width, bold.Height), new Rectangle(0, regular.Height, bold.Width, bold.Height), Color.White);
+        int whiteY = regular.Height + boldHeight;
+        Raylib.ImageDrawRectangle(ref atlas, 0, whiteY, WhiteBlock, WhiteBlock, Color.White);
+
+        _shared = Raylib.LoadTextureFromImage(atlas);
+        Raylib.GenTextureMipmaps(ref _shared);
+        Raylib.SetTextureFilter(_shared, Environment.GetEnvironmentVariable("TB_BI") == "1" ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        Raylib.UnloadImage(atlas);
+        Raylib.UnloadImage(regular);
+
+        Raylib.UnloadTexture(_regular.Texture);
+        _regular.Texture = _shared;
+        if (_boldLoaded)
+        {
+            Raylib.UnloadImage(bold);
+            Raylib.UnloadTexture(_bold.Texture);
+            for (int i = 0; i < _bold.GlyphCount; i++) _bold.Recs[i].Y += regular.Height;
+            _bold.Texture = _shared;
+        }
+        else _bold = _regular;
+        // The block's middle, clear of the filter's reach into the glyphs above.
+        Raylib.SetShapesTexture(_shared, new Rectangle(WhiteBlock / 4, whiteY + WhiteBlock / 4, WhiteBlock / 2, WhiteBlock / 2));
+    }
+
+    public void Dispose()
+    {
+        if (!_regularLoaded) return;
+        // Back to raylib's own white texel before the shared texture goes.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+        FreeFontData(_regular);
+        if (_boldLoaded) FreeFontData(_bold);
+        Raylib.UnloadTexture(_shared);
+    }
+
+    static void FreeFontData(Font f)
+    {
+        Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+        Raylib.MemFree(f.Recs);
+    }
+}

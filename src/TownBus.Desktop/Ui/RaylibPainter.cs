@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Ui;
+using RlColor = Raylib_cs.Color;
+
+namespace TownBus.Desktop.Ui;
+
+/// <summary>
+/// 2D drawing in canvas units, scaled to pixels by <see cref="Scale"/>. Text goes through cached UTF-8
+/// copies; numbers are formatted on the stack.
+/// </summary>
+internal sealed unsafe class RaylibPainter : IUiPainter
+{
+    readonly FontSet _fonts;
+    readonly TextCache _cache = new();
+
+    public RaylibPainter(FontSet fonts) => _fonts = fonts;
+
+    /// <summary>Pixels per canvas unit.</summary>
+    public float Scale { get; set; } = 1f;
+    public FontSet Fonts => _fonts;
+    public TextCache Cache => _cache;
+
+    public static RlColor C(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    Rectangle Px(UiRect r) => new(r.X * Scale, r.Y * Scale, r.W * Scale, r.H * Scale);
+    Vector2 Px(Vector2 p) => p * Scale;
+
+    public void Rect(UiRect r, Rgba color) => Raylib.DrawRectangleRec(Px(r), C(color));
+
+    public void RoundedRect(UiRect r, float roundness, Rgba color)
+    {
+        if (roundness <= 0.001f) { Rect(r, color); return; }
+        Raylib.DrawRectangleRounded(Px(r), Math.Clamp(roundness, 0f, 1f), Segments(r), C(color));
+    }
+
+    public void RoundedOutline(UiRect r, float roundness, float thickness, Rgba color)
+    {
+        var px = Px(r);
+        float t = MathF.Max(1f, thickness * Scale);
+        if (roundness <= 0.001f) { Raylib.DrawRectangleLinesEx(px, t, C(color)); return; }
+        Raylib.DrawRectangleRoundedLinesEx(px, Math.Clamp(roundness, 0f, 1f), Segments(r), t, C(color));
+    }
+
+    int Segments(UiRect r) => Math.Clamp((int)(MathF.Min(r.W, r.H) * Scale / 6f), 4, 16);
+
+    /// <summary>Segments for a round edge: enough to look round, no more (each one is a triangle to fill).</summary>
+    internal static int ArcSegments(float radiusPx, float degrees)
+    {
+        int full = Math.Clamp((int)(radiusPx * 0.8f) + 8, 10, 48);
+        return Math.Max(2, (int)MathF.Ceiling(full * MathF.Min(MathF.Abs(degrees), 360f) / 360f));
+    }
+
+    public void Circle(Vector2 center, float radius, Rgba color)
+    {
+        float r = radius * Scale;
+        Raylib.DrawCircleSector(Px(center), r, 0, 360, ArcSegments(r, 360), C(color));
+    }
+
+    public void Ring(Vector2 center, float inner, float outer, float startDeg, float endDeg, Rgba color)
+    {
+        float r = outer * Scale;
+        Raylib.DrawRing(Px(center), inner * Scale, r, startDeg, endDeg, ArcSegments(r, endDeg - startDeg), C(color));
+    }
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) =>
+        Raylib.DrawLineEx(Px(a), Px(b), MathF.Max(1f, thickness * Scale), C(color));
+
+    /// <summary>A line with round ends, for icons.</summary>
+    public void RoundLine(Vector2 a, Vector2 b, float thickness, Rgba color)
+    {
+        Line(a, b, thickness, color);
+        Circle(a, thickness * 0.5f, color);
+        Circle(b, thickness * 0.5f, color);
+    }
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Rgba color)
+    {
+        // raylib fills counter-clockwise triangles only (as seen on screen).
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) (b, c) = (c, b);
+        Raylib.DrawTriangle(Px(a), Px(b), Px(c), C(color));
+    }
+
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba color)
+    {
+        Triangle(a, b, c, color);
+        Triangle(a, c, d, color);
+    }
+
+    public void Ellipse(Vector2 center, float rx, float ry, Rgba color)
+    {
+        // A fan of triangles; raylib's own ellipse takes 36 whatever the size.
+        var c = Px(center);
+        float sx = rx * Scale, sy = ry * Scale;
+        int n = ArcSegments(MathF.Max(sx, sy), 360);
+        var col = C(color);
+        var prev = c + new Vector2(sx, 0);
+        for (int i = 1; i <= n; i++)
+        {
+            float a = i * MathF.Tau / n;
+            var next = c + new Vector2(MathF.Cos(a) * sx, MathF.Sin(a) * sy);
+            Raylib.DrawTriangle(c, next, prev, col);
+            prev = next;
+        }
+    }
+
+    public void Sector(Vector2 center, float radius, float startDeg, float endDeg, Rgba color) =>
+        Raylib.DrawCircleSector(Px(center), radius * Scale, startDeg, endDeg, ArcSegments(radius * Scale, endDeg - startDeg), C(color));
+
+    // --- text ---
+
+    public void Text(string text, Vector2 topLeft, float size, Rgba color) => DrawBytes(_fonts.Regular, _cache.Get(text), topLeft, size, color);
+
+    public void TextCentered(string text, Vector2 center, float size, Rgba color)
+    {
+        var bytes = _cache.Get(text);
+        var m = MeasureBytes(_fonts.Regular, bytes, size);
+        DrawBytes(_fonts.Regular, bytes, center - m / 2, size, color);
+    }
+
+    public void Number(int value, Vector2 center, float size, Rgba color)
+    {
+        Span<byte> buf = stackalloc byte[16];
+        value.TryFormat(buf, out int n);
+        buf[n] = 0;
+        fixed (byte* p = buf)
+        {
+            var font = _fonts.Bold;
+            var m = Raylib.MeasureTextEx(font, (sbyte*)p, size * Scale, 0) / Scale;
+            var pos = Px(center - m / 2);
+            Raylib.DrawTextEx(font, (sbyte*)p, pos, size * Scale, 0, C(color));
+        }
+    }
+
+    public Vector2 MeasureText(string text, float size) => MeasureBytes(_fonts.Regular, _cache.Get(text), size);
+
+    public void Icon(string icon, UiRect r, Rgba color) { if ((Skip & 2) == 0) Icons.Draw(this, icon, r, color); }
+
+    /// <summary>Canvas-unit size of zero-terminated UTF-8 text.</summary>
+    public Vector2 MeasureBytes(Font font, byte[] bytes, float size)
+    {
+        if (bytes.Length <= 1) return new Vector2(0, size);
+        fixed (byte* p = bytes)
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size * Scale, 0) / Scale;
+    }
+
+    internal static int Skip = int.TryParse(Environment.GetEnvironmentVariable("TB_UISKIP"), out var v) ? v : 0;
+
+    public void DrawBytes(Font font, byte[] bytes, Vector2 topLeft, float size, Rgba color)
+    {
+        if ((Skip & 1) != 0) return;
+        if (bytes.Length <= 1 || color.A == 0) return;
+        fixed (byte* p = bytes)
+            Raylib.DrawTextEx(font, (sbyte*)p, Snap(Px(topLeft)), size * Scale, 0, C(color));
+    }
+
+    // Whole pixels keep small text crisp.
+    static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
+    /// <summary>Measures spans for line breaking (runs when a text changes, not every frame).</summary>
+    public readonly struct Measure(RaylibPainter painter, Font font) : ITextMeasure
+    {
+        public float Width(ReadOnlySpan<char> text, float size)
+        {
+            if (text.IsEmpty) return 0;
+            var bytes = TextCache.Encode(text);
+            return painter.MeasureBytes(font, bytes, size).X;
+        }
+    }
+}

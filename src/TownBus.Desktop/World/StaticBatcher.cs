@@ -1,0 +1,139 @@
+using System.Numerics;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+
+namespace TownBus.Desktop.World;
+
+/// <summary>Static renderers that end up in one merged mesh, shown while <see cref="Root"/> is active.</summary>
+internal sealed class BatchPlan
+{
+    public SceneObject? Root;
+    public bool Translucent;
+    public Pattern Pattern;
+    public readonly List<MeshRenderer> Items = new();
+    public int Vertices;
+}
+
+/// <summary>
+/// Groups static renderers by their batch root (the nearest ancestor marked <see cref="SceneObject.IsBatchRoot"/>,
+/// itself included, else the scene), by area so that far groups can be culled, by opacity and by surface
+/// pattern (each pattern draws with its own shader); each group splits into meshes of at most
+/// <see cref="MaxVertices"/> vertices.
+/// </summary>
+internal static class StaticBatcher
+{
+    public const int MaxVertices = 65535;
+    public const float CellSize = 192f;
+
+    public static SceneObject? BatchRootOf(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.IsBatchRoot) return p;
+        return null;
+    }
+
+    /// <summary>Whether the object shows when its root does: everything between them is active.</summary>
+    public static bool ShownWithRoot(SceneObject o, SceneObject? root)
+    {
+        for (var p = o; p != null && p != root; p = p.Parent)
+            if (!p.ActiveSelf || p.IsDestroyed) return false;
+        return true;
+    }
+
+    /// <summary>Scrolling surfaces keep drawing one by one so that their offsets move.</summary>
+    public static bool Animated(Material m) => m.Pattern is Pattern.Water or Pattern.Foam;
+
+    public static bool Mergeable(MeshRenderer r) => r.Static && !Animated(r.Material);
+
+    public static List<BatchPlan> Plan(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var plans = new List<BatchPlan>();
+        var open = new Dictionary<(SceneObject?, int, int, bool, Pattern), BatchPlan>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Mergeable(r) || !r.Enabled || !r.IsAttached) continue;
+            var o = r.Owner;
+            if (o.IsDestroyed) continue;
+            var root = BatchRootOf(o);
+            if (!ShownWithRoot(o, root)) continue;
+            var p = o.Position;
+            bool translucent = r.Material.Color.A < 255;
+            var pattern = r.Material.Pattern;
+            var key = (root, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), translucent, pattern);
+            int verts = ShapeTemplates.VertexCount(r.Shape, Coarse(r));
+            if (!open.TryGetValue(key, out var plan) || plan.Vertices + verts > MaxVertices)
+            {
+                plan = new BatchPlan { Root = root, Translucent = translucent, Pattern = pattern };
+                open[key] = plan;
+                plans.Add(plan);
+            }
+            plan.Items.Add(r);
+            plan.Vertices += verts;
+        }
+        return plans;
+    }
+
+    static bool Coarse(MeshRenderer r) =>
+        ShapeTemplates.IsCoarse(ShapeTemplates.EffectiveScale(r.Shape, r.Size) * r.Owner.LossyScale);
+
+    /// <summary>World-space vertices of a plan, with vertex colours and baked pattern coordinates.</summary>
+    public static void Build(BatchPlan plan, GeometryBuffer into, out Vector3 min, out Vector3 max)
+    {
+        into.Clear();
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        foreach (var r in plan.Items)
+            Append(into, r, ref min, ref max);
+    }
+
+    public static void Append(GeometryBuffer into, MeshRenderer r, ref Vector3 min, ref Vector3 max)
+    {
+        var o = r.Owner;
+        var world = o.WorldMatrix;
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var scale = ShapeTemplates.EffectiveScale(r.Shape, r.Size);
+        var safe = Vector3.Max(Vector3.Abs(scale), new Vector3(1e-4f));
+        var metres = scale * Vector3.Abs(o.LossyScale);
+        var m = r.Material;
+        float tiling = m.Tiling;
+        var uv2 = new Vector2(m.Emissive ? 16 : 0, SurfaceUv.HalfWidth(metres) * tiling);
+        var t = ShapeTemplates.Get(r.Shape, ShapeTemplates.IsCoarse(metres));
+        bool dropBottom = RestsOnGround(r, world, metres);
+        Span<int> remap = stackalloc int[t.VertexCount];
+        for (int v = 0; v < t.VertexCount; v++)
+        {
+            var up = t.Position(v);
+            var un = t.Normal(v);
+            if (dropBottom && un.Y < -0.99f) { remap[v] = -1; continue; }
+            var p = Vector3.Transform(up * scale + r.Offset, world);
+            var n = Vector3.Normalize(Vector3.TransformNormal(un / safe, normalMatrix));
+            var uv = SurfaceUv.Of(up, un, metres) * tiling;
+            remap[v] = into.AddVertex(p, n, uv, uv2, m.Color);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        for (int i = 0; i < t.IndexCount; i += 3)
+        {
+            int a = remap[t.Indices[i]], b = remap[t.Indices[i + 1]], c = remap[t.Indices[i + 2]];
+            if (a >= 0 && b >= 0 && c >= 0) into.AddTriangle(a, b, c);
+        }
+    }
+
+    /// <summary>
+    /// An upright shape whose underside lies on (or below) the ground never shows that underside, so its
+    /// downward faces are left out of the merged mesh.
+    /// </summary>
+    public static bool RestsOnGround(MeshRenderer r, Matrix4x4 world, Vector3 metres)
+    {
+        if (r.Shape is Shape.Sphere or Shape.Wheel) return false;
+        var up = Vector3.Normalize(new Vector3(world.M21, world.M22, world.M23));
+        if (up.Y < 0.999f) return false;
+        float bottom = Vector3.Transform(r.Offset, world).Y - metres.Y * 0.5f;
+        return bottom <= GroundClearance;
+    }
+
+    /// <summary>How far above the ground plane an underside still counts as resting on it.</summary>
+    public const float GroundClearance = 0.05f;
+}

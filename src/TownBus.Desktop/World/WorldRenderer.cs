@@ -1,0 +1,364 @@
+using System.Numerics;
+using Raylib_cs;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using RlCamera = Raylib_cs.Camera3D;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace TownBus.Desktop.World;
+
+/// <summary>
+/// Draws a scene's 3D world: sky, merged static meshes per batch root (near to far), the moving renderers
+/// one by one on shared shape meshes, then the ground, each through the shader of its surface pattern.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    const float Near = 0.1f;
+
+    struct Batch
+    {
+        public Mesh Mesh;
+        public SceneObject? Root;
+        public Vector3 Min, Max;
+        public bool Translucent;
+        public Pattern Pattern;
+        public float Distance;
+    }
+
+    struct Variant
+    {
+        public Shader Shader;
+        public int ObjInfo, PatInfo, SunDir, SunColor, Ambient, ViewPos, FogColor, FogRange, TexOffset;
+    }
+
+    readonly Variant[] _variants;
+    RlMaterial _material;
+    readonly Mesh[] _shapes;
+    readonly Mesh _ground;
+
+    readonly List<Batch> _batches = new();
+    readonly List<MeshRenderer> _dynamic = new();
+    readonly List<MeshRenderer> _translucent = new();
+    readonly HashSet<MeshRenderer> _merged = new();
+    Scene? _scene;
+    int _renderersSeen;
+    float _cullBeyond = float.MaxValue;
+
+    RlCamera _view = new(new Vector3(0, 12, -30), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    Frustum _frustum;
+
+    public WorldRenderer()
+    {
+        var patterns = Enum.GetValues<Pattern>();
+        _variants = new Variant[patterns.Length];
+        foreach (var p in patterns)
+        {
+            var shader = Raylib.LoadShaderFromMemory(WorldShader.Vertex(p), WorldShader.Fragment(p));
+            _variants[(int)p] = new Variant
+            {
+                Shader = shader,
+                ObjInfo = Raylib.GetShaderLocation(shader, "objInfo"),
+                PatInfo = Raylib.GetShaderLocation(shader, "patInfo"),
+                SunDir = Raylib.GetShaderLocation(shader, "sunDir"),
+                SunColor = Raylib.GetShaderLocation(shader, "sunColor"),
+                Ambient = Raylib.GetShaderLocation(shader, "ambient"),
+                ViewPos = Raylib.GetShaderLocation(shader, "viewPos"),
+                FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
+                FogRange = Raylib.GetShaderLocation(shader, "fogRange"),
+                TexOffset = Raylib.GetShaderLocation(shader, "texOffset"),
+            };
+        }
+        _material = Raylib.LoadMaterialDefault();
+
+        var shapes = Enum.GetValues<Shape>();
+        _shapes = new Mesh[shapes.Length * 2];
+        foreach (var s in shapes)
+        {
+            _shapes[(int)s * 2] = GpuMesh.Upload(ShapeTemplates.Get(s));
+            _shapes[(int)s * 2 + 1] = GpuMesh.Upload(ShapeTemplates.Get(s, coarse: true));
+        }
+        _ground = GpuMesh.Upload(GroundGrid(16));
+    }
+
+    /// <summary>Whether every shader variant compiled (raylib falls back to its default shader otherwise).</summary>
+    public bool ShadersValid
+    {
+        get
+        {
+            foreach (var v in _variants)
+                if (v.Shader.Id == 0 || v.Shader.Id == Rlgl.GetShaderIdDefault()) return false;
+            return true;
+        }
+    }
+
+    public int BatchCount => _batches.Count;
+    public int DynamicCount => _dynamic.Count;
+    public int TotalVertices { get; private set; }
+    public int TotalTriangles { get; private set; }
+    /// <summary>What the last frame drew.</summary>
+    public int LastDrawnDynamic { get; private set; }
+    public int LastDrawnBatches { get; private set; }
+
+    // --- scene changes ---
+
+    public void Load(Scene scene)
+    {
+        Free();
+        _scene = scene;
+        var buffer = new GeometryBuffer();
+        foreach (var plan in StaticBatcher.Plan(scene.Renderers))
+        {
+            StaticBatcher.Build(plan, buffer, out var min, out var max);
+            if (buffer.VertexCount == 0) continue;
+            TotalVertices += buffer.VertexCount;
+            TotalTriangles += buffer.TriangleCount;
+            _batches.Add(new Batch
+            {
+                Mesh = GpuMesh.Upload(buffer), Root = plan.Root, Min = min, Max = max,
+                Translucent = plan.Translucent, Pattern = plan.Pattern,
+            });
+            foreach (var r in plan.Items) _merged.Add(r);
+        }
+        RefreshDynamic(scene);
+    }
+
+    public void Free()
+    {
+        foreach (var b in _batches) Raylib.UnloadMesh(b.Mesh);
+        _batches.Clear();
+        _merged.Clear();
+        _dynamic.Clear();
+        _translucent.Clear();
+        _renderersSeen = 0;
+        TotalVertices = TotalTriangles = 0;
+        _scene = null;
+    }
+
+    void RefreshDynamic(Scene scene)
+    {
+        // Everything not merged draws one by one, including static renderers that were hidden at load
+        // or added later.
+        _dynamic.Clear();
+        var all = scene.Renderers;
+        for (int i = 0; i < all.Count; i++)
+            if (!_merged.Contains(all[i])) _dynamic.Add(all[i]);
+        _renderersSeen = all.Count;
+    }
+
+    // --- drawing ---
+
+    /// <summary>Draws the world into the current target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        var look = scene.Look;
+        if (!look.Has3D)
+        {
+            Raylib.ClearBackground(ToColor(look.Background));
+            LastDrawnBatches = LastDrawnDynamic = 0;
+            return;
+        }
+        if (scene != _scene) Load(scene);
+        else if (scene.Renderers.Count != _renderersSeen) RefreshDynamic(scene);
+
+        var cam = CameraChoice.Pick(scene.Cameras);
+        if (cam != null) _view = ViewOf(cam);
+        float far = MathF.Max(MathF.Max(look.FogEnd * 1.3f, look.GroundSize * 1.2f), 200f);
+
+        DrawSky(look, width, height);
+
+        Rlgl.SetClipPlanes(Near, far);
+        Raylib.BeginMode3D(_view);
+        var view = Matrix4x4.CreateLookAt(_view.Position, _view.Target, _view.Up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(_view.FovY * MathF.PI / 180f, width / (float)Math.Max(1, height), Near, far);
+        _frustum = Frustum.FromViewProjection(view * projection);
+        SetFrameUniforms(look);
+        // Past the fog's end everything is fog colour; when that matches the horizon it can be left out.
+        _cullBeyond = look.FogEnd > look.FogStart && Close(look.Fog, look.SkyHorizon) ? look.FogEnd : float.MaxValue;
+
+        // Near to far, and the ground after what stands on it, so that hidden pixels fail the depth test
+        // before they are shaded.
+        SortBatches(_view.Position);
+        int batches = DrawBatches(translucent: false);
+        _translucent.Clear();
+        int drawn = 0;
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var r = _dynamic[i];
+            if (!r.Enabled || !r.Owner.ActiveInHierarchy) continue;
+            if (r.Material.Color.A < 255) { _translucent.Add(r); continue; }
+            if (DrawOne(r)) drawn++;
+        }
+        DrawGround(look);
+        batches += DrawBatches(translucent: true);
+        for (int i = 0; i < _translucent.Count; i++)
+            if (DrawOne(_translucent[i])) drawn++;
+        Raylib.EndMode3D();
+        LastDrawnBatches = batches;
+        LastDrawnDynamic = drawn;
+    }
+
+    void SetFrameUniforms(SceneLook look)
+    {
+        var sun = look.SunDirection.LengthSquared() > 0 ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
+        var sunColor = SkyMath.ToLinear(look.SunColor);
+        var fog = SkyMath.ToLinear(look.Fog);
+        float ambient = Math.Clamp(look.Ambient, 0f, 1f);
+        var range = new Vector2(look.FogStart, look.FogEnd);
+        var eye = _view.Position;
+        for (int i = 0; i < _variants.Length; i++)
+        {
+            ref var v = ref _variants[i];
+            Raylib.SetShaderValue(v.Shader, v.SunDir, &sun, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.SunColor, &sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.Ambient, &ambient, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(v.Shader, v.ViewPos, &eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.FogColor, &fog, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.FogRange, &range, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    void DrawGround(SceneLook look)
+    {
+        float size = MathF.Max(look.GroundSize, 1f);
+        ref var v = ref Use(Pattern.Grass);
+        SetObject(ref v, new Vector4(size, 1f, size, 1f), new Vector4((int)Pattern.Grass, 1f, 0f, 0f), Vector2.Zero);
+        _material.Maps[0].Color = ToColor(look.Ground);
+        var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(0, -0.02f, 0);
+        Raylib.DrawMesh(_ground, _material, Matrix4x4.Transpose(m));
+    }
+
+    void SortBatches(Vector3 eye)
+    {
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            b.Distance = Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye);
+            _batches[i] = b;
+        }
+        // Insertion sort: the order barely changes between frames, and it allocates nothing.
+        for (int i = 1; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            int j = i - 1;
+            while (j >= 0 && _batches[j].Distance > b.Distance)
+            {
+                _batches[j + 1] = _batches[j];
+                j--;
+            }
+            _batches[j + 1] = b;
+        }
+    }
+
+    int DrawBatches(bool translucent)
+    {
+        _material.Maps[0].Color = RlColor.White;
+        int drawn = 0;
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            if (b.Translucent != translucent) continue;
+            if (b.Root != null && !b.Root.ActiveInHierarchy) continue;
+            if (b.Distance > _cullBeyond * _cullBeyond) continue;
+            if (!_frustum.BoxVisible(b.Min, b.Max)) continue;
+            ref var v = ref Use(b.Pattern);
+            SetObject(ref v, Vector4.Zero, Vector4.Zero, Vector2.Zero);
+            Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
+            drawn++;
+        }
+        return drawn;
+    }
+
+    bool DrawOne(MeshRenderer r)
+    {
+        var o = r.Owner;
+        var scale = Vector3.Max(ShapeTemplates.EffectiveScale(r.Shape, r.Size), new Vector3(1e-4f));
+        var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * o.WorldMatrix;
+        float radius = 0.5f * MathF.Sqrt(
+            model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13 +
+            model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23 +
+            model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33);
+        if (!_frustum.SphereVisible(model.Translation, radius)) return false;
+        if (Vector3.Distance(model.Translation, _view.Position) - radius > _cullBeyond) return false;
+
+        var mat = r.Material;
+        var metres = scale * Vector3.Abs(o.LossyScale);
+        ref var v = ref Use(mat.Pattern);
+        SetObject(ref v, new Vector4(metres, 1f),
+            new Vector4((int)mat.Pattern, mat.Tiling, mat.Emissive ? 1f : 0f, SurfaceUv.HalfWidth(metres) * mat.Tiling),
+            mat.TextureOffset);
+        _material.Maps[0].Color = ToColor(mat.Color);
+        var mesh = _shapes[(int)r.Shape * 2 + (ShapeTemplates.IsCoarse(metres) ? 1 : 0)];
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        return true;
+    }
+
+    ref Variant Use(Pattern p)
+    {
+        int i = (int)p;
+        if ((uint)i >= (uint)_variants.Length) i = 0;
+        ref var v = ref _variants[i];
+        _material.Shader = v.Shader;
+        return ref v;
+    }
+
+    static void SetObject(ref Variant v, Vector4 objInfo, Vector4 patInfo, Vector2 offset)
+    {
+        Raylib.SetShaderValue(v.Shader, v.ObjInfo, &objInfo, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(v.Shader, v.PatInfo, &patInfo, ShaderUniformDataType.Vec4);
+        if (v.TexOffset >= 0) Raylib.SetShaderValue(v.Shader, v.TexOffset, &offset, ShaderUniformDataType.Vec2);
+    }
+
+    void DrawSky(SceneLook look, int width, int height)
+    {
+        var forward = Vector3.Normalize(_view.Target - _view.Position);
+        float hy = SkyMath.HorizonY(forward, _view.FovY, height);
+        var horizon = ToColor(look.SkyHorizon);
+        Raylib.ClearBackground(horizon);
+        if (hy <= 0) return;
+        // The top row takes the colour of its own height above the horizon, so tilting keeps the sky steady.
+        var topColor = ToColor(Rgba.Lerp(look.SkyHorizon, look.SkyTop, SkyMath.SkyBlend(forward, _view.FovY)));
+        int h = (int)MathF.Ceiling(MathF.Min(hy, height));
+        Raylib.DrawRectangleGradientV(0, 0, width, h, topColor, horizon);
+    }
+
+    /// <summary>A flat grid (unit square, normals up), fine enough that per-vertex light stays even.</summary>
+    static GeometryBuffer GroundGrid(int cells)
+    {
+        var g = new GeometryBuffer();
+        for (int z = 0; z <= cells; z++)
+        for (int x = 0; x <= cells; x++)
+            g.AddVertex(new Vector3(x / (float)cells - 0.5f, 0, z / (float)cells - 0.5f), Vector3.UnitY, Vector2.Zero, Vector2.Zero, Rgba.White);
+        int row = cells + 1;
+        for (int z = 0; z < cells; z++)
+        for (int x = 0; x < cells; x++)
+        {
+            int a = z * row + x, b = a + 1, c = a + row, d = c + 1;
+            g.AddTriangle(a, c, d);
+            g.AddTriangle(a, d, b);
+        }
+        return g;
+    }
+
+    static RlCamera ViewOf(Camera cam)
+    {
+        var o = cam.Owner;
+        var pos = o.Position;
+        var fwd = o.Forward;
+        var up = MathF.Abs(fwd.Y) > 0.999f ? o.Up : Vector3.UnitY;
+        return new RlCamera(pos, pos + fwd, up, Math.Clamp(cam.FieldOfView, 1f, 170f), CameraProjection.Perspective);
+    }
+
+    static bool Close(Rgba a, Rgba b) => Math.Abs(a.R - b.R) < 24 && Math.Abs(a.G - b.G) < 24 && Math.Abs(a.B - b.B) < 24;
+
+    public static RlColor ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        Free();
+        foreach (var m in _shapes) Raylib.UnloadMesh(m);
+        Raylib.UnloadMesh(_ground);
+        foreach (var v in _variants) Raylib.UnloadShader(v.Shader);
+        _material.Shader = default;
+    }
+}

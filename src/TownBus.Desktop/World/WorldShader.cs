@@ -1,0 +1,202 @@
+using TownBus.Runtime.Rendering;
+
+namespace TownBus.Desktop.World;
+
+/// <summary>
+/// The world shader: sun and sky light per vertex, a procedural surface pattern and depth fog per pixel.
+/// It is built once per <see cref="Pattern"/>, each variant computing only its own pattern (the software
+/// rasterizer runs every branch of a shader for every pixel, so one shader with all patterns costs them all).
+/// Merged meshes carry colour and the emissive flag per vertex; shared shape meshes get them as uniforms.
+/// </summary>
+internal static class WorldShader
+{
+    public static string Vertex(Pattern pattern) => Header(pattern) + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        // xyz: metres per unit of a shared shape mesh, w: 1 for shared meshes, 0 for merged ones
+        uniform vec4 objInfo;
+        // pattern, tiling, emissive, road half width (shared meshes)
+        uniform vec4 patInfo;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform float ambient;
+
+        // Few outputs: the rasterizer pays for each one per triangle.
+        out vec4 vColor;
+        out float vDepth;
+        #if PATTERN != 0
+        out vec3 vLight;
+        out vec2 vUv;
+        flat out vec2 vExtra; // pattern shown on this face, road half width
+        #endif
+
+        void main()
+        {
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float emissive;
+            if (objInfo.w > 0.5) emissive = patInfo.z;
+            else emissive = vertexTexCoord2.x > 15.5 ? 1.0 : 0.0;
+
+            float sun = max(dot(n, -sunDir), 0.0);
+            vec3 across = normalize(vec3(sunDir.x, 0.0001, sunDir.z));
+            float bounce = max(dot(n, across), 0.0) * 0.12;
+            float sky = 0.82 + 0.18 * n.y;
+            vec3 light = sunColor * sun * (1.0 - ambient) + vec3(ambient * (sky + bounce));
+            light = mix(light, vec3(1.0), emissive);
+            vec4 base = vertexColor * colDiffuse;
+
+            #if PATTERN == 0
+            vColor = vec4(base.rgb * light, base.a);
+            #else
+            vColor = base;
+            vLight = light;
+            float halfWidth;
+            if (objInfo.w > 0.5) {
+                vec3 s = objInfo.xyz;
+                vec3 m = vertexPosition * s;
+                vec3 an = abs(vertexNormal);
+                vec2 uv;
+                if (an.y >= an.x && an.y >= an.z) uv = s.z >= s.x ? m.xz : m.zx;
+                else if (an.x >= an.z) uv = vec2(m.z + s.z * 0.5, m.y + s.y * 0.5);
+                else uv = vec2(m.x + s.x * 0.5, m.y + s.y * 0.5);
+                vUv = uv * patInfo.y;
+                halfWidth = patInfo.w;
+            } else {
+                vUv = vertexTexCoord;
+                halfWidth = vertexTexCoord2.y;
+            }
+            // Facades only on walls, markings only on tops.
+            float top = step(0.7, abs(n.y));
+            #if PATTERN == PAT_ROAD
+            float on = top;
+            #elif PATTERN == PAT_WINDOWS || PATTERN == PAT_BRICKS
+            float on = 1.0 - top;
+            #else
+            float on = 1.0;
+            #endif
+            vExtra = vec2(on, halfWidth);
+            #endif
+
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Eye-space depth: exact under perspective-correct interpolation, for fog per pixel.
+            vDepth = gl_Position.w;
+        }
+        """;
+
+    public static string Fragment(Pattern pattern) => Header(pattern) + """
+        in vec4 vColor;
+        in float vDepth;
+        #if PATTERN != 0
+        in vec3 vLight;
+        in vec2 vUv;
+        flat in vec2 vExtra;
+        #endif
+
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec2 texOffset;
+
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x),
+                       mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
+
+        // fade: 1 up close, 0 where the pattern would shimmer (cells below a few pixels)
+        vec3 surface(vec3 base, vec2 uv, float fade)
+        {
+            #if PATTERN == PAT_WATER
+                vec2 q = uv + texOffset;
+                float w = sin(q.x * 1.7 + sin(q.y * 0.9) * 1.3) * sin(q.y * 1.3 + q.x * 0.4);
+                float glint = smoothstep(0.7, 0.95, w) * fade;
+                return base * (0.9 + 0.12 * w) + vec3(0.3) * glint;
+            #elif PATTERN == PAT_STRIPES
+                float s = step(0.5, fract(uv.x));
+                return mix(mix(base, vec3(0.95), 0.5), mix(base, vec3(0.95), s), fade);
+            #elif PATTERN == PAT_BRICKS
+                float row = floor(uv.y / 0.25);
+                float x = uv.x / 0.5 + mod(row, 2.0) * 0.5;
+                vec2 f = vec2(fract(x), fract(uv.y / 0.25));
+                float mortar = (f.x < 0.06 || f.y < 0.12) ? 1.0 : 0.0;
+                vec3 brick = base * (0.86 + 0.24 * hash(vec2(floor(x), row)));
+                return mix(base * 0.97, mix(brick, vec3(0.8, 0.78, 0.74), mortar), fade);
+            #elif PATTERN == PAT_WINDOWS
+                #ifdef EXP_BASE
+                return base;
+                #endif
+                // 3 x 3 unit cells, a pane in each; about one in six lit.
+                vec2 g = uv * (1.0 / 3.0);
+                vec2 f = fract(g);
+                vec2 inside = step(vec2(0.22, 0.3), f) - step(vec2(0.78, 0.8), f);
+                vec2 cell = g - f;
+                float h = fract(cell.x * 0.754877 + cell.y * 0.569840);
+                float lit = step(0.83, fract(h * h * 91.3));
+                vec3 glass = mix(vec3(0.16, 0.23, 0.33), vec3(0.42, 0.55, 0.68), f.y);
+                glass = mix(glass, vec3(1.0, 0.85, 0.55), lit * 0.7);
+                return mix(mix(base, glass, 0.2), mix(base, glass, inside.x * inside.y), fade);
+            #elif PATTERN == PAT_ROAD
+                float u = uv.x;
+                float line = step(abs(u), 0.08) * step(fract(uv.y / 6.0), 0.5);
+                if (vExtra.y > 1.5) line = max(line, step(abs(abs(u) - (vExtra.y - 0.3)), 0.07));
+                vec3 asphalt = base * (0.94 + 0.1 * noise(uv * 1.3));
+                return mix(asphalt, vec3(0.93, 0.93, 0.86), line * fade);
+            #elif PATTERN == PAT_GRASS
+                float n = noise(uv * 0.3) * 0.65 + noise(uv * 1.9) * 0.35 * fade;
+                return base * (0.84 + 0.3 * n);
+            #elif PATTERN == PAT_SAND
+                float n = noise(uv * 0.5);
+                return base * (0.93 + 0.1 * n + 0.05 * (hash(floor(uv * 12.0)) - 0.5) * fade);
+            #elif PATTERN == PAT_FOAM
+                float n = noise((uv + texOffset) * 1.5);
+                return mix(base, vec3(0.97), smoothstep(0.55, 0.8, n) * (0.4 + 0.6 * fade));
+            #elif PATTERN == PAT_CHECKER
+                float k = mod(floor(uv.x) + floor(uv.y), 2.0);
+                return mix(base * 0.55, mix(base, vec3(0.08), k), fade);
+            #else
+                return base;
+            #endif
+        }
+
+        void main()
+        {
+            #if PATTERN == 0
+            vec3 lit = vColor.rgb;
+            #else
+            #ifdef EXP_NOFW
+            vec2 w = vec2(0.0);
+            #else
+            vec2 w = fwidth(vUv);
+            #endif
+            float fade = clamp(1.6 - max(w.x, w.y) * 3.0, 0.0, 1.0);
+            vec3 base = mix(vColor.rgb, surface(vColor.rgb, vUv, fade), vExtra.x);
+            vec3 lit = base * vLight;
+            #endif
+            float fog = clamp((vDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), vColor.a);
+        }
+        """;
+
+    static string Header(Pattern pattern)
+    {
+        var sb = new System.Text.StringBuilder("#version 330\n");
+        foreach (var e in (Environment.GetEnvironmentVariable("TB_EXP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries)) sb.Append("#define ").Append(e).Append('\n');
+        sb.Append("#define PATTERN ").Append((int)pattern).Append('\n');
+        foreach (var p in Enum.GetValues<Pattern>())
+            sb.Append("#define PAT_").Append(p.ToString().ToUpperInvariant()).Append(' ').Append((int)p).Append('\n');
+        return sb.ToString();
+    }
+}
