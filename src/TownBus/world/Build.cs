@@ -34,11 +34,27 @@ public static class Build
 
     /// <summary>A box standing on <paramref name="pos"/> (pos is the centre of its base).</summary>
     public static SceneObject Block(Scene scene, SceneObject? parent, string name, Vector3 pos, Vector3 size, Rgba color,
-        bool isStatic = true, float yaw = 0, Pattern pattern = Pattern.None, bool solid = false)
+        bool isStatic = true, float yaw = 0, Pattern pattern = Pattern.None, bool solid = false, float tiling = 1f, bool emissive = false)
     {
-        var o = Shape(scene, parent, name, Runtime.Rendering.Shape.Box, pos + new Vector3(0, size.Y / 2, 0), size, color, isStatic, yaw, pattern);
+        var o = Standing(scene, parent, name, Runtime.Rendering.Shape.Box, pos, size, color, isStatic, yaw, pattern, tiling, emissive);
         if (solid) Solid(o, size);
         return o;
+    }
+
+    /// <summary>Any shape standing on <paramref name="pos"/> (the centre of its base); its height is Size.Y.</summary>
+    public static SceneObject Standing(Scene scene, SceneObject? parent, string name, Shape shape, Vector3 pos, Vector3 size,
+        Rgba color, bool isStatic = true, float yaw = 0, Pattern pattern = Pattern.None, float tiling = 1f, bool emissive = false) =>
+        Shape(scene, parent, name, shape, pos + new Vector3(0, size.Y / 2, 0), size, color, isStatic, yaw, pattern, tiling, emissive);
+
+    /// <summary>A flat box from <paramref name="a"/> to <paramref name="b"/> on the ground plane, its top at <paramref name="top"/>.</summary>
+    public static SceneObject Strip(Scene scene, SceneObject? parent, string name, Vector3 a, Vector3 b, float width, float top,
+        float thickness, Rgba color, Pattern pattern = Pattern.None, float tiling = 1f)
+    {
+        var mid = (a + b) / 2f;
+        var d = new Vector3(b.X - a.X, 0, b.Z - a.Z);
+        float yaw = MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
+        return Shape(scene, parent, name, Runtime.Rendering.Shape.Box, new Vector3(mid.X, top - thickness / 2, mid.Z),
+            new Vector3(width, thickness, d.Length()), color, yaw: yaw, pattern: pattern, tiling: tiling);
     }
 
     public static BoxCollider Solid(SceneObject o, Vector3 size, Vector3 center = default) =>

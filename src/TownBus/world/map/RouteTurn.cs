@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace TownBus.World;
+
+/// <summary>A junction on a route and which way the route leaves it; <see cref="Position"/> is where the lane meets the junction.</summary>
+public readonly record struct RouteTurn(RoadNode Node, TurnKind Kind, Vector3 Position, float Heading);

@@ -1,0 +1,3 @@
+namespace TownBus.World;
+
+public enum TurnKind { Straight, Right, Left, UTurn }

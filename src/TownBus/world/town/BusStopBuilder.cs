@@ -1,0 +1,55 @@
+using System.Numerics;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+
+namespace TownBus.World;
+
+/// <summary>
+/// Every place's stop: a yellow line along the kerb where the bus halts and a stop sign; the roadside stops
+/// "stop_1".."stop_12" also get a glass shelter with a bench and a lit advert.
+/// </summary>
+internal static class BusStopBuilder
+{
+    const float BayLength = 14f;
+
+    public static void Build(TownContext ctx)
+    {
+        var group = ctx.Group("BusStops");
+        foreach (var place in ctx.Map.Places.Values)
+        {
+            KerbLine(ctx, group, place);
+            if (place.Kind == PlaceKind.BusStop) Shelter(ctx, group, place);
+        }
+    }
+
+    /// <summary>The painted line on the road beside the kerb, centred on the stop.</summary>
+    static void KerbLine(TownContext ctx, SceneObject parent, TownPlace place)
+    {
+        var dir = Flat.Direction(place.Heading);
+        var line = place.StopPoint + Flat.Right(dir) * (TownLayout.RoadWidth / 2f - TownLayout.LaneOffset - 0.35f);
+        World.Build.Strip(ctx.Scene, parent, "StopLine", line - dir * BayLength / 2f, line + dir * BayLength / 2f, 0.25f,
+            TownLevels.PaintTop, 0.02f, TownPalette.BusYellow);
+    }
+
+    static void Shelter(TownContext ctx, SceneObject parent, TownPlace place)
+    {
+        var s = ctx.Scene;
+        var site = ctx.SiteFor(place, place.Position, parent);
+        ctx.Objects.Shelters[place.Name] = site;
+        World.Build.Block(s, site, "ShelterRoof", new Vector3(0, 2.45f, 0.1f), new Vector3(4.4f, 0.14f, 1.9f), TownPalette.DarkMetal);
+        World.Build.Block(s, site, "ShelterGlass", new Vector3(0, 0.1f, 0.85f), new Vector3(4.0f, 2.3f, 0.06f), TownPalette.Glass);
+        for (int k = -1; k <= 1; k += 2)
+            World.Build.Standing(s, site, "ShelterPost", Shape.Cylinder, new Vector3(2.05f * k, 0, 0.85f), new Vector3(0.1f, 2.45f, 0.1f), TownPalette.DarkMetal);
+        World.Build.Block(s, site, "ShelterBench", new Vector3(-0.4f, 0.42f, 0.5f), new Vector3(2.6f, 0.08f, 0.45f), TownPalette.Wood);
+        World.Build.Block(s, site, "Advert", new Vector3(2.05f, 0.3f, 0.1f), new Vector3(0.12f, 1.9f, 1.3f), ctx.Pick(TownPalette.Awnings), emissive: true);
+        StopSign(ctx, site, new Vector3(-2.8f, 0, -2.3f));
+    }
+
+    /// <summary>A pole with a round sign facing along the road; <paramref name="pos"/> is in a stop's site frame.</summary>
+    public static void StopSign(TownContext ctx, SceneObject site, Vector3 pos)
+    {
+        World.Build.Standing(ctx.Scene, site, "StopPole", Shape.Cylinder, pos, new Vector3(0.09f, 2.9f, 0.09f), TownPalette.Metal);
+        World.Build.Shape(ctx.Scene, site, "StopSign", Shape.Wheel, pos + new Vector3(0, 2.75f, 0), new Vector3(0.06f, 0.75f, 0.75f),
+            TownPalette.BusYellow, emissive: true);
+    }
+}

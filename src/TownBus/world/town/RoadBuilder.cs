@@ -1,0 +1,87 @@
+using System.Numerics;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+
+namespace TownBus.World;
+
+/// <summary>
+/// The asphalt: marked road pieces along every road (straight runs whole, bends in short chords), plain squares
+/// at junctions and a turning circle with a planted island at each dead end. Roads carry no colliders.
+/// </summary>
+internal static class RoadBuilder
+{
+    /// <summary>Chords of a bend stay within this many degrees of their first direction.</summary>
+    const float BendChordDegrees = 14f;
+    const float Thickness = 0.1f;
+
+    public static void Build(TownContext ctx)
+    {
+        var roads = ctx.Group("Roads");
+        foreach (var edge in ctx.Map.Edges) BuildRoad(ctx, roads, edge);
+        foreach (var node in ctx.Map.Nodes)
+        {
+            if (node.IsDeadEnd) BuildTurningCircle(ctx, roads, node);
+            else BuildJunction(ctx, roads, node);
+        }
+    }
+
+    static float SurfaceTrim(RoadNode n) => n.IsDeadEnd ? TownLayout.TurningCircleRadius - 2f : TownLayout.RoadWidth / 2f;
+
+    static void BuildRoad(TownContext ctx, SceneObject parent, RoadEdge edge)
+    {
+        var line = edge.Centre.Slice(SurfaceTrim(edge.From), edge.Centre.Length - SurfaceTrim(edge.To));
+        var pieces = Chords(line.Points);
+        for (int k = 0; k < pieces.Count; k++)
+        {
+            var (a, b) = pieces[k];
+            var d = Flat.Normalize(b - a);
+            if (k > 0) a -= d * JointOverlap(pieces[k - 1], pieces[k]);
+            if (k + 1 < pieces.Count) b += d * JointOverlap(pieces[k], pieces[k + 1]);
+            bool marked = Flat.Distance(a, b) > TownLayout.RoadWidth + 0.5f;
+            World.Build.Strip(ctx.Scene, parent, "Road", a, b, TownLayout.RoadWidth, TownLevels.RoadTop, Thickness,
+                TownPalette.Asphalt, marked ? Pattern.Road : Pattern.None);
+        }
+    }
+
+    /// <summary>Straight runs whole; bends as chords that each stay close to their first direction.</summary>
+    static List<(Vector3 A, Vector3 B)> Chords(IReadOnlyList<Vector3> pts)
+    {
+        var pieces = new List<(Vector3, Vector3)>();
+        int i = 0;
+        while (i < pts.Count - 1)
+        {
+            int j = i + 1;
+            var first = pts[i + 1] - pts[i];
+            while (j + 1 < pts.Count && MathF.Abs(Flat.TurnAngle(first, pts[j + 1] - pts[i])) < BendChordDegrees) j++;
+            pieces.Add((pts[i], pts[j]));
+            i = j;
+        }
+        return pieces;
+    }
+
+    /// <summary>How far two pieces meeting at an angle must reach past the joint to close the gap on the outside.</summary>
+    static float JointOverlap((Vector3 A, Vector3 B) p, (Vector3 A, Vector3 B) q)
+    {
+        float turn = MathF.Abs(Flat.TurnAngle(p.B - p.A, q.B - q.A)) * MathF.PI / 180f;
+        return turn < 0.01f ? 0f : TownLayout.RoadWidth / 2f * MathF.Tan(turn / 2f) + 0.2f;
+    }
+
+    static void BuildJunction(TownContext ctx, SceneObject parent, RoadNode node)
+    {
+        float yaw = Flat.Heading(node.Edges[0].DirectionFrom(node));
+        World.Build.Shape(ctx.Scene, parent, "Junction", Shape.Box, node.Position + new Vector3(0, TownLevels.RoadTop - Thickness / 2, 0),
+            new Vector3(TownLayout.RoadWidth, Thickness, TownLayout.RoadWidth), TownPalette.JunctionAsphalt, yaw: yaw);
+    }
+
+    static void BuildTurningCircle(TownContext ctx, SceneObject parent, RoadNode node)
+    {
+        float d = TownLayout.TurningCircleRadius * 2f;
+        World.Build.Shape(ctx.Scene, parent, "TurningCircle", Shape.Cylinder,
+            node.Position + new Vector3(0, TownLevels.RoadTop + 0.005f - Thickness / 2, 0), new Vector3(d, Thickness, d), TownPalette.JunctionAsphalt);
+        float island = (TownLayout.UTurnRadius - 4f) * 2f;
+        World.Build.Standing(ctx.Scene, parent, "Island", Shape.Cylinder, node.Position, new Vector3(island, TownLevels.KerbTop, island), TownPalette.Kerb);
+        World.Build.Standing(ctx.Scene, parent, "IslandGrass", Shape.Cylinder, node.Position, new Vector3(island - 0.6f, TownLevels.KerbTop + 0.03f, island - 0.6f),
+            TownPalette.Grass, pattern: Pattern.Grass);
+        StreetFurniture.Tree(ctx, parent, node.Position + new Vector3(0, TownLevels.KerbTop, 0), 1.1f);
+    }
+}

@@ -1,0 +1,13 @@
+namespace TownBus.World;
+
+/// <summary>Heights of the town's surfaces, metres: roads sit just above the ground, pavements a kerb higher.</summary>
+public static class TownLevels
+{
+    public const float RoadTop = 0.04f;
+    public const float PaintTop = 0.06f;
+    public const float PavementTop = 0.18f;
+    public const float KerbTop = 0.22f;
+    public const float KerbWidth = 0.3f;
+    /// <summary>Kerb colliders stand well above the kerb so that a bus's box always meets them.</summary>
+    public const float KerbColliderHeight = 1.5f;
+}

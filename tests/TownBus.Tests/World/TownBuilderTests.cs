@@ -1,0 +1,207 @@
+using System.Numerics;
+using TownBus.Runtime.Animation;
+using TownBus.Runtime.Physics;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.World;
+
+namespace TownBus.Tests.World;
+
+/// <summary>The town built once into a bare scene, with its solid colliders indexed by ground cell.</summary>
+public sealed class BuiltTown
+{
+    const float Cell = 10f;
+    /// <summary>Colliders are filed in every cell within this distance of them; nearer queries are exact.</summary>
+    public const float Reach = 3f;
+
+    readonly Dictionary<(int, int), List<BoxCollider>> _cells = new();
+
+    public BuiltTown()
+    {
+        Map = TownMap.Create();
+        TownObjects? objects = null;
+        World = new WorldScene(scene => objects = TownBuilder.Build(scene, Map));
+        Objects = objects!;
+        foreach (var c in World.Scene.Physics.Solids.Where(c => c.IsLive))
+        {
+            var box = c.WorldBox();
+            var half = box.FlatBoundsHalf + new Vector2(Reach);
+            for (int i = Key(box.Center.X - half.X); i <= Key(box.Center.X + half.X); i++)
+            for (int j = Key(box.Center.Z - half.Y); j <= Key(box.Center.Z + half.Y); j++)
+            {
+                if (!_cells.TryGetValue((i, j), out var list)) _cells[(i, j)] = list = new List<BoxCollider>();
+                list.Add(c);
+            }
+        }
+    }
+
+    static int Key(float v) => (int)MathF.Floor(v / Cell);
+
+    public TownMap Map { get; }
+    public WorldScene World { get; }
+    public TownObjects Objects { get; }
+
+    /// <summary>The nearest solid collider within <see cref="Reach"/> of a ground point and how far outside it the point is.</summary>
+    public (BoxCollider? Collider, float Distance) NearestSolid(Vector3 p)
+    {
+        BoxCollider? best = null;
+        float bestD = float.MaxValue;
+        if (_cells.TryGetValue((Key(p.X), Key(p.Z)), out var list))
+            foreach (var c in list)
+            {
+                float d = WorldScene.DistanceOutside(c, p);
+                if (d < bestD) { bestD = d; best = c; }
+            }
+        return (best, bestD);
+    }
+}
+
+public class TownBuilderTests : IClassFixture<BuiltTown>
+{
+    /// <summary>Half a bus's width: nothing solid may come this close to where a bus is steered.</summary>
+    const float BusHalfWidth = 1.3f;
+
+    readonly BuiltTown _town;
+
+    public TownBuilderTests(BuiltTown town) => _town = town;
+
+    static IEnumerable<Vector3> Along(IReadOnlyList<Vector3> points, float step = 1f)
+    {
+        for (int i = 1; i < points.Count; i++)
+        {
+            int n = Math.Max(1, (int)MathF.Ceiling(Flat.Distance(points[i - 1], points[i]) / step));
+            for (int k = 0; k < n; k++) yield return Vector3.Lerp(points[i - 1], points[i], k / (float)n);
+        }
+        yield return points[^1];
+    }
+
+    [Fact]
+    public void No_solid_collider_comes_near_a_lane_centre_line()
+    {
+        foreach (var lane in _town.Map.Lanes)
+        foreach (var p in Along(lane.Points.Points))
+        {
+            var (c, d) = _town.NearestSolid(p);
+            Assert.True(d > BusHalfWidth, $"{c?.Owner.Name} is {d:0.00} m from lane {lane} at {p}");
+        }
+    }
+
+    [Fact]
+    public void Every_route_between_places_stays_clear_of_solid_colliders()
+    {
+        foreach (var from in _town.Map.PlaceNames)
+        foreach (var to in _town.Map.PlaceNames)
+        foreach (var p in Along(_town.Map.Route(from, to)))
+        {
+            var (c, d) = _town.NearestSolid(p);
+            Assert.True(d > BusHalfWidth, $"{from}->{to}: {c?.Owner.Name} is {d:0.00} m from the route at {p}");
+        }
+    }
+
+    [Fact]
+    public void Kerbs_keep_the_bus_on_the_road_beside_every_stop()
+    {
+        // Between each stop and where its passengers wait there is a kerb collider.
+        foreach (var place in _town.Map.Places.Values)
+        {
+            var kerbSide = Flat.Right(Flat.Direction(place.Heading));
+            var kerbPoint = place.StopPoint + kerbSide * (TownLayout.RoadWidth / 2f - TownLayout.LaneOffset + TownLevels.KerbWidth / 2f);
+            var (c, d) = _town.NearestSolid(kerbPoint);
+            Assert.True(d <= 0f && c!.Owner.Name == "Kerb", $"no kerb beside the stop of {place.Name}");
+        }
+    }
+
+    [Fact]
+    public void Passengers_wait_where_nothing_solid_stands()
+    {
+        foreach (var place in _town.Map.Places.Values)
+        {
+            var (c, d) = _town.NearestSolid(place.SidewalkPoint);
+            Assert.True(d > 0.8f, $"{c?.Owner.Name} stands on the waiting point of {place.Name}");
+        }
+    }
+
+    [Fact]
+    public void The_building_is_a_batch_root_of_static_pieces_that_hides_whole()
+    {
+        var b = _town.Objects.Building;
+        Assert.Equal("building", b.Name);
+        Assert.True(b.IsBatchRoot && b.ActiveInHierarchy);
+        var pieces = Descendants(b).Select(o => o.GetComponent<MeshRenderer>()).Where(r => r != null).ToList();
+        Assert.True(pieces.Count > 5 && pieces.All(r => r!.Static));
+        Assert.Same(b, _town.World.Scene.Find("building"));
+        var collider = b.GetComponent<BoxCollider>()!;
+        Assert.True(collider.IsLive);
+        b.SetActive(false);
+        Assert.False(collider.IsLive);
+        b.SetActive(true);
+    }
+
+    [Fact]
+    public void The_wash_has_three_dynamic_brushes_a_hidden_spray_and_a_disabled_animator()
+    {
+        var o = _town.Objects;
+        Assert.Equal(new[] { "wsh", "wsh1", "wsh2" }, o.WashBrushes.Select(b => b.Name));
+        foreach (var brush in o.WashBrushes)
+        {
+            Assert.False(brush.GetComponent<MeshRenderer>()!.Static);
+            Assert.Same(brush, _town.World.Scene.Find(brush.Name));
+        }
+        var across = Vector3.Transform(Vector3.UnitX, o.WashBrushes[0].Rotation);
+        var lane = Flat.Direction(_town.Map.Place("bus_wash").Heading);
+        Assert.True(MathF.Abs(Vector3.Dot(across, lane)) < 0.01f && MathF.Abs(across.Y) < 0.01f, "the roller's axis lies across the lane");
+        foreach (var side in o.WashBrushes.Skip(1))
+            Assert.True(Vector3.Transform(Vector3.UnitX, side.Rotation).Y > 0.99f, $"{side.Name} stands upright");
+
+        Assert.Equal("waterspay", o.WaterSpray.Name);
+        Assert.False(o.WaterSpray.ActiveSelf);
+        Assert.True(o.WaterSpray.IsBatchRoot);
+        Assert.Same(o.WashAnimator, o.WashRoot.GetComponent<Animator>());
+        Assert.False(o.WashAnimator.Enabled);
+
+        var bus = _town.Map.Place("bus_wash").StopPoint;
+        Assert.All(o.WashBrushes, b => Assert.InRange(Flat.Distance(b.Position, bus), 0f, 8f));
+    }
+
+    [Fact]
+    public void The_sea_is_a_dynamic_water_surface()
+    {
+        var r = _town.Objects.BeachWater.GetComponent<MeshRenderer>()!;
+        Assert.False(r.Static);
+        Assert.Equal(Pattern.Water, r.Material.Pattern);
+        Assert.True(_town.Objects.BeachWater.Position.Z < _town.Map.Place("beach").SidewalkPoint.Z);
+    }
+
+    [Fact]
+    public void Every_place_has_a_landmark_frame_and_every_roadside_stop_a_shelter()
+    {
+        Assert.Equal(_town.Map.PlaceNames.OrderBy(n => n), _town.Objects.Landmarks.Keys.OrderBy(n => n));
+        var stops = _town.Map.Places.Values.Where(p => p.Kind == PlaceKind.BusStop).Select(p => p.Name);
+        Assert.Equal(stops.OrderBy(n => n), _town.Objects.Shelters.Keys.OrderBy(n => n));
+        foreach (var (name, site) in _town.Objects.Landmarks)
+        {
+            // Local +x runs along the bus's way at the stop.
+            var x = Vector3.Transform(Vector3.UnitX, site.Rotation);
+            Assert.True(Vector3.Dot(x, Flat.Direction(_town.Map.Place(name).Heading)) > 0.999f, name);
+        }
+    }
+
+    [Fact]
+    public void The_town_stays_within_its_drawing_budget()
+    {
+        var renderers = _town.World.Scene.Renderers;
+        int statics = renderers.Count(r => r.Static);
+        int dynamics = renderers.Count(r => !r.Static);
+        Assert.InRange(statics, 1500, 3500);
+        Assert.InRange(dynamics, 1, 40);
+    }
+
+    static IEnumerable<SceneObject> Descendants(SceneObject o)
+    {
+        foreach (var c in o.Children)
+        {
+            yield return c;
+            foreach (var d in Descendants(c)) yield return d;
+        }
+    }
+}
