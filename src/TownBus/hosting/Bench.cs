@@ -1,14 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using TownBus.Core;
 using TownBus.Desktop;
+using TownBus.Frontend;
+using TownBus.Garage;
+using TownBus.Level;
+using TownBus.Runtime;
+using TownBus.Runtime.Automation;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Store;
 
 namespace TownBus.Hosting;
 
-/// <summary>The benchmark: drives the bus through the town in the window and prints frame figures.</summary>
+/// <summary>
+/// The benchmark: a bare frame (sky and ground only), then the bus driven through the town for a fixed
+/// number of frames with no frame cap. Prints one "name: number" line per figure.
+/// </summary>
 public static class Bench
 {
-    public static int Run(DesktopWindow window, SavedStore store)
+    const int BareFrames = 240;
+    const int Warmup = 120;
+    const int DriveFrames = 1800;
+    const int Fps = 60;
+
+    public static int Run(DesktopWindow window, SavedStore _)
     {
-        Console.Error.WriteLine("townbus: the benchmark comes with the town");
-        return 1;
+        window.Paced = false;
+        double firstFrameMs = 0;
+        var bare = BareFrame(window, ref firstFrameMs);
+        var (sim, draw, total, alloc) = Drive(window);
+        Print("bare_ms_median", Median(bare));
+        Print("sim_ms_median", Median(sim));
+        Print("sim_ms_p99", Percentile(sim, 0.99));
+        Print("draw_ms_median", Median(draw));
+        Print("draw_ms_p99", Percentile(draw, 0.99));
+        Print("frame_ms_median", Median(total));
+        Print("fps", 1000.0 / Median(total));
+        Print("alloc_bytes_per_frame", alloc);
+        Print("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        Print("first_frame_ms", firstFrameMs);
+        return 0;
     }
+
+    static List<double> BareFrame(DesktopWindow window, ref double firstFrameMs)
+    {
+        var catalog = new SceneCatalog().Add("bare", scene =>
+        {
+            var cam = scene.Create("camera");
+            cam.Position = new System.Numerics.Vector3(0, 3, -10);
+            cam.AddComponent(new Camera());
+        });
+        var rt = new GameRuntime(catalog, new SavedStore(), new ScriptedInput(), headless: false);
+        rt.LoadNow("bare");
+        var times = new List<double>(BareFrames);
+        for (int i = 0; i < BareFrames + Warmup; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            window.PollFrame(rt);
+            rt.Tick(1f / Fps);
+            window.Render(rt);
+            if (i == 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (i >= Warmup) times.Add(Ms(t0));
+        }
+        return times;
+    }
+
+    static (List<double> Sim, List<double> Draw, List<double> Total, double Alloc) Drive(DesktopWindow window)
+    {
+        var input = new ScriptedInput();
+        var rt = GameSetup.Create(new SavedStore(), input, headless: false);
+        mainmenu.levelno = 0;
+        Selectionbuses._index = 0;
+        rt.LoadNow(SceneNames.Gameplay);
+        gameplay.instance?.instructionok();
+        var frames = new BenchFrames(rt, window, input);
+        // Warm up, then measure a fixed number of frames of driving.
+        frames.Measuring = false;
+        DriveFor(frames, input, Warmup);
+        frames.Measuring = true;
+        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+        DriveFor(frames, input, DriveFrames);
+        double alloc = (GC.GetAllocatedBytesForCurrentThread() - alloc0) / (double)Math.Max(1, frames.Sim.Count);
+        return (frames.Sim, frames.Draw, frames.Total, alloc);
+    }
+
+    static void DriveFor(BenchFrames frames, ScriptedInput input, int count)
+    {
+        int target = frames.Count + count;
+        if (Autodrive.Handler != null)
+        {
+            while (frames.Count < target)
+            {
+                int before = frames.Count;
+                Autodrive.Handler(frames, (target - frames.Count) / (float)Fps);
+                if (frames.Count == before) break;
+            }
+        }
+        input.Hold(Key.Up);
+        while (frames.Count < target) frames.RunFrame();
+        input.Release(Key.Up);
+    }
+
+    sealed class BenchFrames(GameRuntime runtime, DesktopWindow window, ScriptedInput input) : IFrameDriver
+    {
+        public GameRuntime Runtime { get; } = runtime;
+        public int Fps => Bench.Fps;
+        public bool Measuring;
+        public int Count;
+        public readonly List<double> Sim = new(DriveFrames), Draw = new(DriveFrames), Total = new(DriveFrames);
+
+        public void RunFrame()
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            window.PollFrame(Runtime);
+            Runtime.Tick(1f / Fps);
+            input.EndFrame();
+            long t1 = Stopwatch.GetTimestamp();
+            window.Render(Runtime);
+            Count++;
+            if (!Measuring) return;
+            Sim.Add(Ms(t0, t1));
+            Draw.Add(Ms(t1));
+            Total.Add(Ms(t0));
+        }
+    }
+
+    static double Ms(long from) => Ms(from, Stopwatch.GetTimestamp());
+    static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    static double Median(List<double> v) => Percentile(v, 0.5);
+
+    static double Percentile(List<double> v, double p)
+    {
+        if (v.Count == 0) return 0;
+        var sorted = v.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    static void Print(string name, double value) =>
+        Console.WriteLine($"{name}: {value.ToString(value >= 100 ? "0" : "0.##", CultureInfo.InvariantCulture)}");
 }
