@@ -22,12 +22,13 @@ public static class StartupScene
 
         // The bus crosses the whole window while the title shows.
         MenuBackdrop.Build(canvas, busSpeed: 1800 / privacypolicy.TitleSeconds);
-        var title = UiKit.Label(canvas, "Title", "TownBus", Anchors.Center, new Vector2(0, -110), new Vector2(900, 130), 120, Theme.Accent);
-        UiKit.Label(canvas, "Subtitle", "Drive the town. Carry its people.", Anchors.Center, new Vector2(0, -20), new Vector2(900, 50), 34, Theme.Paper);
+        var plate = UiKit.Panel(canvas, "Plate", Anchors.Center, new Vector2(0, -20), new Vector2(760, 330), border: Theme.PanelBorder, roundness: 0.1f);
+        var title = UiKit.Label(plate, "Title", "TownBus", Anchors.Top, new Vector2(0, 30), new Vector2(720, 130), 120, Theme.Accent);
+        UiKit.Label(plate, "Subtitle", "Drive the town. Carry its people.", Anchors.Top, new Vector2(0, 160), new Vector2(720, 50), 34, Theme.Paper);
 
-        var track = UiKit.Panel(canvas, "Bar", Anchors.Center, new Vector2(0, 70), new Vector2(BarWidth, 16), Rgba.Hex(0x0c2238), border: Theme.PanelBorder, roundness: 1f);
+        var track = UiKit.Panel(plate, "Bar", Anchors.Top, new Vector2(0, 244), new Vector2(BarWidth, 16), Rgba.Hex(0x0c2238), border: Theme.PanelBorder, roundness: 1f);
         var fill = UiKit.Panel(track, "Fill", Anchors.Left, Vector2.Zero, new Vector2(0, 16), Theme.Accent, roundness: 1f);
-        UiKit.Label(canvas, "Loading", "Loading...", Anchors.Center, new Vector2(0, 106), new Vector2(400, 36), Theme.SmallSize, Theme.Paper);
+        UiKit.Label(plate, "Loading", "Loading...", Anchors.Top, new Vector2(0, 270), new Vector2(400, 36), Theme.SmallSize, Theme.Muted);
 
         canvas.AddComponent(new TitleAnimation { Title = title, Bar = fill.GetComponent<Panel>()!, BarWidth = BarWidth });
     }

@@ -21,7 +21,7 @@ public static class LevelPanel
     public static void Build(MenuContext ctx)
     {
         var m = ctx.Menu;
-        var (screen, card) = ctx.Dialog("LevelPanel", new Vector2(960, 590), "Choose a level");
+        var (screen, card) = ctx.Dialog("LevelPanel", new Vector2(960, 570), "Choose a level");
         m.levlpanl = screen;
 
         var grid = UiKit.Group(card, "Grid");

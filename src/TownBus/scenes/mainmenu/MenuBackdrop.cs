@@ -25,10 +25,10 @@ public static class MenuBackdrop
         (130, 190, 0x2d4f78), (100, 250, 0x1f3d5f), (160, 160, 0x36618f), (80, 220, 0x24476d),
     };
 
-    // Clouds: centre from the top left, and size.
-    static readonly (float X, float Y, float W, float H)[] Clouds =
+    // Clouds: where the middle of each one's base sits, and its width.
+    static readonly (float X, float Y, float W)[] Clouds =
     {
-        (180, 120, 180, 46), (250, 100, 120, 40), (760, 80, 220, 50), (1050, 170, 160, 40), (1500, 110, 200, 46),
+        (200, 130, 190), (760, 86, 230), (1140, 250, 150), (1560, 120, 210), (1980, 160, 180),
     };
 
     public static void Build(SceneObject canvas, float busSpeed = 70f)
@@ -37,9 +37,8 @@ public static class MenuBackdrop
         UiKit.Screen(back, "Sky", SkyTop, modal: false);
         var low = UiKit.Panel(back, "SkyLow", Anchors.Bottom, Vector2.Zero, Vector2.Zero, SkyLow, roundness: 0);
         SpanWidth(low, 380);
-        UiKit.Image(back, "Sun", Anchors.TopRight, new Vector2(-150, 110), new Vector2(110, 110), Rgba.Hex(0xffe38a), shape: ImageShape.Circle);
-        foreach (var (x, y, w, h) in Clouds)
-            UiKit.Image(back, "Cloud", Anchors.TopLeft, new Vector2(x - w / 2, y - h / 2), new Vector2(w, h), new Rgba(255, 255, 255, 200));
+        UiKit.Image(back, "Sun", Anchors.TopRight, new Vector2(-130, 120), new Vector2(110, 110), Rgba.Hex(0xffe38a), shape: ImageShape.Circle);
+        foreach (var (x, y, w) in Clouds) Cloud(back, x, y, w);
 
         float left = 0;
         for (int i = 0; left < 2600; i++)
@@ -60,6 +59,17 @@ public static class MenuBackdrop
         var bus = UiKit.Image(back, "Bus", Anchors.BottomLeft, new Vector2(-200, -18), new Vector2(200, 100), Rgba.Clear, icon: "bus");
         bus.IconColor = Theme.Accent;
         bus.Owner.AddComponent(new DriftAcross { Speed = busSpeed });
+    }
+
+    // A flat base with two puffs on top.
+    static void Cloud(SceneObject parent, float x, float y, float w)
+    {
+        var white = new Rgba(255, 255, 255, 225);
+        float h = w * 0.24f;
+        UiKit.Image(parent, "Cloud", Anchors.TopLeft, new Vector2(x - w * 0.22f - h, y - h * 1.6f), new Vector2(h * 2f, h * 2f), white, shape: ImageShape.Circle);
+        UiKit.Image(parent, "Cloud", Anchors.TopLeft, new Vector2(x + w * 0.12f - h * 0.8f, y - h * 1.2f), new Vector2(h * 1.6f, h * 1.6f), white, shape: ImageShape.Circle);
+        var puffBase = UiKit.Panel(parent, "Cloud", Anchors.TopLeft, new Vector2(x - w / 2, y - h), new Vector2(w, h), white, roundness: 1f);
+        puffBase.GetComponent<Panel>()!.Blocks = false;
     }
 
     // Lit windows in a grid, leaving a margin at the sides and the top.

@@ -35,7 +35,8 @@ public sealed class MenuContext(Scene scene, SceneObject canvas, mainmenu menu, 
     public (SceneObject Screen, SceneObject Card) Dialog(string name, Vector2 cardSize, string heading, bool active = false)
     {
         var screen = UiKit.Screen(Canvas, name, Theme.Dim, modal: true, active: active);
-        var card = UiKit.Panel(screen, "Card", Anchors.Center, Vector2.Zero, cardSize, border: Theme.PanelBorder, roundness: 0.08f);
+        // A little below the middle, clear of the driver's badge and the coins.
+        var card = UiKit.Panel(screen, "Card", Anchors.Center, new Vector2(0, 40), cardSize, border: Theme.PanelBorder, roundness: 0.08f);
         UiKit.Label(card, "Heading", heading, Anchors.Top, new Vector2(0, 22), new Vector2(cardSize.X - 40, 52), Theme.HeadingSize, Theme.Accent);
         return (screen, card);
     }

@@ -11,19 +11,19 @@ public static class ModePanel
     public static void Build(MenuContext ctx)
     {
         var m = ctx.Menu;
-        var (screen, card) = ctx.Dialog("ModePanel", new Vector2(720, 440), "Choose a mode");
+        var (screen, card) = ctx.Dialog("ModePanel", new Vector2(720, 420), "Choose a mode");
         m.moadepanl = screen;
 
-        var career = ctx.Button(card, "Career", "Career", Anchors.Top, new Vector2(0, 96), new Vector2(560, 150), () =>
+        var career = ctx.Button(card, "Career", "Career", Anchors.Top, new Vector2(0, 96), new Vector2(560, 110), () =>
         {
             m.moadepanl.SetActive(false);
             m.lodingmodelevel();
         }, icon: "star", fontSize: 44);
-        career.Roundness = 0.2f;
-        UiKit.Label(career.Owner, "About", "Ten levels across town: stops, passengers and a 500-coin reward each.",
-            Anchors.Bottom, new Vector2(0, -12), new Vector2(520, 30), Theme.SmallSize, Theme.Ink);
+        career.Roundness = 0.25f;
+        UiKit.Label(card, "About", "Ten levels across town: stops, passengers and 500 coins for each one.",
+            Anchors.Top, new Vector2(0, 218), new Vector2(640, 30), Theme.SmallSize, Theme.Paper);
 
-        ctx.LinkRow(card, Anchors.Top, new Vector2(0, 268), new Vector2(200, 44), ("modeslctinadd", "New game", "", m.modeslctinadd));
+        ctx.LinkRow(card, Anchors.Top, new Vector2(0, 262), new Vector2(200, 44), ("modeslctinadd", "New game", "", m.modeslctinadd));
         ctx.Button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -28), new Vector2(240, 64), ctx.Back.ModeBack);
     }
 }

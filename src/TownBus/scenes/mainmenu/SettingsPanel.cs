@@ -15,12 +15,12 @@ namespace TownBus.Scenes.MainMenu;
 /// </summary>
 public static class SettingsPanel
 {
-    const float RowLeft = 60, SliderLeft = 330, SliderWidth = 380;
+    const float RowLeft = 60, SliderLeft = 380, SliderWidth = 340;
 
     public static void Build(MenuContext ctx, AudioSource music)
     {
         var m = ctx.Menu;
-        var (screen, card) = ctx.Dialog("SettingsPanel", new Vector2(800, 560), "Settings");
+        var (screen, card) = ctx.Dialog("SettingsPanel", new Vector2(800, 540), "Settings");
         m.settingpanl = screen;
         m.Panel1 = card;
 
@@ -29,7 +29,7 @@ public static class SettingsPanel
         {
             ctx.Button(card, "Buttons", "Buttons", Anchors.TopLeft, new Vector2(RowLeft, 132), new Vector2(212, 64), m.btns),
             ctx.Button(card, "Tilt", "Tilt", Anchors.TopLeft, new Vector2(RowLeft + 234, 132), new Vector2(212, 64), m.tilt),
-            ctx.Button(card, "Steering wheel", "Steering wheel", Anchors.TopLeft, new Vector2(RowLeft + 468, 132), new Vector2(212, 64), m.Steerng, icon: "wheel"),
+            ctx.Button(card, "Steering wheel", "Steering wheel", Anchors.TopLeft, new Vector2(RowLeft + 468, 132), new Vector2(212, 64), m.Steerng),
         };
         screen.AddComponent(new ControlModeHighlight { Modes = modes });
 
@@ -46,7 +46,7 @@ public static class SettingsPanel
         steering.Value = DrivingControls.SteeringSensitivity;
         steering.OnValueChanged = v => DrivingControls.SteeringSensitivity = v;
 
-        ctx.Button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -28), new Vector2(240, 64), m.setingback);
+        ctx.Button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), m.setingback);
     }
 
     static void Caption(SceneObject card, string text, float y) =>
@@ -56,7 +56,7 @@ public static class SettingsPanel
     static Slider SliderRow(SceneObject card, string text, string icon, float y, float value)
     {
         UiKit.Image(card, text + " icon", Anchors.TopLeft, new Vector2(RowLeft, y), new Vector2(44, 44), Rgba.Clear, icon: icon).IconColor = Theme.Accent;
-        UiKit.Label(card, text + " caption", text, Anchors.TopLeft, new Vector2(RowLeft + 56, y), new Vector2(220, 44), Theme.BodySize, Theme.Paper, TextAlign.Left);
+        UiKit.Label(card, text + " caption", text, Anchors.TopLeft, new Vector2(RowLeft + 56, y), new Vector2(260, 44), Theme.BodySize, Theme.Paper, TextAlign.Left);
         var slider = UiKit.Slider(card, text, Anchors.TopLeft, new Vector2(SliderLeft, y + 8), new Vector2(SliderWidth, 28), value);
         slider.Track = Rgba.Hex(0x3a4a5c);
         slider.FillColor = Theme.Accent;
