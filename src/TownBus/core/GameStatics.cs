@@ -2,6 +2,7 @@ using TownBus.Frontend;
 using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Missions;
+using TownBus.Vehicle;
 
 namespace TownBus.Core;
 
@@ -45,5 +46,8 @@ public static class GameStatics
         game.instance = null;
         gameplay1.instance = null;
         player.instance = null;
+        // The vehicle layer's driving settings are process-wide too.
+        DrivingControls.SetMode(DrivingControls.Buttons);
+        DrivingControls.SteeringSensitivity = DrivingControls.DefaultSensitivity;
     }
 }

@@ -15,8 +15,7 @@ public class DrivingSettingsTests
     [InlineData(0, "Steering wheel", 2)]
     public void A_mode_button_sets_the_driving_controls_and_only_its_button_is_lit(int before, string label, int mode)
     {
-        DrivingControls.SetMode(before);
-        var game = MenuHarness.Open();
+        var game = MenuHarness.Open(_ => DrivingControls.SetMode(before));
         game.Script("click \"Settings\"", "frames 1");
         var buttons = game.Behaviour<ControlModeHighlight>().Modes;
         Assert.Equal(ModeLabels, buttons.Select(b => b.Text));
@@ -25,21 +24,15 @@ public class DrivingSettingsTests
         game.Script($"click \"{label}\"", "frames 1");
         Assert.Equal(mode, DrivingControls.Mode);
         Assert.Equal(new[] { label }, buttons.Where(b => b.Fill == Theme.Accent).Select(b => b.Text));
-        DrivingControls.SetMode(DrivingControls.Buttons);
     }
 
     [Fact]
     public void The_sensitivity_slider_opens_at_the_current_value_and_sets_it()
     {
-        DrivingControls.SteeringSensitivity = 1.5f;
-        try
-        {
-            var game = MenuHarness.Open();
-            var slider = game.Scene.Find("Steering sensitivity")!.GetComponent<Slider>()!;
-            Assert.Equal(1.5f, slider.Value);
-            slider.SetFromUser(0.8f);
-            Assert.Equal(0.8f, DrivingControls.SteeringSensitivity);
-        }
-        finally { DrivingControls.SteeringSensitivity = DrivingControls.DefaultSensitivity; }
+        var game = MenuHarness.Open(_ => DrivingControls.SteeringSensitivity = 1.5f);
+        var slider = game.Scene.Find("Steering sensitivity")!.GetComponent<Slider>()!;
+        Assert.Equal(1.5f, slider.Value);
+        slider.SetFromUser(0.8f);
+        Assert.Equal(0.8f, DrivingControls.SteeringSensitivity);
     }
 }
