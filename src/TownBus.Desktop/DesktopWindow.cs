@@ -23,11 +23,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     readonly FontSet _fonts;
     readonly UiRenderer _ui;
     readonly bool _msaa;
-    readonly RenderTexture2D[] _targets = new RenderTexture2D[2];
-    int _drawn; // the target holding the last frame drawn
-    bool _previousValid;
-    internal bool Pipelined = Environment.GetEnvironmentVariable("TB_PIPE") == "1";
-    RenderTexture2D _target => _targets[_drawn];
+    RenderTexture2D _target;
     bool _hasFrame;
     bool _disposed;
 
@@ -77,7 +73,6 @@ public sealed unsafe class DesktopWindow : IDisposable
     public float FrameSeconds => Math.Clamp(Raylib.GetFrameTime(), 0f, GameClock.MaxFrame);
 
     internal WorldRenderer World => _world;
-    internal int Skip = int.TryParse(Environment.GetEnvironmentVariable("TB_SKIP"), out var v) ? v : 0;
     internal FontSet Fonts => _fonts;
 
     /// <summary>Reads input and the window size into the runtime and applies what it asks of the display.</summary>
@@ -131,26 +126,12 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
         else
         {
-            long t0 = Stopwatch.GetTimestamp();
-            int show = _drawn;
-            if (Pipelined)
-            {
-                show = _drawn;
-                _drawn ^= 1;
-                EnsureTarget(w, h);
-            }
-            Raylib.BeginTextureMode(_targets[_drawn]);
+            Raylib.BeginTextureMode(_target);
             DrawFrame(rt, w, h);
-            long t1 = Stopwatch.GetTimestamp();
             Raylib.EndTextureMode();
-            long t2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            Present(Pipelined && _previousValid ? _targets[show] : _targets[_drawn], w, h);
-            _previousValid = true;
-            long t3 = Stopwatch.GetTimestamp();
+            Present(w, h);
             Raylib.EndDrawing();
-            long t4 = Stopwatch.GetTimestamp();
-            Prof[0] += t1 - t0; Prof[1] += t2 - t1; Prof[2] += t3 - t2; Prof[3] += t4 - t3; Prof[4]++;
         }
         _hasFrame = true;
         Audio.Update(rt);
@@ -165,20 +146,17 @@ public sealed unsafe class DesktopWindow : IDisposable
             Raylib.ClearBackground(Color.Black);
             return;
         }
-        long a = Stopwatch.GetTimestamp();
-        if ((Skip & 1) == 0) _world.Draw(scene, w, h);
-        else Raylib.ClearBackground(Color.DarkBlue);
-        Prof[5] += Stopwatch.GetTimestamp() - a;
-        if ((Skip & 2) == 0) _ui.Draw(rt.Ui.Visible, rt.Screen.UiScale, Raylib.GetTime());
+        _world.Draw(scene, w, h);
+        _ui.Draw(rt.Ui.Visible, rt.Screen.UiScale, Raylib.GetTime());
     }
 
-    void Present(RenderTexture2D target, int w, int h)
+    void Present(int w, int h)
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        if (sw == w && sh == h && (Skip & 4) == 0)
+        if (sw == w && sh == h)
         {
             // A straight copy: the target's rows already run the way the window's do.
-            Rlgl.BindFramebuffer(NativeGl.ReadFramebuffer, target.Id);
+            Rlgl.BindFramebuffer(NativeGl.ReadFramebuffer, _target.Id);
             Rlgl.BindFramebuffer(NativeGl.DrawFramebuffer, 0);
             NativeGl.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, NativeGl.ColorBufferBit);
             Rlgl.BindFramebuffer(NativeGl.Framebuffer, 0);
@@ -186,19 +164,17 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
         Raylib.ClearBackground(Color.Black);
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
     void EnsureTarget(int w, int h)
     {
-        ref var t = ref _targets[_drawn];
-        if (t.Id != 0 && t.Texture.Width == w && t.Texture.Height == h) return;
-        if (t.Id != 0) Raylib.UnloadRenderTexture(t);
-        t = Raylib.LoadRenderTexture(w, h);
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
         _hasFrame = false;
-        _previousValid = false;
     }
 
     /// <summary>Writes the last frame as a PNG to <paramref name="path"/>; returns what went wrong, or null.</summary>
@@ -323,19 +299,15 @@ public sealed unsafe class DesktopWindow : IDisposable
         _ui.Reset();
     }
 
-    internal static long[] Prof = new long[8];
     public void Dispose()
     {
-        double f = Prof[4] * (double)Stopwatch.Frequency / 1000.0;
-        Console.WriteLine($"prof: draw {Prof[0] / f:F2} (world {Prof[5] / f:F2}) endtex {Prof[1] / f:F2} present {Prof[2] / f:F2} enddraw {Prof[3] / f:F2}");
         if (_disposed) return;
         _disposed = true;
         Detach();
         Audio.Dispose();
         _world.Dispose();
         _fonts.Dispose();
-        foreach (var t in _targets)
-            if (t.Id != 0) Raylib.UnloadRenderTexture(t);
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
     }
 }

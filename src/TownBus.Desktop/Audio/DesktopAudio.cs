@@ -42,12 +42,10 @@ public sealed unsafe class DesktopAudio : IDisposable
     Scene? _scene;
     int _objectsSeen;
     bool _disposed;
-    readonly bool _opened;
 
     internal DesktopAudio(bool open)
     {
         if (!open) return;
-        _opened = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -235,11 +233,8 @@ public sealed unsafe class DesktopAudio : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (!Ready)
-        {
-            if (_opened) Raylib.CloseAudioDevice();
-            return;
-        }
+        // A device that never opened needs no closing (raylib would only complain).
+        if (!Ready) return;
         ReleaseVoices();
         foreach (var c in _clips.Values) FreeClip(c);
         _clips.Clear();

@@ -100,7 +100,7 @@ internal sealed unsafe class FontSet : IDisposable
 
         _shared = Raylib.LoadTextureFromImage(atlas);
         Raylib.GenTextureMipmaps(ref _shared);
-        Raylib.SetTextureFilter(_shared, Environment.GetEnvironmentVariable("TB_BI") == "1" ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(_shared, TextureFilter.Trilinear);
         Raylib.UnloadImage(atlas);
         Raylib.UnloadImage(regular);
 

@@ -326,7 +326,7 @@ internal static class Icons
                 }
                 break;
             case 5:
-                for (int i = 0; i < 5; i++)
+                for (int i = 0; i < 4; i++)
                 {
                     float x = 0.28f + i * 0.11f;
                     p.Triangle(b.P(x, 0.34f), b.P(x + 0.11f, 0.34f), b.P(x + 0.055f, 0.14f), hair);

@@ -43,12 +43,13 @@ internal sealed unsafe class RaylibPainter : IUiPainter
         Raylib.DrawRectangleRoundedLinesEx(px, Math.Clamp(roundness, 0f, 1f), Segments(r), t, C(color));
     }
 
-    int Segments(UiRect r) => Math.Clamp((int)(MathF.Min(r.W, r.H) * Scale / 6f), 4, 16);
+    /// <summary>Segments per rounded corner.</summary>
+    int Segments(UiRect r) => Math.Clamp((int)(MathF.Min(r.W, r.H) * Scale / 10f), 3, 10);
 
     /// <summary>Segments for a round edge: enough to look round, no more (each one is a triangle to fill).</summary>
     internal static int ArcSegments(float radiusPx, float degrees)
     {
-        int full = Math.Clamp((int)(radiusPx * 0.8f) + 8, 10, 48);
+        int full = Math.Clamp((int)(radiusPx * 0.5f) + 8, 10, 40);
         return Math.Max(2, (int)MathF.Ceiling(full * MathF.Min(MathF.Abs(degrees), 360f) / 360f));
     }
 
@@ -136,7 +137,7 @@ internal sealed unsafe class RaylibPainter : IUiPainter
 
     public Vector2 MeasureText(string text, float size) => MeasureBytes(_fonts.Regular, _cache.Get(text), size);
 
-    public void Icon(string icon, UiRect r, Rgba color) { if ((Skip & 2) == 0) Icons.Draw(this, icon, r, color); }
+    public void Icon(string icon, UiRect r, Rgba color) => Icons.Draw(this, icon, r, color);
 
     /// <summary>Canvas-unit size of zero-terminated UTF-8 text.</summary>
     public Vector2 MeasureBytes(Font font, byte[] bytes, float size)
@@ -146,11 +147,8 @@ internal sealed unsafe class RaylibPainter : IUiPainter
             return Raylib.MeasureTextEx(font, (sbyte*)p, size * Scale, 0) / Scale;
     }
 
-    internal static int Skip = int.TryParse(Environment.GetEnvironmentVariable("TB_UISKIP"), out var v) ? v : 0;
-
     public void DrawBytes(Font font, byte[] bytes, Vector2 topLeft, float size, Rgba color)
     {
-        if ((Skip & 1) != 0) return;
         if (bytes.Length <= 1 || color.A == 0) return;
         fixed (byte* p = bytes)
             Raylib.DrawTextEx(font, (sbyte*)p, Snap(Px(topLeft)), size * Scale, 0, C(color));

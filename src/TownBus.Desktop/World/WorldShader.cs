@@ -135,9 +135,6 @@ internal static class WorldShader
                 vec3 brick = base * (0.86 + 0.24 * hash(vec2(floor(x), row)));
                 return mix(base * 0.97, mix(brick, vec3(0.8, 0.78, 0.74), mortar), fade);
             #elif PATTERN == PAT_WINDOWS
-                #ifdef EXP_BASE
-                return base;
-                #endif
                 // 3 x 3 unit cells, a pane in each; about one in six lit.
                 vec2 g = uv * (1.0 / 3.0);
                 vec2 f = fract(g);
@@ -176,11 +173,7 @@ internal static class WorldShader
             #if PATTERN == 0
             vec3 lit = vColor.rgb;
             #else
-            #ifdef EXP_NOFW
-            vec2 w = vec2(0.0);
-            #else
             vec2 w = fwidth(vUv);
-            #endif
             float fade = clamp(1.6 - max(w.x, w.y) * 3.0, 0.0, 1.0);
             vec3 base = mix(vColor.rgb, surface(vColor.rgb, vUv, fade), vExtra.x);
             vec3 lit = base * vLight;
@@ -193,7 +186,6 @@ internal static class WorldShader
     static string Header(Pattern pattern)
     {
         var sb = new System.Text.StringBuilder("#version 330\n");
-        foreach (var e in (Environment.GetEnvironmentVariable("TB_EXP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries)) sb.Append("#define ").Append(e).Append('\n');
         sb.Append("#define PATTERN ").Append((int)pattern).Append('\n');
         foreach (var p in Enum.GetValues<Pattern>())
             sb.Append("#define PAT_").Append(p.ToString().ToUpperInvariant()).Append(' ').Append((int)p).Append('\n');

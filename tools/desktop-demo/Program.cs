@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using DesktopDemo;
+using TownBus.Desktop;
+using TownBus.Runtime;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Store;
+
+// Usage: DesktopDemo [--scene town|bench|hud|icons|menu] [--frames N] [--bench] [--shots DIR] [--shot-at F1,F2,...]
+//                    [--size WxH] [--movers N] [--plain]
+string scene = "town";
+int frames = 0;
+bool bench = false;
+string? shots = null;
+int[] shotAt = { 40 };
+int width = 1280, height = 720;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--scene": scene = args[++i]; break;
+        case "--frames": frames = int.Parse(args[++i]); break;
+        case "--bench": bench = true; break;
+        case "--movers": Options.Movers = int.Parse(args[++i]); break;
+        case "--plain": Options.Plain = true; break;
+        case "--shots": shots = args[++i]; break;
+        case "--shot-at": shotAt = Array.ConvertAll(args[++i].Split(','), int.Parse); break;
+        case "--size":
+            var wh = args[++i].Split('x');
+            width = int.Parse(wh[0]);
+            height = int.Parse(wh[1]);
+            break;
+    }
+}
+
+if (!DesktopWindow.DisplayAvailable())
+{
+    Console.Error.WriteLine("no display");
+    return 2;
+}
+
+var sw = Stopwatch.StartNew();
+using var window = new DesktopWindow("TownBus desktop demo", width, height);
+Console.WriteLine($"window open after {sw.ElapsedMilliseconds} ms, audio ready: {window.Audio.Ready}");
+window.Audio.LoadClips(DemoSounds.All());
+
+var input = new DemoInput(window.Input);
+var catalog = new SceneCatalog()
+    .Add("town", DemoScenes.Town)
+    .Add("icons", DemoScenes.IconSheet)
+    .Add("menu", DemoScenes.Menu)
+    .Add("bench", DemoScenes.Bench)
+    .Add("hud", DemoScenes.HudOnly);
+var rt = new GameRuntime(catalog, new SavedStore(), input, headless: false);
+rt.Clock.TargetFrameRate = bench ? -1 : 0;
+var loadWatch = Stopwatch.StartNew();
+rt.LoadNow(scene);
+Console.WriteLine($"scene '{scene}' built in {loadWatch.ElapsedMilliseconds} ms");
+
+var times = new List<double>();
+long allocStart = 0, allocEnd = 0;
+const int warmup = 60;
+int frame = 0;
+long last = Stopwatch.GetTimestamp();
+while (!window.ShouldClose && !rt.QuitRequested)
+{
+    input.Frame = frame;
+    window.PollFrame(rt);
+    rt.Tick(bench ? 1f / 60f : window.FrameSeconds);
+    window.Render(rt);
+    long now = Stopwatch.GetTimestamp();
+    if (frame == 1) Console.WriteLine($"first frames done after {sw.ElapsedMilliseconds} ms; batches {window.World.BatchCount} ({window.World.TotalVertices} vertices, {window.World.TotalTriangles} triangles), dynamic {window.World.DynamicCount}");
+    if (frame == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
+    if (frame > warmup) times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+    last = now;
+    if (shots != null && Array.IndexOf(shotAt, frame) >= 0)
+    {
+        var file = Path.Combine(shots, $"{scene}-{frame}.png");
+        var t0 = Stopwatch.GetTimestamp();
+        var err = window.SaveScreenshot(file);
+        Console.WriteLine(err ?? $"saved {file} in {(Stopwatch.GetTimestamp() - t0) * 1000 / Stopwatch.Frequency} ms (drawn: {window.World.LastDrawnBatches} batches, {window.World.LastDrawnDynamic} objects)");
+        last = Stopwatch.GetTimestamp();
+    }
+    frame++;
+    if (frames > 0 && frame >= frames) break;
+}
+allocEnd = GC.GetAllocatedBytesForCurrentThread();
+
+if (times.Count > 0)
+{
+    times.Sort();
+    double median = times[times.Count / 2], p95 = times[(int)(times.Count * 0.95)];
+    Console.WriteLine($"frames {times.Count}: median {median:F2} ms ({1000 / median:F0} fps), p95 {p95:F2} ms, max {times[^1]:F2} ms");
+    Console.WriteLine($"managed allocation over the timed frames: {allocEnd - allocStart} bytes (shots excluded: {shots == null})");
+}
+return 0;
