@@ -1,0 +1,198 @@
+using System.Numerics;
+using TownBus.Runtime.Animation;
+using TownBus.Runtime.Mathx;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+
+namespace TownBus.World;
+
+/// <summary>
+/// Builds a bus from its <see cref="BusDesign"/>: body in horizontal bands (skirt, glass, roof), window
+/// pillars, front and rear faces with lights, the door with its leaves, seated passengers, the wheels and
+/// the walk-in markers. Every part is dynamic: the bus moves. Local -x is the bus's right (kerb) side.
+/// </summary>
+internal static class BusBodyBuilder
+{
+    const float W = BusDesign.Width;
+    const float SkirtBottom = 0.3f;
+    static readonly Rgba Glass = new(28, 44, 60, 170);
+    static readonly Rgba Windscreen = new(30, 48, 66, 215);
+    static readonly Rgba Rubber = Rgba.Hex(0x1c1c1e);
+    static readonly Rgba Hub = Rgba.Hex(0xc9ced4);
+    static readonly Rgba Headlight = Rgba.Hex(0xfff6d8);
+    static readonly Rgba TailLight = Rgba.Hex(0xe02828);
+    static readonly Rgba Destination = Rgba.Hex(0xffb21e);
+    static readonly Rgba Doorway = Rgba.Hex(0x15191e);
+    static readonly Rgba LeafGlass = new(52, 74, 92, 235);
+
+    public static BusParts Build(Scene scene, SceneObject? parent, int index, BusDesign d)
+    {
+        var root = scene.Create($"Bus{index}", parent);
+        var body = World.Build.Node(scene, root, "Body", Vector3.Zero);
+        float bodyFront = d.Front - d.BonnetLength;
+        float bodyLength = bodyFront - d.Rear;
+        float mid = (bodyFront + d.Rear) / 2f;
+
+        Bands(scene, body, d, mid, bodyLength);
+        Pillars(scene, body, d, bodyFront);
+        FrontAndRear(scene, body, d, bodyFront);
+        if (d.Bonnet) Bonnet(scene, body, d, bodyFront);
+        if (d.RoofPack)
+        {
+            Part(scene, body, "BatteryPack", new Vector3(0, d.Height + 0.18f, mid - 1f), new Vector3(W - 0.7f, 0.36f, 6f), Rgba.Hex(0xdfe6e4));
+            Part(scene, body, "PackTrim", new Vector3(0, d.Height + 0.37f, mid - 1f), new Vector3(W - 0.9f, 0.04f, 5.8f), d.Trim);
+        }
+        if (d.TagAxle)
+            Part(scene, body, "LuggageDoors", new Vector3(0, 0.85f, mid - 0.6f), new Vector3(W + 0.02f, 0.75f, 5.4f), d.Paint.Scaled(0.8f), Pattern.Stripes, tiling: 0.55f);
+
+        var (door, animator, motion) = Door(scene, body, d);
+        var seated = Seated(scene, body, d, index);
+        var wheels = Wheels(scene, root, d);
+
+        float floor = d.FloorHeight;
+        var doorPoint = World.Build.Node(scene, root, "DoorPoint", new Vector3(-W / 2f - 1.2f, 0, d.DoorZ));
+        var doorStep = World.Build.Node(scene, root, "DoorStep", new Vector3(-W / 2f + 0.3f, 0.35f, d.DoorZ));
+        var interior = World.Build.Node(scene, root, "Interior", new Vector3(-0.2f, floor, d.DoorZ - 0.9f));
+        var aisle = World.Build.Node(scene, root, "Aisle", new Vector3(0, floor, d.DoorZ - 3.5f));
+
+        return new BusParts
+        {
+            Index = index, Design = d, Root = root, Body = body, Wheels = wheels,
+            Door = door, DoorAnimator = animator, DoorMotion = motion, Seated = seated,
+            DoorPoint = doorPoint, DoorStep = doorStep, Interior = interior, Aisle = aisle,
+        };
+    }
+
+    static SceneObject Part(Scene scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Rgba color,
+        Pattern pattern = Pattern.None, bool emissive = false, float tiling = 1f) =>
+        World.Build.Shape(scene, parent, name, Shape.Box, centre, size, color, isStatic: false, pattern: pattern, tiling: tiling, emissive: emissive);
+
+    /// <summary>Horizontal bands from the skirt up: paint, glass (twice on a double-decker), paint between, roof.</summary>
+    static void Bands(Scene scene, SceneObject body, BusDesign d, float mid, float length)
+    {
+        float Band(string name, float bottom, float top, Rgba color, float inset = 0f, Pattern pattern = Pattern.None)
+        {
+            Part(scene, body, name, new Vector3(0, (bottom + top) / 2f, mid), new Vector3(W - inset, top - bottom, length - inset), color, pattern);
+            return top;
+        }
+        float y = Band("Skirt", SkirtBottom, d.WindowBottom, d.Paint);
+        y = Band("Windows", y, d.WindowTop, Glass, inset: 0.06f);
+        if (d.Decks == 2)
+        {
+            y = Band("DeckBand", y, y + 0.45f, d.Paint);
+            y = Band("UpperWindows", y, d.Height - 0.55f, Glass, inset: 0.06f);
+        }
+        Band("Roof", y, d.Height, d.Paint);
+        Part(scene, body, "Stripe", new Vector3(0, d.WindowBottom - 0.35f, mid), new Vector3(W + 0.03f, 0.22f, length + 0.03f), d.Trim);
+        Part(scene, body, "RoofTop", new Vector3(0, d.Height + 0.01f, mid), new Vector3(W - 0.4f, 0.04f, length - 0.6f), d.Paint.Scaled(0.88f));
+    }
+
+    /// <summary>Window pillars: each a thin box through the bus, showing on both sides.</summary>
+    static void Pillars(Scene scene, SceneObject body, BusDesign d, float bodyFront)
+    {
+        float top = d.Decks == 2 ? d.Height - 0.55f : d.WindowTop;
+        float from = d.Rear + 1.2f, to = d.DoorZ - d.DoorWidth / 2f - 0.3f;
+        int n = Math.Max(2, (int)MathF.Round((to - from) / 2.1f));
+        for (int k = 0; k <= n; k++)
+        {
+            float z = from + (to - from) * k / n;
+            Part(scene, body, "Pillar", new Vector3(0, (d.WindowBottom + top) / 2f, z), new Vector3(W + 0.01f, top - d.WindowBottom, 0.14f), d.Paint.Scaled(0.9f));
+        }
+    }
+
+    static void FrontAndRear(Scene scene, SceneObject body, BusDesign d, float bodyFront)
+    {
+        float screenBottom = d.Bonnet ? d.WindowBottom : MathF.Min(1.0f, d.WindowBottom);
+        Part(scene, body, "Windscreen", new Vector3(0, (screenBottom + d.WindowTop) / 2f, bodyFront + 0.02f),
+            new Vector3(W - 0.14f, d.WindowTop - screenBottom, 0.06f), Windscreen);
+        if (d.Decks == 2)
+            Part(scene, body, "UpperWindscreen", new Vector3(0, (d.WindowTop + 0.45f + d.Height - 0.55f) / 2f, bodyFront + 0.02f),
+                new Vector3(W - 0.2f, d.Height - 0.55f - d.WindowTop - 0.45f, 0.06f), Windscreen);
+        float signY = d.Decks == 2 ? d.WindowTop + 0.22f : d.WindowTop + 0.28f;
+        Part(scene, body, "DestinationSign", new Vector3(0, signY, bodyFront + 0.04f), new Vector3(W - 0.7f, 0.3f, 0.05f), Destination, emissive: true);
+        if (!d.Bonnet)
+        {
+            Part(scene, body, "FrontBumper", new Vector3(0, 0.45f, d.Front + 0.06f), new Vector3(W + 0.04f, 0.3f, 0.14f), Rubber);
+            foreach (float x in new[] { -0.85f, 0.85f })
+                Part(scene, body, "Headlight", new Vector3(x, 0.78f, d.Front + 0.03f), new Vector3(0.36f, 0.18f, 0.05f), Headlight, emissive: true);
+        }
+        Part(scene, body, "RearBumper", new Vector3(0, 0.45f, d.Rear - 0.06f), new Vector3(W + 0.04f, 0.3f, 0.14f), Rubber);
+        foreach (float x in new[] { -1.0f, 1.0f })
+            Part(scene, body, "TailLight", new Vector3(x, 1.0f, d.Rear - 0.03f), new Vector3(0.22f, 0.4f, 0.05f), TailLight, emissive: true);
+        foreach (float x in new[] { -W / 2f - 0.22f, W / 2f + 0.22f })
+            Part(scene, body, "Mirror", new Vector3(x, d.WindowTop - 0.35f, bodyFront - 0.15f), new Vector3(0.08f, 0.36f, 0.2f), Rubber);
+    }
+
+    static void Bonnet(Scene scene, SceneObject body, BusDesign d, float bodyFront)
+    {
+        float z = bodyFront + d.BonnetLength / 2f;
+        Part(scene, body, "Bonnet", new Vector3(0, 0.85f, z), new Vector3(W - 0.35f, 1.1f, d.BonnetLength), d.Paint);
+        Part(scene, body, "Grille", new Vector3(0, 0.85f, d.Front + 0.02f), new Vector3(1.3f, 0.8f, 0.06f), Rubber, Pattern.Stripes, tiling: 5f);
+        Part(scene, body, "FrontBumper", new Vector3(0, 0.35f, d.Front + 0.08f), new Vector3(W - 0.1f, 0.25f, 0.16f), Rubber);
+        foreach (float x in new[] { -0.85f, 0.85f })
+            Part(scene, body, "Headlight", new Vector3(x, 1.05f, d.Front + 0.02f), new Vector3(0.3f, 0.3f, 0.05f), Headlight, emissive: true);
+    }
+
+    /// <summary>The door object on the right side, with a dark opening and two leaves that slide apart or fold in.</summary>
+    static (SceneObject Door, Animator Animator, DoorMotion Motion) Door(Scene scene, SceneObject body, BusDesign d)
+    {
+        float top = d.WindowTop - 0.05f, bottom = SkirtBottom + 0.05f, h = top - bottom;
+        var door = World.Build.Node(scene, body, "Door", new Vector3(-W / 2f, 0, d.DoorZ));
+        var animator = door.AddComponent(new Animator());
+        var motion = door.AddComponent(new DoorMotion());
+        Part(scene, door, "Doorway", new Vector3(-0.02f, (top + bottom) / 2f, 0), new Vector3(0.04f, h, d.DoorWidth), Doorway);
+        float leaf = d.DoorWidth / 2f;
+        foreach (float side in new[] { 1f, -1f })
+        {
+            if (d.Door == DoorKind.Sliding)
+            {
+                var l = Part(scene, door, "Leaf", new Vector3(-0.07f, (top + bottom) / 2f, side * leaf / 2f), new Vector3(0.05f, h, leaf - 0.02f), LeafGlass);
+                motion.AddLeaf(l, l.LocalPosition + new Vector3(-0.12f, 0, side * (leaf + 0.02f)), l.LocalRotation);
+            }
+            else
+            {
+                // Hinged at the opening's edge, the leaf swings into the bus.
+                var hinge = World.Build.Node(scene, door, "Hinge", new Vector3(-0.05f, 0, side * leaf));
+                Part(scene, hinge, "Leaf", new Vector3(0, (top + bottom) / 2f, -side * leaf / 2f), new Vector3(0.05f, h, leaf - 0.02f), LeafGlass);
+                motion.AddLeaf(hinge, hinge.LocalPosition, Euler.Yaw(side * -85f));
+            }
+        }
+        return (door, animator, motion);
+    }
+
+    /// <summary>Passengers in window seats on both sides, behind the door (and upstairs on a double-decker).</summary>
+    static SceneObject Seated(Scene scene, SceneObject body, BusDesign d, int index)
+    {
+        var seated = World.Build.Node(scene, body, "Seated", Vector3.Zero);
+        var floors = d.Decks == 2 ? new[] { d.FloorHeight, d.UpperFloor - 0.2f } : new[] { d.FloorHeight };
+        int k = 0;
+        foreach (float floor in floors)
+        for (float z = d.DoorZ - 1.9f; z > d.Rear + 1.2f; z -= 1.7f)
+        foreach (float x in new[] { -0.68f, 0.68f })
+        {
+            if ((k++ + index) % 3 == 2) continue; // leave some seats free
+            var look = PersonLook.FromSeed(index * 100 + k);
+            Part(scene, seated, "SeatedBody", new Vector3(x, floor + 0.78f, z), new Vector3(0.44f, 0.62f, 0.3f), look.Shirt);
+            World.Build.Shape(scene, seated, "SeatedHead", Shape.Sphere, new Vector3(x, floor + 1.25f, z), new Vector3(0.28f, 0.3f, 0.28f), look.Skin, isStatic: false);
+        }
+        seated.SetActive(false);
+        return seated;
+    }
+
+    /// <summary>Wheels hang from the root so that the body's lean leaves them upright; each with a hub bar that shows its roll.</summary>
+    static List<SceneObject> Wheels(Scene scene, SceneObject root, BusDesign d)
+    {
+        var axles = d.TagAxle ? new[] { d.FrontAxleZ, d.RearAxleZ, d.RearAxleZ - 1.4f } : new[] { d.FrontAxleZ, d.RearAxleZ };
+        var wheels = new List<SceneObject>();
+        float r = d.WheelRadius;
+        foreach (float z in axles)
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var wheel = World.Build.Shape(scene, root, "Wheel", Shape.Wheel, new Vector3(side * (W / 2f - 0.22f), r, z),
+                new Vector3(0.36f, 2f * r, 2f * r), Rubber, isStatic: false);
+            Part(scene, wheel, "Hub", Vector3.Zero, new Vector3(0.38f, 0.16f, 1.3f * r), Hub);
+            wheels.Add(wheel);
+        }
+        return wheels;
+    }
+}
