@@ -1,0 +1,19 @@
+namespace TownBus.Tests.Frontend;
+
+public class MenuFrameCostTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("call mainmenu.setting|frames 2|slider AudioSystem.Music 0.5")]  // the store written every frame
+    [InlineData("call mainmenu.play|call mainmenu.lodingmode")]                   // bar and bus moving
+    [InlineData("call mainmenu.play|call mainmenu.lodingmodelevel|seconds 3.1")]
+    public void Menu_frames_allocate_nothing_once_running(string setup)
+    {
+        var game = MenuHarness.Open(s => s.SetString(Core.SavedKeys.Name, "Ada"));
+        game.Script(setup.Split('|', StringSplitOptions.RemoveEmptyEntries));
+        game.Frames_(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames_(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
