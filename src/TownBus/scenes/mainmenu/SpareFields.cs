@@ -3,10 +3,7 @@ using TownBus.Ui;
 
 namespace TownBus.Scenes.MainMenu;
 
-/// <summary>
-/// The menu's references that nothing reads (left from the shop that once lived here): each gets a
-/// hidden object of its own, so that no reference is empty.
-/// </summary>
+/// <summary>The menu's references that nothing reads: each gets a hidden object of its own, so that none is empty.</summary>
 public static class SpareFields
 {
     public static void Build(MenuContext ctx)
