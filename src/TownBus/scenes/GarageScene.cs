@@ -17,7 +17,7 @@ public static class GarageScene
         var lineup = BusLineup.Garage;
         var stage = GarageStage.Create(scene, StageLook.Workshop);
         var buses = new SceneObject[lineup.Length];
-        for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i);
+        for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i).Root;
 
         var controller = scene.Create("Garage");
         GarageSounds.Music(controller);

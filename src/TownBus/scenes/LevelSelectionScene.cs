@@ -28,7 +28,7 @@ public static class LevelSelectionScene
         var selection = canvas.AddComponent(new LevelSelection { departure = departure });
         GarageSounds.Music(canvas);
 
-        UiKit.Button(canvas, "Back", BackText, Anchors.TopLeft, new Vector2(24, 24), new Vector2(150, 56), selection.Back, icon: "arrow-left");
+        UiKit.Button(canvas, "Back", BackText, Anchors.TopLeft, new Vector2(24, 24), new Vector2(150, 56), selection.Back, icon: "left");
         var grid = UiKit.Panel(canvas, "Levels", Anchors.Right, new Vector2(-36, 0), new Vector2(560, 470), border: Theme.PanelBorder);
         UiKit.Label(grid, "Title", "Choose a level", Anchors.Top, new Vector2(0, 22), new Vector2(500, 54), Theme.HeadingSize, Theme.Accent);
         selection.levels = LevelButtons(grid, selection);
@@ -41,7 +41,7 @@ public static class LevelSelectionScene
             border: Theme.PanelBorder);
         UiKit.Label(pill, "Name", busName, Anchors.Center, Vector2.Zero, new Vector2(380, 48), Theme.BodySize, Theme.Paper);
 
-        var loading = UiKit.Panel(canvas, "Loading", Anchors.Bottom, new Vector2(0, -24), new Vector2(560, 80), border: Theme.PanelBorder,
+        var loading = UiKit.Panel(canvas, "Loading", Anchors.Top, new Vector2(0, 24), new Vector2(560, 80), border: Theme.PanelBorder,
             active: false);
         selection.loadingText = UiKit.Label(loading, "Text", "", Anchors.Center, Vector2.Zero, new Vector2(540, 60), Theme.HeadingSize, Theme.Paper);
         selection.loadingPanel = loading;

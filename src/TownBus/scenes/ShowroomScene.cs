@@ -18,7 +18,7 @@ public static class ShowroomScene
         var lineup = BusLineup.Showroom;
         var stage = GarageStage.Create(scene, StageLook.Showroom);
         var buses = new SceneObject[lineup.Length];
-        for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i);
+        for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i).Root;
 
         var controller = scene.Create("Showroom");
         GarageSounds.Music(controller);

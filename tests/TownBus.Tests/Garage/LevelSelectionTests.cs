@@ -41,7 +41,7 @@ public class LevelSelectionTests
         game.Load("garage");
         game.Script("key Right", "key Right", "click \"Select\"");
         Assert.Equal("orvellevelselection", game.Scene.Name);
-        Assert.Contains("Coach Express", game.Scene.Find("YourBus")!.GetComponentInChildren<Label>()!.Text);
+        Assert.Contains(BusLineup.Garage[2].Name, game.Scene.Find("YourBus")!.GetComponentInChildren<Label>()!.Text);
 
         game.Script("click \"3\"");
         Assert.Equal(2, mainmenu.levelno);

@@ -18,8 +18,6 @@ public static class GarageHud
     public const string BackText = "Back";
     public const string BuyText = "Buy";
     public const string SelectText = "Select";
-    public const string PreviousText = "<";
-    public const string NextText = ">";
 
     public static GarageHudParts Create(Scene scene, string title, BusInfo[] lineup, Func<int> busOnShow, GarageActions actions)
     {
@@ -27,22 +25,23 @@ public static class GarageHud
         canvas.GetComponent<Canvas>()!.SidewaysMovesFocus = false;
         canvas.AddComponent(new BrowseKeys { previous = actions.Left, next = actions.Right });
 
-        UiKit.Button(canvas, "Back", BackText, Anchors.TopLeft, new Vector2(24, 24), new Vector2(150, 56), actions.Back, icon: "arrow-left");
+        UiKit.Button(canvas, "Back", BackText, Anchors.TopLeft, new Vector2(24, 24), new Vector2(150, 56), actions.Back, icon: "left");
         UiKit.Label(canvas, "Title", title, Anchors.Top, new Vector2(0, 22), new Vector2(600, 60), Theme.HeadingSize, Theme.Accent);
         UiKit.Label(canvas, "Hint", "Drag to look around  ·  arrow keys browse", Anchors.Top, new Vector2(0, 80), new Vector2(600, 30),
             Theme.SmallSize, Theme.Muted);
         var coins = CoinPill(canvas);
 
-        var left = UiKit.Button(canvas, "BtnLeft", PreviousText, Anchors.Left, new Vector2(28, -20), new Vector2(88, 88), actions.Left,
-            icon: "arrow-left", fontSize: 44).Owner;
-        var right = UiKit.Button(canvas, "BtnRight", NextText, Anchors.Right, new Vector2(-28, -20), new Vector2(88, 88), actions.Right,
-            icon: "arrow-right", fontSize: 44).Owner;
+        // Symbols only: the arrow keys and the d-pad browse as well.
+        var left = UiKit.Button(canvas, "BtnLeft", "", Anchors.Left, new Vector2(28, -20), new Vector2(88, 88), actions.Left,
+            icon: "left", fontSize: 44).Owner;
+        var right = UiKit.Button(canvas, "BtnRight", "", Anchors.Right, new Vector2(-28, -20), new Vector2(88, 88), actions.Right,
+            icon: "right", fontSize: 44).Owner;
 
         var bar = UiKit.Panel(canvas, "InfoBar", Anchors.Bottom, new Vector2(0, -22), new Vector2(980, 132), border: Theme.PanelBorder);
         var specs = SpecCards(bar, lineup, busOnShow);
 
         var buy = UiKit.Button(bar, "Buy", BuyText, Anchors.Right, new Vector2(-26, 0), new Vector2(210, 72), actions.Buy,
-            icon: "cart", fill: Theme.Good, textColor: Rgba.White, fontSize: 30).Owner;
+            icon: "coin", fill: Theme.Good, textColor: Rgba.White, fontSize: 30).Owner;
         var select = UiKit.Button(bar, "Select", SelectText, Anchors.Right, new Vector2(-26, 0), new Vector2(210, 72), actions.Select,
             icon: "check", fontSize: 30).Owner;
         // "Owned" sits with Select, so it shows exactly while the bus on show is owned.

@@ -31,8 +31,8 @@ public static class GarageStage
         var turntable = Turntable(scene, look);
         var rig = Build.Node(scene, null, "CameraRig", Vector3.Zero, StartYaw);
         rig.AddComponent(new CameraRotat());
-        var eye = Build.Node(scene, rig, "Camera", new Vector3(0, 3.6f, -14f));
-        eye.LocalRotation = Euler.ToQuaternion(9f, 0, 0);
+        var eye = Build.Node(scene, rig, "Camera", new Vector3(0, 4.4f, -17.5f));
+        eye.LocalRotation = Euler.ToQuaternion(10f, 0, 0);
         eye.AddComponent(new Camera { FieldOfView = 50f });
         return new StageParts(turntable, rig);
     }
@@ -98,8 +98,8 @@ public static class GarageStage
         var table = Build.Node(scene, null, "Turntable", Vector3.Zero);
         Build.Shape(scene, table, "Glow", Shape.Cylinder, new Vector3(0, 0.04f, 0), new Vector3(15.2f, 0.08f, 15.2f), look.Glow,
             emissive: true);
-        Build.Shape(scene, table, "Plate", Shape.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(14.5f, 0.2f, 14.5f), look.Turntable,
-            pattern: Pattern.Stripes, tiling: 0.5f);
+        Build.Shape(scene, table, "Rim", Shape.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(14.6f, 0.22f, 14.6f), look.Trim);
+        Build.Shape(scene, table, "Plate", Shape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(14f, 0.24f, 14f), look.Turntable);
         var stand = Build.Node(scene, table, "Stand", new Vector3(0, 0.25f, 0));
         return stand;
     }

@@ -10,5 +10,5 @@ public sealed record MessageText(string Icon, Rgba IconColor, string Title, stri
         new("check", Theme.Good, "Bus purchased!", "It is yours now. Pick it with Select whenever you like.");
 
     public static readonly MessageText Offline =
-        new("wifi-off", Theme.Bad, "No connection", "Buying a bus needs an internet connection. Check it and try again.");
+        new("cross", Theme.Bad, "No connection", "Buying a bus needs an internet connection. Check it and try again.");
 }
