@@ -17,8 +17,8 @@ public static class GameplayScene
     {
         var town = GameplayTown.Build(scene);
         var sounds = LevelSoundsBuilder.Build(scene);
-        var buses = BusFleet.Build(scene, sounds.Engine.RequireComponent<AudioSource>());
-        var levels = LevelObjectsBuilder.Build(scene);
+        var buses = BusFleet.Build(scene, town.Map, sounds.Engine.RequireComponent<AudioSource>());
+        var levels = LevelObjectsBuilder.Build(scene, town.Map);
 
         level.building = town.Building;
         level.enginsound = sounds.Engine;

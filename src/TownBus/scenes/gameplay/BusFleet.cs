@@ -6,7 +6,9 @@ using TownBus.Runtime.Audio;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
+using TownBus.Scenery;
 using TownBus.Vehicle;
+using TownBus.World;
 
 namespace TownBus.Scenes.Gameplay;
 
@@ -18,20 +20,19 @@ namespace TownBus.Scenes.Gameplay;
 /// </summary>
 public static class BusFleet
 {
-    public const string BusTag = "bus";
-
     /// <summary>Width, height and length of the bus body, metres.</summary>
     public static readonly Vector3 BodySize = new(2.5f, 3.1f, 11.5f);
 
     // The garage paints its buses alike, in the same order.
     static readonly Rgba[] Liveries = { Rgba.Hex(0xf2a900), Rgba.Hex(0xd83a3a), Rgba.Hex(0x2f80ed), Rgba.Hex(0x2e9e5b) };
 
-    // Parked side by side at the depot until the level controller moves the chosen one.
-    static readonly Vector3 Depot = new(-175, 0, -175);
+    public const string DepotPlace = "depot";
 
-    public static BusParts[] Build(Scene scene, AudioSource engineSound)
+    /// <summary>The buses park at the depot until the level controller moves the chosen one.</summary>
+    public static BusParts[] Build(Scene scene, TownMap map, AudioSource engineSound)
     {
-        var root = World.Build.Node(scene, null, "Buses", Vector3.Zero);
+        var depot = map.Place(DepotPlace);
+        var root = World.Build.Node(scene, null, "Buses", depot.StopPoint, depot.Heading);
         var buses = new BusParts[BusLineup.Garage.Length];
         for (int i = 0; i < buses.Length; i++) buses[i] = BuildBus(scene, root, i, engineSound);
         return buses;
@@ -39,8 +40,8 @@ public static class BusFleet
 
     static BusParts BuildBus(Scene scene, SceneObject parent, int index, AudioSource engineSound)
     {
-        var bus = World.Build.Node(scene, parent, $"Bus{index + 1}", Depot + new Vector3(index * 5f, 0, 0));
-        bus.Tag = BusTag;
+        var bus = World.Build.Node(scene, parent, $"Bus{index + 1}", new Vector3(index * 4f, 0, 0));
+        bus.Tag = GateTags.Bus; // what the gates open for
         var body = bus.AddComponent(new RigidBody { Drag = 0f, Mass = 11000f });
         World.Build.Solid(bus, BodySize, new Vector3(0, BodySize.Y / 2, 0));
         bus.AddComponent(new BusTriggerRelay());

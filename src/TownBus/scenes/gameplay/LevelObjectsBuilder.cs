@@ -2,10 +2,11 @@ using System.Numerics;
 using TownBus.Level;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
+using TownBus.World;
 
 namespace TownBus.Scenes.Gameplay;
 
-/// <summary>Builds the per-level objects from <see cref="LevelSites"/>; everything but the markers is inactive.</summary>
+/// <summary>Builds the per-level objects at the town places of <see cref="LevelSites"/>; everything but the markers is inactive.</summary>
 public static class LevelObjectsBuilder
 {
     /// <summary>Intro cameras draw over the driving camera; cut-scene cameras should use this or more too.</summary>
@@ -14,7 +15,7 @@ public static class LevelObjectsBuilder
     /// <summary>How far ahead of its start marker a level's arrow floats.</summary>
     const float ArrowAhead = 16f;
 
-    public static LevelObjects Build(Scene scene)
+    public static LevelObjects Build(Scene scene, TownMap map)
     {
         int n = LevelSites.Count;
         var markers = new SceneObject[n];
@@ -26,11 +27,12 @@ public static class LevelObjectsBuilder
         for (int i = 0; i < n; i++)
         {
             var site = LevelSites.All[i];
-            markers[i] = World.Build.Node(scene, markerRoot, $"startposin{i}", site.Start, site.StartYaw);
+            var start = map.Place(site.StartPlace);
+            markers[i] = World.Build.Node(scene, markerRoot, $"startposin{i}", start.StopPoint, start.Heading);
             groups[i] = scene.Create($"Level{i + 1}");
             groups[i].SetActive(false);
             arrows[i] = BuildArrow(scene, markers[i], i);
-            cameras[i] = BuildIntroCamera(scene, cameraRoot, i, site);
+            cameras[i] = BuildIntroCamera(scene, cameraRoot, i, site, start);
         }
         return new LevelObjects(markers, groups, arrows, cameras);
     }
@@ -47,16 +49,16 @@ public static class LevelObjectsBuilder
         return arrow;
     }
 
-    static SceneObject BuildIntroCamera(Scene scene, SceneObject parent, int level, LevelSite site)
+    static SceneObject BuildIntroCamera(Scene scene, SceneObject parent, int level, LevelSite site, TownPlace start)
     {
         var cam = scene.Create($"levelcam{level}", parent);
         cam.AddComponent(new Camera { Depth = IntroCameraDepth, FieldOfView = 55f });
         var move = cam.AddComponent(new IntroCameraMove
         {
-            Focus = site.IntroFocus,
+            Focus = start.StopPoint + Flat.Direction(start.Heading) * LevelSites.IntroLookAhead,
             Radius = site.IntroRadius,
             Height = site.IntroHeight,
-            StartAngle = site.StartYaw + 200f, // behind the bus, a little to one side
+            StartAngle = start.Heading + 200f, // behind the bus, a little to one side
             DegreesPerSecond = 2.5f,
         });
         move.Begin();

@@ -1,9 +1,7 @@
-using System.Numerics;
-
 namespace TownBus.Scenes.Gameplay;
 
 /// <summary>
-/// Where a level begins and what its intro camera shows: the bus's start on the ground, its heading
-/// (degrees about +Y), and the point the intro camera circles at a radius and height.
+/// Where a level begins and what its intro camera shows: the town place whose stop the bus starts at, and
+/// how far out and how high the intro camera circles the road ahead of it.
 /// </summary>
-public readonly record struct LevelSite(Vector3 Start, float StartYaw, Vector3 IntroFocus, float IntroRadius, float IntroHeight);
+public readonly record struct LevelSite(string StartPlace, float IntroRadius, float IntroHeight);
