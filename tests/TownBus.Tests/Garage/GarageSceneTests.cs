@@ -1,4 +1,7 @@
+using System.Numerics;
 using TownBus.Garage;
+using TownBus.Runtime.Mathx;
+using TownBus.Scenery;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Ui;
 using TownBus.Tests.Support;
@@ -116,4 +119,33 @@ public class GarageSceneTests
         game.Script("key Enter");
         Assert.False(game.Behaviour<Selectionbuses>().Panel[0].ActiveSelf);
     }
+
+    [Fact]
+    public void Dragging_across_the_hall_turns_the_camera_rig_and_it_drifts_on_the_same_way()
+    {
+        var game = new GameHarness();
+        game.Load("garage");
+        var rig = game.Behaviour<CameraRotat>().Owner;
+        float Heading() => Euler.HeadingOf(rig.LocalRotation);
+
+        float start = Heading();
+        game.Input.PressPointer(new Vector2(640, 300));
+        game.Frames_(1);
+        for (int i = 0; i < 10; i++)
+        {
+            game.Input.PointerDeltaX = -30;
+            game.Frames_(1);
+        }
+        // -4 on the first drag frame, then twice the motion (-6) on each of the nine others.
+        Assert.Equal(-58f, Wrapped(Heading() - start), 1);
+
+        game.Input.ReleasePointer();
+        game.Frames_(1);
+        float released = Heading();
+        game.Frames_(10);
+        Assert.Equal(-1f, Wrapped(Heading() - released), 2);
+    }
+
+    /// <summary>An angle difference brought into -180..180.</summary>
+    static float Wrapped(float degrees) => (degrees + 540f) % 360f - 180f;
 }
