@@ -30,7 +30,7 @@ public static class GameplayScene
         level.arrow = levels.Arrows;
         level.Players = Array.ConvertAll(buses, b => b.Root);
 
-        var view = BuildCameras(scene, level);
+        var view = BuildCameras(scene, level, Array.ConvertAll(buses, b => b.CabEye));
 
         var markers = scene.Create("GuideMarkers").AddComponent(new GuideMarkers());
         foreach (var arrow in levels.Arrows) markers.Register(arrow);
@@ -47,12 +47,12 @@ public static class GameplayScene
     }
 
     /// <summary>The driving camera, the unused <c>endcam1</c>, and the backdrop behind the briefing.</summary>
-    static DrivingCameraControl BuildCameras(Scene scene, LevelController level)
+    static DrivingCameraControl BuildCameras(Scene scene, LevelController level, System.Numerics.Vector3[] cabEyes)
     {
         var drvcam = scene.Create("drvcam");
         drvcam.AddComponent(new Camera { Depth = 0, FieldOfView = 60f });
         drvcam.AddComponent(new ChaseCamera());
-        var view = drvcam.AddComponent(new DrivingCameraControl { Level = level });
+        var view = drvcam.AddComponent(new DrivingCameraControl { Level = level, CabEyes = cabEyes });
         level.drvcam = drvcam;
 
         var endcam1 = scene.Create("endcam1");

@@ -9,9 +9,9 @@ using TownBus.Ui;
 namespace TownBus.Scenes.Gameplay;
 
 /// <summary>
-/// The driving screen's dialogs, above the HUD and navigable by keys and pad: the start button, the
-/// briefing, the pause panel, the completion panel and the loading panel, all hidden at load. Fills the
-/// level controller's <c>startbtn</c>, <c>instructionpnl</c>, <c>levltext</c>, <c>pausepnl</c> and <c>lodingpanl</c>.
+/// The driving screen's dialogs, above the HUD and navigable by keys and pad: the briefing, the pause
+/// panel, the completion panel and the loading panel, all hidden at load. Fills the level controller's
+/// <c>instructionpnl</c>, <c>levltext</c>, <c>pausepnl</c> and <c>lodingpanl</c>.
 /// </summary>
 public static class DialogsBuilder
 {
@@ -24,10 +24,6 @@ public static class DialogsBuilder
     {
         var canvas = UiKit.Canvas(scene, "Dialogs", SortOrder);
 
-        var start = UiKit.Button(canvas, "startbtn", "Start", Anchors.Bottom, new Vector2(0, -230), new Vector2(260, 84), null, fontSize: Theme.HeadingSize);
-        start.OnClick = () => start.Owner.SetActive(false);
-        level.startbtn = start.Owner;
-        level.startbtn.SetActive(false);
 
         BuildBriefing(canvas, level);
         BuildPause(canvas, level);

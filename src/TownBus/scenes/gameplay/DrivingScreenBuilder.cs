@@ -12,7 +12,7 @@ namespace TownBus.Scenes.Gameplay;
 /// The HUD of the driving screen: coins and level, and in <c>gameplybtn</c> the pause button and, while
 /// the player drives, the view button, the driving-control mode buttons, the guide pointer, the seatbelt
 /// prompt, the speedometer and the controls of each mode. Not navigable by keys: the arrows and Space drive the bus.
-/// Fills the level controller's <c>coins</c>, <c>levelno</c>, <c>red</c> and <c>green</c>.
+/// Fills the level controller's <c>coins</c>, <c>levelno</c>, <c>startbtn</c>, <c>red</c> and <c>green</c>.
 /// </summary>
 public static class DrivingScreenBuilder
 {
@@ -52,6 +52,12 @@ public static class DrivingScreenBuilder
         var pedals = UiKit.Group(dashboard, "Pedals", active: false);
         var brake = Pedal(pedals, "Brake", "BRAKE", Anchors.BottomRight, new Vector2(-152, -24), new Vector2(116, 140), Theme.Bad, "pedal-brake");
         var gas = Pedal(pedals, "Gas", "GAS", Anchors.BottomRight, new Vector2(-24, -24), new Vector2(116, 190), Theme.Good, "pedal-gas");
+
+        // Outside the driving buttons: it shows once, when the briefing is confirmed, and hides when pressed.
+        var start = UiKit.Button(canvas, "startbtn", "Start", Anchors.Bottom, new Vector2(0, -230), new Vector2(260, 84), null, fontSize: Theme.HeadingSize);
+        start.OnClick = () => start.Owner.SetActive(false);
+        level.startbtn = start.Owner;
+        level.startbtn.SetActive(false);
 
         canvas.AddComponent(new DrivingInputHud
         {

@@ -13,7 +13,7 @@ public sealed class GameplayContext
     /// <summary>Cut-scene cameras should have at least this depth to show over the driving camera.</summary>
     public const int CutSceneCameraDepth = LevelObjectsBuilder.IntroCameraDepth;
 
-    public GameplayContext(Scene scene, TownParts town, IReadOnlyList<BusParts> buses, LevelController level,
+    public GameplayContext(Scene scene, TownParts town, IReadOnlyList<GameplayBus> buses, LevelController level,
         LevelSounds sounds, HudParts hud, GuideMarkers guideMarkers)
     {
         Scene = scene;
@@ -29,7 +29,7 @@ public sealed class GameplayContext
     public TownParts Town { get; }
 
     /// <summary>The buses in garage order, the same objects as the level controller's <c>Players</c>.</summary>
-    public IReadOnlyList<BusParts> Buses { get; }
+    public IReadOnlyList<GameplayBus> Buses { get; }
 
     /// <summary>The scene's level controller (<c>gameplay</c> in the game).</summary>
     public LevelController Level { get; }
