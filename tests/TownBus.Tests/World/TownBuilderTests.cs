@@ -99,6 +99,32 @@ public class TownBuilderTests : IClassFixture<BuiltTown>
     }
 
     [Fact]
+    public void Asphalt_lies_under_every_lane_a_bus_width_either_side()
+    {
+        var asphalt = _town.World.Scene.Renderers.Where(r => r.Owner.Name is "Road" or "Junction" or "TurningCircle").ToList();
+        bool Covered(Vector3 p) => asphalt.Any(r => Covers(r, p));
+        foreach (var lane in _town.Map.Lanes)
+        {
+            var points = lane.Points.Resampled(2f);
+            for (int i = 1; i < points.Count; i++)
+            {
+                var side = Flat.Right(Flat.Normalize(points[i] - points[i - 1])) * BusHalfWidth;
+                foreach (var p in new[] { points[i], points[i] + side, points[i] - side })
+                    Assert.True(Covered(p), $"no asphalt under lane {lane} at {p}");
+            }
+        }
+    }
+
+    /// <summary>Whether a flat road piece's footprint (a box, or a disc for a cylinder) covers a ground point.</summary>
+    static bool Covers(MeshRenderer r, Vector3 p)
+    {
+        var o = r.Owner;
+        var local = o.InverseTransformPoint(new Vector3(p.X, o.Position.Y, p.Z));
+        if (r.Shape == Shape.Cylinder) return new Vector2(local.X, local.Z).Length() <= r.Size.X / 2f;
+        return MathF.Abs(local.X) <= r.Size.X / 2f && MathF.Abs(local.Z) <= r.Size.Z / 2f;
+    }
+
+    [Fact]
     public void Kerbs_keep_the_bus_on_the_road_beside_every_stop()
     {
         // Between each stop and where its passengers wait there is a kerb collider.
@@ -112,12 +138,28 @@ public class TownBuilderTests : IClassFixture<BuiltTown>
     }
 
     [Fact]
-    public void Passengers_wait_where_nothing_solid_stands()
+    public void Passengers_wait_on_a_surface_at_their_height_with_nothing_in_the_way()
     {
         foreach (var place in _town.Map.Places.Values)
         {
-            var (c, d) = _town.NearestSolid(place.SidewalkPoint);
+            var p = place.SidewalkPoint;
+            var (c, d) = _town.NearestSolid(p);
             Assert.True(d > 0.8f, $"{c?.Owner.Name} stands on the waiting point of {place.Name}");
+            var under = Footprints(p).ToList();
+            Assert.Contains(under, u => MathF.Abs(u.Top - p.Y) < 0.04f);
+            var inTheWay = under.Where(u => u.Top > p.Y + 0.05f && u.Bottom < p.Y + 1.8f).Select(u => u.Name).ToList();
+            Assert.True(inTheWay.Count == 0, $"{string.Join(", ", inTheWay)} at the waiting point of {place.Name}");
+        }
+    }
+
+    /// <summary>The static pieces whose footprint covers a ground point, with the heights of their bottoms and tops.</summary>
+    IEnumerable<(string Name, float Bottom, float Top)> Footprints(Vector3 p)
+    {
+        foreach (var r in _town.World.Scene.Renderers)
+        {
+            if (!r.Static || !r.Owner.ActiveInHierarchy || r.Shape is not (Shape.Box or Shape.Cylinder or Shape.Wedge) || !Covers(r, p)) continue;
+            float half = r.Size.Y * r.Owner.LossyScale.Y / 2f;
+            yield return (r.Owner.Name, r.Owner.Position.Y - half, r.Owner.Position.Y + half);
         }
     }
 

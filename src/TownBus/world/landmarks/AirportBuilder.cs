@@ -45,11 +45,12 @@ internal static class AirportBuilder
         World.Build.Standing(s, site, "TowerAntenna", Shape.Cylinder, tower + new Vector3(0, 34.7f, 0), new Vector3(0.2f, 5f, 0.2f), Rgba.Hex(0xd7263d));
 
         // Apron, taxiway, runway.
-        World.Build.Block(s, site, "Apron", new Vector3(0, 0, 62f), new Vector3(150f, 0.06f, 80f), Apron);
-        World.Build.Block(s, site, "Taxiway", new Vector3(60f, 0, 125f), new Vector3(22f, 0.07f, 50f), TownPalette.Asphalt, pattern: Pattern.Road);
-        World.Build.Block(s, site, "Runway", new Vector3(110f, 0, 170f), new Vector3(420f, 0.08f, 45f), Rgba.Hex(0x3c3f44), pattern: Pattern.Road);
+        float g = TownLevels.OpenGroundTop - 0.1f;
+        World.Build.Block(s, site, "Apron", new Vector3(0, g, 62f), new Vector3(150f, 0.1f, 80f), Apron);
+        World.Build.Block(s, site, "Taxiway", new Vector3(60f, g + 0.03f, 125f), new Vector3(22f, 0.1f, 50f), TownPalette.Asphalt, pattern: Pattern.Road);
+        World.Build.Block(s, site, "Runway", new Vector3(110f, g + 0.06f, 170f), new Vector3(420f, 0.1f, 45f), Rgba.Hex(0x3c3f44), pattern: Pattern.Road);
         foreach (float x in new[] { -92f, 312f })
-            World.Build.Block(s, site, "Threshold", new Vector3(x, 0, 170f), new Vector3(18f, 0.1f, 40f), Rgba.Hex(0x3c3f44), pattern: Pattern.Stripes, tiling: 0.4f);
+            World.Build.Block(s, site, "Threshold", new Vector3(x, g + 0.09f, 170f), new Vector3(18f, 0.1f, 40f), Rgba.Hex(0x3c3f44), pattern: Pattern.Stripes, tiling: 0.4f);
         World.Build.Block(s, site, "Hangar", new Vector3(-55f, 0, 70f), new Vector3(36f, 14f, 28f), Rgba.Hex(0xb7bec4), solid: true);
         World.Build.Standing(s, site, "HangarRoof", Shape.Wedge, new Vector3(-55f, 14f, 70f), new Vector3(37f, 4f, 29f), Rgba.Hex(0x7d868e));
         World.Build.Standing(s, site, "WindsockPole", Shape.Cylinder, new Vector3(130f, 0, 145f), new Vector3(0.2f, 7f, 0.2f), Rgba.White);

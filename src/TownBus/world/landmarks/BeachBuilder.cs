@@ -20,12 +20,14 @@ internal static class BeachBuilder
         ctx.SiteFor(place, place.Position, parent);
         var beach = World.Build.Node(s, parent, "Beach", Vector3.Zero);
         // The sand lies a little below the road; the sea covers its far edge.
-        World.Build.Block(s, beach, "Sand", new Vector3(-20f, -0.04f, -424f), new Vector3(520f, 0.06f, 90f), TownPalette.Sand, pattern: Pattern.Sand);
-        var sea = World.Build.Block(s, beach, "Sea", new Vector3(0, -0.05f, -760f), new Vector3(2400f, 0.1f, 600f), TownPalette.Sea,
+        const float thick = 0.1f;
+        World.Build.Block(s, beach, "Sand", new Vector3(-20f, TownLevels.OpenGroundTop - thick, -424f), new Vector3(520f, thick, 90f), TownPalette.Sand, pattern: Pattern.Sand);
+        var sea = World.Build.Block(s, beach, "Sea", new Vector3(0, TownLevels.SeaTop - thick, -760f), new Vector3(2400f, thick, 600f), TownPalette.Sea,
             isStatic: false, pattern: Pattern.Water, tiling: 0.15f);
         ctx.Objects.BeachWater = sea;
-        World.Build.Block(s, beach, "Surf", new Vector3(-20f, -0.02f, ShoreZ + 2f), new Vector3(520f, 0.08f, 5f), TownPalette.Foam,
+        World.Build.Block(s, beach, "Surf", new Vector3(-20f, TownLevels.SeaTop + 0.02f - thick, ShoreZ + 2f), new Vector3(520f, thick, 5f), TownPalette.Foam,
             pattern: Pattern.Foam, tiling: 0.5f);
+        WaitingDeck(ctx, beach, place);
 
         foreach (var (x, z) in new[] { (-70f, -392f), (-52f, -404f), (-5f, -392f), (14f, -402f), (40f, -395f), (66f, -406f), (-110f, -398f), (100f, -396f) })
             StreetFurniture.Palm(ctx, beach, new Vector3(x, 0, z));
@@ -57,6 +59,19 @@ internal static class BeachBuilder
             World.Build.Standing(s, beach, "PierPost", Shape.Cylinder, new Vector3(-120f, -0.5f, z), new Vector3(0.4f, 1.1f, 0.4f), TownPalette.Trunk);
         Boat(ctx, beach, new Vector3(-60f, 0, -540f), 20f, Rgba.Hex(0xf5f5f5));
         Boat(ctx, beach, new Vector3(80f, 0, -600f), -50f, Rgba.Hex(0xe74c3c));
+    }
+
+    /// <summary>A boardwalk along the kerb where the beach's passengers wait, at pavement height.</summary>
+    static void WaitingDeck(TownContext ctx, SceneObject parent, TownPlace place)
+    {
+        var along = Flat.Direction(place.Heading);
+        var kerbward = Flat.Right(along);
+        var centre = place.StopPoint + kerbward * (TownLayout.RoadWidth / 2f - TownLayout.LaneOffset + TownLevels.KerbWidth + 2f) + along * 2f;
+        World.Build.Block(ctx.Scene, parent, "Boardwalk", new Vector3(centre.X, TownLevels.OpenGroundTop, centre.Z),
+            new Vector3(4f, TownLevels.PavementTop - TownLevels.OpenGroundTop, 18f), TownPalette.Wood, yaw: place.Heading, pattern: Pattern.Stripes, tiling: 4f);
+        var site = ctx.Objects.Landmarks[place.Name];
+        var sign = centre + along * 7f - kerbward * 1.2f;
+        BusStopBuilder.StopSign(ctx, site, site.InverseTransformPoint(new Vector3(sign.X, TownLevels.PavementTop, sign.Z)));
     }
 
     static void LifeguardTower(TownContext ctx, SceneObject parent, Vector3 at)

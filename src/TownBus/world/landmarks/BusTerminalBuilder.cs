@@ -25,11 +25,11 @@ internal static class BusTerminalBuilder
 
         foreach (float side in new[] { 1f, -1f })
         {
-            World.Build.Block(s, site, "Platform", new Vector3(2f, 0, side * 8.7f), new Vector3(44f, 0.18f, 4.8f), PlatformColor);
-            World.Build.Block(s, site, "PlatformEdge", new Vector3(2f, 0.18f, side * 6.55f), new Vector3(44f, 0.01f, 0.3f), TownPalette.BusYellow);
+            World.Build.Block(s, site, "Platform", new Vector3(2f, 0, side * 8.7f), new Vector3(44f, 0.02f, 4.8f), PlatformColor);
+            World.Build.Block(s, site, "PlatformEdge", new Vector3(2f, 0, side * 6.55f), new Vector3(44f, 0.025f, 0.3f), TownPalette.BusYellow);
             for (int k = 0; k < 3; k++)
             {
-                var at = new Vector3(-12f + 14f * k, 0.18f, side * 10.4f);
+                var at = new Vector3(-12f + 14f * k, 0.02f, side * 10.4f);
                 World.Build.Standing(s, site, "BayPost", Shape.Cylinder, at, new Vector3(0.12f, 2.6f, 0.12f), TownPalette.Metal);
                 World.Build.Block(s, site, "BaySign", at + new Vector3(0, 2.6f, 0), new Vector3(0.9f, 0.9f, 0.12f), Steel, emissive: true);
                 StreetFurniture.Bench(ctx, site, at + new Vector3(4f, 0, 0.4f * side), side > 0 ? 180f : 0f);
@@ -40,7 +40,7 @@ internal static class BusTerminalBuilder
         World.Build.Block(s, site, "RoofBeam", new Vector3(2f, 6.6f, 0), new Vector3(46f, 0.4f, 0.8f), Steel);
         foreach (float x in new[] { -19f, -6f, 8f, 22f })
         foreach (float z in new[] { -11.6f, 11.6f })
-            World.Build.Standing(s, site, "RoofColumn", Shape.Cylinder, new Vector3(x, 0.18f, z), new Vector3(0.5f, 6.8f, 0.5f), Steel);
+            World.Build.Standing(s, site, "RoofColumn", Shape.Cylinder, new Vector3(x, 0, z), new Vector3(0.5f, 7f, 0.5f), Steel);
         World.Build.Block(s, site, "RoofLight", new Vector3(2f, 6.9f, 4f), new Vector3(40f, 0.1f, 0.5f), TownPalette.LampGlow, emissive: true);
         World.Build.Block(s, site, "RoofLight", new Vector3(2f, 6.9f, -4f), new Vector3(40f, 0.1f, 0.5f), TownPalette.LampGlow, emissive: true);
 

@@ -63,8 +63,11 @@ internal static class ConstructionSiteBuilder
                 new Vector3(0.6f, j == 1 && i == 1 ? 4 * floor + 2.5f : 4 * floor, 0.6f), FreshConcrete);
         World.Build.Block(s, b, "Walls", new Vector3(0, 0.4f, d / 2 - 0.2f), new Vector3(w, 2 * floor - 0.4f, 0.3f), Rgba.Hex(0xb5543a), pattern: Pattern.Bricks);
         World.Build.Block(s, b, "Walls", new Vector3(-w / 2 + 0.2f, 0.4f, 0), new Vector3(0.3f, 2 * floor - 0.4f, d), Rgba.Hex(0xb5543a), pattern: Pattern.Bricks);
-        World.Build.Block(s, b, "Scaffold", new Vector3(0, 0, -d / 2 - 1.2f), new Vector3(w + 2f, 4 * floor + 1f, 1.4f), Rgba.Hex(0x9aa3ab), pattern: Pattern.Checker, tiling: 0.6f);
-        World.Build.Block(s, b, "SafetyNet", new Vector3(0, 2 * floor, -d / 2 - 1.95f), new Vector3(w + 2f, 2 * floor, 0.05f), new Rgba(60, 160, 90, 150));
+        // Scaffolding on the street side: see-through uprights with a plank walk at each floor.
+        World.Build.Block(s, b, "Scaffold", new Vector3(0, 0, -d / 2 - 1.2f), new Vector3(w + 2f, 4 * floor + 1f, 1.4f), new Rgba(150, 160, 170, 120),
+            pattern: Pattern.Stripes, tiling: 0.5f);
+        for (int k = 1; k < 5; k++)
+            World.Build.Block(s, b, "Planks", new Vector3(0, k * floor - 0.1f, -d / 2 - 1.2f), new Vector3(w + 2f, 0.12f, 1.4f), TownPalette.Wood);
         b.AddComponent(new BoxCollider { Size = new Vector3(w + 3f, 4 * floor, d + 3f), Center = new Vector3(0, 2 * floor, -0.5f) });
         ctx.Objects.Building = b;
     }

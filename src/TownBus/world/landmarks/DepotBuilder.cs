@@ -23,7 +23,12 @@ internal static class DepotBuilder
         var depot = World.Build.Node(s, parent, "Depot", Vector3.Zero);
         var end = place.Lane.StartNode.Position;
 
-        World.Build.Block(s, depot, "Yard", new Vector3(end.X - 12f, -0.05f, end.Z), new Vector3(80f, 0.065f, 86f), Rgba.Hex(0x7d8085));
+        World.Build.Block(s, depot, "Yard", new Vector3(end.X - 12f, TownLevels.OpenGroundTop - 0.1f, end.Z), new Vector3(80f, 0.1f, 86f), Rgba.Hex(0x7d8085));
+        // Where the drivers wait for their bus, along the kerb of the way out.
+        var kerbward = Flat.Right(Flat.Direction(place.Heading));
+        var platform = place.StopPoint + kerbward * (TownLayout.RoadWidth / 2f - TownLayout.LaneOffset + TownLevels.KerbWidth + 2f) + Flat.Direction(place.Heading) * 3f;
+        World.Build.Block(s, depot, "Platform", new Vector3(platform.X, TownLevels.OpenGroundTop, platform.Z),
+            new Vector3(4f, TownLevels.PavementTop - TownLevels.OpenGroundTop, 20f), TownPalette.Pavement, yaw: place.Heading);
         foreach (float side in new[] { 1f, -1f })
         {
             var shed = new Vector3(end.X - 16f, 0, end.Z + side * 30f);

@@ -38,8 +38,9 @@ internal static class ServiceStationBuilder
             World.Build.Standing(s, site, "CanopyPillar", Shape.Cylinder, new Vector3(x, -0.1f, z), new Vector3(0.5f, 5.2f, 0.5f), TownPalette.Metal);
         foreach (float z in new[] { 7.6f, -7.6f })
         {
-            World.Build.Block(s, site, "PumpIsland", new Vector3(0, 0, z), new Vector3(9f, 0.25f, 1.4f), TownPalette.Concrete);
-            foreach (float x in new[] { -2.5f, 2.5f })
+            // The islands stand back from the front of the canopy, where the lane's passengers wait.
+            World.Build.Block(s, site, "PumpIsland", new Vector3(-2f, 0, z), new Vector3(9f, 0.25f, 1.4f), TownPalette.Concrete);
+            foreach (float x in new[] { -4.5f, 0.5f })
             {
                 World.Build.Block(s, site, "Pump", new Vector3(x, 0.25f, z), new Vector3(0.9f, 1.8f, 0.6f), BrandRed, solid: true);
                 World.Build.Block(s, site, "PumpScreen", new Vector3(x, 1.35f, z - MathF.Sign(z) * 0.31f), new Vector3(0.6f, 0.4f, 0.04f),

@@ -56,11 +56,11 @@ internal static class ZooBuilder
     {
         var s = ctx.Scene;
         const float e = 25.6f, h = 2.2f;
-        World.Build.Block(s, site, "ZooFence", new Vector3(0, 0, e), new Vector3(51.2f, h, 0.15f), Fence, pattern: Pattern.Checker, tiling: 2f);
-        World.Build.Block(s, site, "ZooFence", new Vector3(-e, 0, 0), new Vector3(0.15f, h, 51.2f), Fence, pattern: Pattern.Checker, tiling: 2f);
-        World.Build.Block(s, site, "ZooFence", new Vector3(e, 0, 0), new Vector3(0.15f, h, 51.2f), Fence, pattern: Pattern.Checker, tiling: 2f);
-        World.Build.Block(s, site, "ZooFence", new Vector3(-15.3f, 0, -e), new Vector3(20.6f, h, 0.15f), Fence, pattern: Pattern.Checker, tiling: 2f);
-        World.Build.Block(s, site, "ZooFence", new Vector3(15.3f, 0, -e), new Vector3(20.6f, h, 0.15f), Fence, pattern: Pattern.Checker, tiling: 2f);
+        World.Build.Block(s, site, "ZooFence", new Vector3(0, 0, e), new Vector3(51.2f, h, 0.15f), Fence, pattern: Pattern.Stripes, tiling: 3f);
+        World.Build.Block(s, site, "ZooFence", new Vector3(-e, 0, 0), new Vector3(0.15f, h, 51.2f), Fence, pattern: Pattern.Stripes, tiling: 3f);
+        World.Build.Block(s, site, "ZooFence", new Vector3(e, 0, 0), new Vector3(0.15f, h, 51.2f), Fence, pattern: Pattern.Stripes, tiling: 3f);
+        World.Build.Block(s, site, "ZooFence", new Vector3(-15.3f, 0, -e), new Vector3(20.6f, h, 0.15f), Fence, pattern: Pattern.Stripes, tiling: 3f);
+        World.Build.Block(s, site, "ZooFence", new Vector3(15.3f, 0, -e), new Vector3(20.6f, h, 0.15f), Fence, pattern: Pattern.Stripes, tiling: 3f);
     }
 
     static void Arch(TownContext ctx, SceneObject site)
@@ -101,9 +101,9 @@ internal static class ZooBuilder
 
     static void GiraffeAt(TownContext ctx, SceneObject site, Vector3 at, float yaw, float scale = 1f)
     {
-        var g = Animal(ctx, site, "Giraffe", at, yaw, scale, Giraffe, Pattern.Checker, new Vector3(1.1f, 1.3f, 2.4f), 2.2f,
+        var g = Animal(ctx, site, "Giraffe", at, yaw, scale, Giraffe, Pattern.None, new Vector3(1.1f, 1.3f, 2.4f), 2.2f,
             new Vector3(0.5f, 0.5f, 1.0f), new Vector3(0, 5.2f, 1.6f));
-        World.Build.Block(ctx.Scene, g, "Neck", new Vector3(0, 3.3f, 1.2f), new Vector3(0.45f, 2.2f, 0.45f), Giraffe, pattern: Pattern.Checker);
+        World.Build.Block(ctx.Scene, g, "Neck", new Vector3(0, 3.3f, 1.2f), new Vector3(0.45f, 2.2f, 0.45f), Giraffe);
     }
 
     static void ElephantAt(TownContext ctx, SceneObject site, Vector3 at, float yaw)

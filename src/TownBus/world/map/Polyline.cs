@@ -122,6 +122,32 @@ public sealed class Polyline
     }
 
     /// <summary>
+    /// The line in as few straight pieces as keep every dropped point within <paramref name="tolerance"/> of
+    /// its piece: straight runs come back whole, bends as chords.
+    /// </summary>
+    public List<Vector3> Simplified(float tolerance)
+    {
+        var kept = new List<Vector3> { _points[0] };
+        int anchor = 0;
+        while (anchor < _points.Length - 1)
+        {
+            int end = anchor + 1;
+            while (end + 1 < _points.Length && Sagitta(anchor, end + 1) <= tolerance) end++;
+            kept.Add(_points[end]);
+            anchor = end;
+        }
+        return kept;
+    }
+
+    /// <summary>How far the points between two indices stray from the straight line joining them.</summary>
+    float Sagitta(int from, int to)
+    {
+        float worst = 0f;
+        for (int k = from + 1; k < to; k++) worst = MathF.Max(worst, Flat.DistanceToSegment(_points[k], _points[from], _points[to]));
+        return worst;
+    }
+
+    /// <summary>
     /// A path through <paramref name="corners"/> whose inner corners are rounded with arcs of
     /// <paramref name="radius"/>, drawn as chords of at most <paramref name="arcStep"/> metres.
     /// </summary>

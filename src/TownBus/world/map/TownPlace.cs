@@ -18,7 +18,8 @@ public sealed class TownPlace
         StopPoint = lane.PointAt(along);
         Heading = lane.HeadingAt(along);
         var forward = Flat.Direction(Heading);
-        SidewalkPoint = StopPoint + forward * TownLayout.WaitAhead + Flat.Right(forward) * TownLayout.WaitFromLane;
+        SidewalkPoint = StopPoint + forward * TownLayout.WaitAhead + Flat.Right(forward) * TownLayout.WaitFromLane
+                        + new Vector3(0, TownLevels.PavementTop, 0);
     }
 
     public string Name { get; }
@@ -30,10 +31,10 @@ public sealed class TownPlace
     /// <summary>Heading of the bus at the stop, degrees, along the road.</summary>
     public float Heading { get; }
 
-    /// <summary>On the lane next to the kerb: where the bus's centre stands when it serves the place.</summary>
+    /// <summary>On the lane next to the kerb, on the ground (y = 0): where the bus's centre stands when it serves the place.</summary>
     public Vector3 StopPoint { get; }
 
-    /// <summary>On the pavement beside the front door of a bus standing at <see cref="StopPoint"/>.</summary>
+    /// <summary>On the pavement beside the front door of a bus standing at <see cref="StopPoint"/>, at the pavement's height.</summary>
     public Vector3 SidewalkPoint { get; }
 
     public Quaternion StopRotation => Euler.Yaw(Heading);

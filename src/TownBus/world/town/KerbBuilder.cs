@@ -17,8 +17,8 @@ internal static class KerbBuilder
     /// <summary>Collider left off at a corner's end, metres.</summary>
     const float CornerClearance = 2.5f;
     const float Thickness = 0.34f;
-    /// <summary>Kerb pieces follow a bend in chords turning up to this much.</summary>
-    const float MergeDegrees = 9f;
+    /// <summary>Kerb pieces follow a bend in chords straying this far from it at most.</summary>
+    const float BendTolerance = 0.2f;
 
     static float Offset => TownLayout.RoadWidth / 2f + KerbWidth / 2f;
     static float RingRadius => TownLayout.TurningCircleRadius + KerbWidth / 2f;
@@ -41,16 +41,12 @@ internal static class KerbBuilder
         var (trimStart, cornerStart) = EndOf(edge, edge.From, leftOfLeaving: !right);
         var (trimEnd, cornerEnd) = EndOf(edge, edge.To, leftOfLeaving: right);
         var line = edge.Centre.Slice(trimStart, edge.Centre.Length - trimEnd).Offset(right ? Offset : -Offset);
-        var pts = line.Points;
-        int i = 0;
-        while (i < pts.Count - 1)
+        var pts = line.Simplified(BendTolerance);
+        for (int i = 0; i + 1 < pts.Count; i++)
         {
-            int j = i + 1;
-            while (j + 1 < pts.Count && MathF.Abs(Flat.TurnAngle(pts[i + 1] - pts[i], pts[j + 1] - pts[j])) < MergeDegrees) j++;
-            bool first = i == 0, last = j == pts.Count - 1;
-            Piece(ctx, parent, pts[i], pts[j], first ? 0f : 0.15f, last ? 0f : 0.15f,
+            bool first = i == 0, last = i + 2 == pts.Count;
+            Piece(ctx, parent, pts[i], pts[i + 1], first ? 0f : 0.15f, last ? 0f : 0.15f,
                 first && cornerStart ? CornerClearance : 0f, last && cornerEnd ? CornerClearance : 0f);
-            i = j;
         }
     }
 

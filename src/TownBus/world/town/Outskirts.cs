@@ -26,9 +26,9 @@ internal static class Outskirts
             if (MathF.Abs(t - 144f) > 50f) Belt(ctx, group, new Vector3(-ring - ctx.Pick(0f, 10f), 0, t));
         }
         // Fields to the north and east.
-        World.Build.Block(s, group, "Field", new Vector3(-120f, 0, 380f), new Vector3(180f, 0.05f, 90f), Wheat, pattern: Pattern.Stripes, tiling: 0.25f);
-        World.Build.Block(s, group, "Field", new Vector3(110f, 0, 390f), new Vector3(200f, 0.05f, 100f), Field, pattern: Pattern.Stripes, tiling: 0.2f);
-        World.Build.Block(s, group, "Field", new Vector3(420f, 0, -160f), new Vector3(140f, 0.05f, 180f), Wheat, pattern: Pattern.Stripes, tiling: 0.25f);
+        World.Build.Block(s, group, "Field", new Vector3(-120f, TownLevels.OpenGroundTop - 0.1f, 380f), new Vector3(180f, 0.1f, 90f), Wheat, pattern: Pattern.Grass);
+        World.Build.Block(s, group, "Field", new Vector3(110f, TownLevels.OpenGroundTop - 0.1f, 390f), new Vector3(200f, 0.1f, 100f), Field, pattern: Pattern.Grass);
+        World.Build.Block(s, group, "Field", new Vector3(420f, TownLevels.OpenGroundTop - 0.1f, -160f), new Vector3(140f, 0.1f, 180f), Wheat, pattern: Pattern.Grass);
         World.Build.Block(s, group, "Barn", new Vector3(330f, 0, -230f), new Vector3(14f, 7f, 9f), Rgba.Hex(0xa93226), pattern: Pattern.Bricks, solid: true);
         World.Build.Standing(s, group, "BarnRoof", Shape.Wedge, new Vector3(330f, 7f, -230f), new Vector3(14.6f, 3f, 9.6f), Rgba.Hex(0x4a4a4a));
         // Hills far out, beyond the fog's start.

@@ -10,8 +10,8 @@ namespace TownBus.World;
 /// </summary>
 internal static class RoadBuilder
 {
-    /// <summary>Chords of a bend stay within this many degrees of their first direction.</summary>
-    const float BendChordDegrees = 14f;
+    /// <summary>Chords of a bend stray this far from the centre line at most; such pieces are widened to match.</summary>
+    const float BendTolerance = 0.45f;
     const float Thickness = 0.1f;
 
     public static void Build(TownContext ctx)
@@ -30,33 +30,20 @@ internal static class RoadBuilder
     static void BuildRoad(TownContext ctx, SceneObject parent, RoadEdge edge)
     {
         var line = edge.Centre.Slice(SurfaceTrim(edge.From), edge.Centre.Length - SurfaceTrim(edge.To));
-        var pieces = Chords(line.Points);
-        for (int k = 0; k < pieces.Count; k++)
+        var pts = line.Simplified(BendTolerance);
+        bool bend = pts.Count > 2;
+        for (int k = 0; k + 1 < pts.Count; k++)
         {
-            var (a, b) = pieces[k];
+            var (a, b) = (pts[k], pts[k + 1]);
             var d = Flat.Normalize(b - a);
-            if (k > 0) a -= d * JointOverlap(pieces[k - 1], pieces[k]);
-            if (k + 1 < pieces.Count) b += d * JointOverlap(pieces[k], pieces[k + 1]);
-            bool marked = Flat.Distance(a, b) > TownLayout.RoadWidth + 0.5f;
-            World.Build.Strip(ctx.Scene, parent, "Road", a, b, TownLayout.RoadWidth, TownLevels.RoadTop, Thickness,
+            if (k > 0) a -= d * JointOverlap((pts[k - 1], pts[k]), (pts[k], pts[k + 1]));
+            if (k + 2 < pts.Count) b += d * JointOverlap((pts[k], pts[k + 1]), (pts[k + 1], pts[k + 2]));
+            float width = TownLayout.RoadWidth + (bend ? 2f * BendTolerance : 0f);
+            // The road pattern runs along a piece's longer side, so only pieces longer than wide get markings.
+            bool marked = Flat.Distance(a, b) > width + 0.5f;
+            World.Build.Strip(ctx.Scene, parent, "Road", a, b, width, TownLevels.RoadTop, Thickness,
                 TownPalette.Asphalt, marked ? Pattern.Road : Pattern.None);
         }
-    }
-
-    /// <summary>Straight runs whole; bends as chords that each stay close to their first direction.</summary>
-    static List<(Vector3 A, Vector3 B)> Chords(IReadOnlyList<Vector3> pts)
-    {
-        var pieces = new List<(Vector3, Vector3)>();
-        int i = 0;
-        while (i < pts.Count - 1)
-        {
-            int j = i + 1;
-            var first = pts[i + 1] - pts[i];
-            while (j + 1 < pts.Count && MathF.Abs(Flat.TurnAngle(first, pts[j + 1] - pts[i])) < BendChordDegrees) j++;
-            pieces.Add((pts[i], pts[j]));
-            i = j;
-        }
-        return pieces;
     }
 
     /// <summary>How far two pieces meeting at an angle must reach past the joint to close the gap on the outside.</summary>
