@@ -224,7 +224,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ref var v = ref Use(Pattern.Grass);
         SetObject(ref v, new Vector4(size, 1f, size, 1f), new Vector4((int)Pattern.Grass, 1f, 0f, 0f), Vector2.Zero);
         _material.Maps[0].Color = ToColor(look.Ground);
-        var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(0, -0.02f, 0);
+        // Well below what lies on it: surfaces a few centimetres above y = 0 must not flicker against it far off.
+        var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(0, -0.12f, 0);
         Raylib.DrawMesh(_ground, _material, Matrix4x4.Transpose(m));
     }
 
