@@ -117,9 +117,9 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
         _lastRendered = rt;
         EnsureTarget(w, h);
-        if (_msaa)
+        if (_msaa || !Offscreen)
         {
-            // Multisampling only exists on the window's own buffer; screenshots draw the frame again.
+            // Straight to the window (multisampling only exists there); screenshots draw the frame again.
             Raylib.BeginDrawing();
             DrawFrame(rt, w, h);
             Raylib.EndDrawing();
@@ -192,7 +192,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
         catch (Exception e) { return $"cannot write '{path}': {e.Message}"; }
 
-        if (_msaa && _lastRendered != null)
+        if ((_msaa || !Offscreen) && _lastRendered != null)
         {
             Raylib.BeginTextureMode(_target);
             DrawFrame(_lastRendered, _target.Texture.Width, _target.Texture.Height);
@@ -244,6 +244,14 @@ public sealed unsafe class DesktopWindow : IDisposable
         _frameTicks = rate > 0 ? Stopwatch.Frequency / rate : 0;
         _nextFrame = Stopwatch.GetTimestamp() + _frameTicks;
     }
+
+    /// <summary>
+    /// Whether each frame is drawn into an off-screen target and copied to the window (the default), so that
+    /// <see cref="SaveScreenshot"/> saves exactly what was shown. When false frames go straight to the window,
+    /// which saves the copy (about a millisecond a frame on a software renderer), and a screenshot draws the
+    /// last state once more. Multisampled windows always draw straight.
+    /// </summary>
+    public bool Offscreen { get; set; } = true;
 
     /// <summary>Whether frames wait for the target rate; scripts and benchmarks run unpaced.</summary>
     public bool Paced { get; set; } = true;

@@ -13,6 +13,8 @@ static class Options
 {
     public static int Movers = 100;
     public static bool Plain;
+    /// <summary>Follow a bus at street level instead of circling the town.</summary>
+    public static bool Street;
 }
 
 static class DemoScenes
@@ -113,11 +115,23 @@ static class DemoScenes
         var cam = s.Create("camera");
         cam.AddComponent(new Camera { FieldOfView = 60, Depth = 0 });
         cam.AddComponent(new Orbit { Centre = new(0, 0, 0), Radius = 150, Height = 55, Speed = 0.04f });
+        if (Options.Street)
+        {
+            var chase = s.Create("chase-camera", s.Find("bus3"));
+            chase.LocalPosition = new(0, 5.5f, -15);
+            chase.LocalRotation = Orbit.LookRotation(Vector3.Normalize(new Vector3(0, -0.22f, 1)));
+            chase.AddComponent(new Camera { FieldOfView = 65, Depth = 1 });
+        }
         var unused = s.Create("cutscene-camera");
         unused.AddComponent(new Camera { Depth = 5, Enabled = false });
 
         var sound = s.Create("engine");
         sound.AddComponent(new AudioSource { Clip = "engine", Loop = true, PlayWhileActive = true, Volume = 0.3f });
+        var clicker = s.Create("clicker");
+        clicker.AddComponent(new AudioSource { Clip = "click" });
+        clicker.AddComponent(new Clicker());
+        var missing = s.Create("missing-clip");
+        missing.AddComponent(new AudioSource { Clip = "no-such-clip", Loop = true, PlayWhileActive = true });
 
         Hud(s);
     }
@@ -148,6 +162,54 @@ static class DemoScenes
         cam.AddComponent(new Camera { FieldOfView = 60 });
         cam.AddComponent(new Orbit { Radius = 160, Height = 60, Speed = 0.04f });
         Hud(s);
+    }
+
+    /// <summary>Every shape and every pattern up close, a bus with wheels, glass and a lamp.</summary>
+    public static void Shapes(Scene s)
+    {
+        s.Look.FogStart = 60;
+        s.Look.FogEnd = 160;
+        var shapes = Enum.GetValues<Shape>();
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            var o = s.Create(shapes[i].ToString());
+            o.LocalPosition = new(-7.5f + i * 3f, 1f, 6);
+            o.AddComponent(new MeshRenderer { Shape = shapes[i], Size = new(2, 2, 2), Material = new Material { Color = Rgba.Hex(BusColors[i % BusColors.Length]) } });
+            if (shapes[i] == Shape.Wheel || shapes[i] == Shape.Wedge) o.AddComponent(new Spin { DegreesPerSecond = 20 });
+        }
+        var patterns = Enum.GetValues<Pattern>();
+        for (int i = 0; i < patterns.Length; i++)
+        {
+            var o = s.Create(patterns[i].ToString());
+            o.LocalPosition = new(-13.5f + i * 3f, 1.5f, 14);
+            var m = new Material { Color = Rgba.Hex(Facades[i % Facades.Length]), Pattern = patterns[i] };
+            if (patterns[i] is Pattern.Water or Pattern.Foam) m.Color = Rgba.Hex(0x2f7fb8);
+            if (patterns[i] == Pattern.Road) m.Color = Rgba.Hex(0x3d4147);
+            if (patterns[i] == Pattern.Grass) m.Color = Rgba.Hex(0x5e9e48);
+            o.AddComponent(new MeshRenderer { Shape = Shape.Box, Size = new(2.6f, 3f, 2.6f), Material = m, Static = i % 2 == 0 });
+            if (patterns[i] is Pattern.Water or Pattern.Foam) o.AddComponent(new Scroll { Speed = new(0.2f, 0.1f) });
+        }
+        // A road piece and a bus on it.
+        Static(s, null, "road", Shape.Box, new(0, 0.05f, -6), new(60, 0.1f, 8), new Material { Color = Rgba.Hex(0x3d4147), Pattern = Pattern.Road });
+        var bus = s.Create("bus");
+        bus.LocalPosition = new(-2, 0.1f, -6);
+        bus.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        bus.AddComponent(new MeshRenderer { Shape = Shape.Box, Size = new(2.5f, 3f, 11f), Offset = new(0, 2f, 0), Material = new Material { Color = Rgba.Hex(0xf2a900) } });
+        var glass = s.Create("glass", bus);
+        glass.AddComponent(new MeshRenderer { Shape = Shape.Box, Size = new(2.56f, 1.1f, 9.5f), Offset = new(0, 2.6f, 0.3f), Material = new Material { Color = new Rgba(40, 60, 80, 170) } });
+        for (int w = 0; w < 4; w++)
+        {
+            var wheel = s.Create("wheel", bus);
+            wheel.LocalPosition = new((w % 2 == 0 ? -1 : 1) * 1.2f, 0.55f, w < 2 ? 3.6f : -3.6f);
+            wheel.AddComponent(new MeshRenderer { Shape = Shape.Wheel, Size = new(0.4f, 1.1f, 1.1f), Material = new Material { Color = Rgba.Hex(0x1c1c1c) } });
+        }
+        var lamp = s.Create("lamp");
+        lamp.LocalPosition = new(6, 3, -7);
+        lamp.AddComponent(new MeshRenderer { Shape = Shape.Sphere, Size = new(0.8f, 0.8f, 0.8f), Material = new Material { Color = Rgba.Hex(0xfff2b0), Emissive = true } });
+        var cam = s.Create("camera");
+        cam.LocalPosition = new(0, 11, -20);
+        cam.LocalRotation = Orbit.LookRotation(Vector3.Normalize(new Vector3(0, -0.42f, 1)));
+        cam.AddComponent(new Camera { FieldOfView = 60 });
     }
 
     /// <summary>The driving HUD alone, over a plain background.</summary>
@@ -218,10 +280,10 @@ static class DemoScenes
 
         var gauge = Add(s, canvas, new Speedometer());
         gauge.Anchor(new(1, 1), new(-30, -30), new(220, 220));
-        foreach (var pedal in new[] { ("pedal-brake", -300f), ("pedal-gas", -270f + 40) })
+        foreach (var (icon, x) in new[] { ("pedal-brake", -380f), ("pedal-gas", -270f) })
         {
-            var p = Add(s, canvas, new Button { Icon = pedal.Item1, Fill = new Rgba(30, 40, 52, 180), TextColor = Rgba.Hex(0xd0d6dc), SkipNavigation = true });
-            p.Anchor(new(1, 1), new(pedal.Item2 - 60, -30), new(90, 120));
+            var p = Add(s, canvas, new Button { Icon = icon, Fill = new Rgba(30, 40, 52, 180), TextColor = Rgba.Hex(0xd0d6dc), SkipNavigation = true });
+            p.Anchor(new(1, 1), new(x, -30), new(90, 120));
         }
     }
 
@@ -327,6 +389,19 @@ sealed class Drive : Behaviour
             var c = Owner.GetChild(i);
             if (c.Name == "wheel") c.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _t / 0.55f);
         }
+    }
+}
+
+/// <summary>Plays its source twice a second (exercises one-shots).</summary>
+sealed class Clicker : Behaviour
+{
+    float _t;
+    protected override void Update()
+    {
+        _t += Runtime.Clock.DeltaTime;
+        if (_t < 0.5f) return;
+        _t = 0;
+        Owner.GetComponent<AudioSource>()!.Play();
     }
 }
 

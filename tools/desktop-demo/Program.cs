@@ -7,13 +7,19 @@ using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Store;
 
 // Usage: DesktopDemo [--scene town|bench|hud|icons|menu] [--frames N] [--bench] [--shots DIR] [--shot-at F1,F2,...]
-//                    [--size WxH] [--movers N] [--plain]
+//                    [--size WxH] [--movers N] [--plain] [--street] [--fullscreen-at F] [--no-script]
+//                    [--audio-test] [--msaa] [--direct]
 string scene = "town";
 int frames = 0;
 bool bench = false;
 string? shots = null;
 int[] shotAt = { 40 };
 int width = 1280, height = 720;
+int fullscreenAt = -1;
+bool script = true;
+bool audioTest = false;
+bool msaa = false;
+bool direct = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -23,6 +29,12 @@ for (int i = 0; i < args.Length; i++)
         case "--bench": bench = true; break;
         case "--movers": Options.Movers = int.Parse(args[++i]); break;
         case "--plain": Options.Plain = true; break;
+        case "--street": Options.Street = true; break;
+        case "--fullscreen-at": fullscreenAt = int.Parse(args[++i]); break;
+        case "--no-script": script = false; break;
+        case "--audio-test": audioTest = true; break;
+        case "--msaa": msaa = true; break;
+        case "--direct": direct = true; break;
         case "--shots": shots = args[++i]; break;
         case "--shot-at": shotAt = Array.ConvertAll(args[++i].Split(','), int.Parse); break;
         case "--size":
@@ -40,24 +52,33 @@ if (!DesktopWindow.DisplayAvailable())
 }
 
 var sw = Stopwatch.StartNew();
-using var window = new DesktopWindow("TownBus desktop demo", width, height);
+using var window = new DesktopWindow("TownBus desktop demo", width, height, msaa);
+window.Offscreen = !direct;
 Console.WriteLine($"window open after {sw.ElapsedMilliseconds} ms, audio ready: {window.Audio.Ready}");
 window.Audio.LoadClips(DemoSounds.All());
 
 var input = new DemoInput(window.Input);
+if (script && !bench)
+{
+    // Click into the name field (focus and caret), then rest the pointer on "Next stop" (hover).
+    input.Script.Add((5, new Vector2(158, 222), true, false));
+    input.Script.Add((6, new Vector2(158, 222), false, true));
+    input.Script.Add((20, new Vector2(140, 668), false, false));
+}
 var catalog = new SceneCatalog()
     .Add("town", DemoScenes.Town)
     .Add("icons", DemoScenes.IconSheet)
     .Add("menu", DemoScenes.Menu)
     .Add("bench", DemoScenes.Bench)
-    .Add("hud", DemoScenes.HudOnly);
+    .Add("hud", DemoScenes.HudOnly)
+    .Add("shapes", DemoScenes.Shapes);
 var rt = new GameRuntime(catalog, new SavedStore(), input, headless: false);
 rt.Clock.TargetFrameRate = bench ? -1 : 0;
 var loadWatch = Stopwatch.StartNew();
 rt.LoadNow(scene);
 Console.WriteLine($"scene '{scene}' built in {loadWatch.ElapsedMilliseconds} ms");
 
-var times = new List<double>();
+var times = new List<double>(Math.Max(16, frames));
 long allocStart = 0, allocEnd = 0;
 const int warmup = 60;
 int frame = 0;
@@ -65,7 +86,23 @@ long last = Stopwatch.GetTimestamp();
 while (!window.ShouldClose && !rt.QuitRequested)
 {
     input.Frame = frame;
+    if (frame == fullscreenAt) rt.Screen.ToggleFullscreenRequested = true;
+    if (audioTest)
+    {
+        // Pause, silence, change clip, hide the engine, switch scenes and back.
+        if (frame == 30) rt.Clock.TimeScale = 0;
+        if (frame == 50) rt.Clock.TimeScale = 1;
+        if (frame == 60) rt.Audio.Volume = 0;
+        if (frame == 70) rt.Audio.Volume = 1;
+        if (frame == 80) rt.ActiveScene!.Find("engine")!.SetActive(false);
+        if (frame == 90) rt.ActiveScene!.Find("engine")!.SetActive(true);
+        if (frame == 100) rt.ActiveScene!.Find("engine")!.GetComponent<TownBus.Runtime.Audio.AudioSource>()!.Clip = "click";
+        if (frame == 110) rt.LoadScene("menu");
+        if (frame == 130) rt.LoadScene(scene);
+        if (frame == 160) Console.WriteLine($"audio test done: ready {window.Audio.Ready}, device flag {rt.Audio.DeviceReady}");
+    }
     window.PollFrame(rt);
+    if (fullscreenAt >= 0 && frame == fullscreenAt + 2) Console.WriteLine($"fullscreen {rt.Screen.Fullscreen}, size {rt.Screen.Width}x{rt.Screen.Height}");
     rt.Tick(bench ? 1f / 60f : window.FrameSeconds);
     window.Render(rt);
     long now = Stopwatch.GetTimestamp();

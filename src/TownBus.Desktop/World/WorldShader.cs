@@ -46,8 +46,9 @@ internal static class WorldShader
 
             float sun = max(dot(n, -sunDir), 0.0);
             vec3 across = normalize(vec3(sunDir.x, 0.0001, sunDir.z));
-            float bounce = max(dot(n, across), 0.0) * 0.12;
-            float sky = 0.82 + 0.18 * n.y;
+            // Shade: sky light, a little more from above, and light bounced back onto faces turned from the sun.
+            float bounce = max(dot(n, across), 0.0) * 0.25;
+            float sky = 0.95 + 0.05 * n.y;
             vec3 light = sunColor * sun * (1.0 - ambient) + vec3(ambient * (sky + bounce));
             light = mix(light, vec3(1.0), emissive);
             vec4 base = vertexColor * colDiffuse;
