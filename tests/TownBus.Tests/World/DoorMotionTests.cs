@@ -61,6 +61,30 @@ public class DoorMotionTests
         Assert.Equal(0f, rig.Travel(), 0.0001f);
     }
 
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void The_door_opens_clear_of_the_wheels_and_within_the_bus(int index)
+    {
+        var rig = new Rig(index);
+        var d = rig.Bus.Design;
+        foreach (var wheel in rig.Bus.Wheels.Where(w => w.LocalPosition.X < 0))
+        {
+            float gap = MathF.Abs(wheel.LocalPosition.Z - d.DoorZ) - d.DoorWidth / 2f - d.WheelRadius;
+            Assert.True(gap > 0.1f, $"the door of {d.Name} overlaps a wheel by {-gap:0.00} m");
+        }
+        rig.Protocol(open: true);
+        rig.World.Seconds(rig.Bus.DoorMotion.TravelSeconds + 0.1f);
+        foreach (var leaf in rig.Bus.Door.Children.SelectMany(c => c.Name == "Leaf" ? new[] { c } : c.Children.ToArray()))
+        {
+            var r = leaf.GetComponent<TownBus.Runtime.Rendering.MeshRenderer>()!;
+            foreach (float end in new[] { -r.Size.Z / 2f, r.Size.Z / 2f })
+            {
+                float z = rig.Bus.Root.InverseTransformPoint(leaf.TransformPoint(new Vector3(0, 0, end))).Z;
+                Assert.InRange(z, d.Rear, d.Front - d.BonnetLength);
+            }
+        }
+    }
+
     [Fact]
     public void The_door_holds_without_a_flag_and_stands_still_when_paused_or_disabled()
     {

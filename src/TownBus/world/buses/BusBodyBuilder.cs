@@ -15,7 +15,7 @@ internal static class BusBodyBuilder
 {
     const float W = BusDesign.Width;
     const float SkirtBottom = 0.3f;
-    static readonly Rgba Glass = new(28, 44, 60, 170);
+    static readonly Rgba Glass = new(22, 34, 48, 205);
     static readonly Rgba Windscreen = new(30, 48, 66, 215);
     static readonly Rgba Rubber = Rgba.Hex(0x1c1c1e);
     static readonly Rgba Hub = Rgba.Hex(0xc9ced4);
@@ -87,7 +87,7 @@ internal static class BusBodyBuilder
         Part(scene, body, "RoofTop", new Vector3(0, d.Height + 0.01f, mid), new Vector3(W - 0.4f, 0.04f, length - 0.6f), d.Paint.Scaled(0.88f));
     }
 
-    /// <summary>Window pillars: each a thin box through the bus, showing on both sides.</summary>
+    /// <summary>Window pillars on both sides, just proud of the glass.</summary>
     static void Pillars(Scene scene, SceneObject body, BusDesign d, float bodyFront)
     {
         float top = d.Decks == 2 ? d.Height - 0.55f : d.WindowTop;
@@ -96,7 +96,9 @@ internal static class BusBodyBuilder
         for (int k = 0; k <= n; k++)
         {
             float z = from + (to - from) * k / n;
-            Part(scene, body, "Pillar", new Vector3(0, (d.WindowBottom + top) / 2f, z), new Vector3(W + 0.01f, top - d.WindowBottom, 0.14f), d.Paint.Scaled(0.9f));
+            foreach (float side in new[] { -1f, 1f })
+                Part(scene, body, "Pillar", new Vector3(side * (W / 2f - 0.02f), (d.WindowBottom + top) / 2f, z),
+                    new Vector3(0.06f, top - d.WindowBottom, 0.14f), d.Paint.Scaled(0.9f));
         }
     }
 
@@ -172,8 +174,8 @@ internal static class BusBodyBuilder
         {
             if ((k++ + index) % 3 == 2) continue; // leave some seats free
             var look = PersonLook.FromSeed(index * 100 + k);
-            Part(scene, seated, "SeatedBody", new Vector3(x, floor + 0.78f, z), new Vector3(0.44f, 0.62f, 0.3f), look.Shirt);
-            World.Build.Shape(scene, seated, "SeatedHead", Shape.Sphere, new Vector3(x, floor + 1.25f, z), new Vector3(0.28f, 0.3f, 0.28f), look.Skin, isStatic: false);
+            Part(scene, seated, "SeatedBody", new Vector3(x, floor + 0.95f, z), new Vector3(0.44f, 0.62f, 0.3f), look.Shirt);
+            World.Build.Shape(scene, seated, "SeatedHead", Shape.Sphere, new Vector3(x, floor + 1.45f, z), new Vector3(0.28f, 0.3f, 0.28f), look.Skin, isStatic: false);
         }
         seated.SetActive(false);
         return seated;

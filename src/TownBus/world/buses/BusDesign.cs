@@ -30,8 +30,8 @@ public sealed record BusDesign(
     public float Rear => -Length / 2f;
     /// <summary>Length of the bonnet in front of the body of a bonneted bus.</summary>
     public float BonnetLength => Bonnet ? 1.8f : 0f;
-    /// <summary>Middle of the front door along the bus: ahead of the front wheels, or just behind a bonnet.</summary>
-    public float DoorZ => Bonnet ? Front - BonnetLength - 0.8f : Front - 1.0f;
+    /// <summary>Middle of the front door along the bus: ahead of the front wheels, or behind them on a bonneted bus.</summary>
+    public float DoorZ => Bonnet ? Front - BonnetLength - 1.6f : Front - 1.25f;
     public float DoorWidth => 1.2f;
     /// <summary>Bottom and top of the (lower deck's) side windows.</summary>
     public float WindowBottom => FloorHeight + (Decks == 2 ? 0.95f : 1.05f);

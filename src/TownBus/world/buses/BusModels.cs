@@ -8,15 +8,15 @@ public static class BusModels
 {
     public static readonly BusDesign[] Designs =
     {
-        new("City", Length: 12f, Height: 3.1f, Wheelbase: 5.9f, RearAxleZ: -1.9f, WheelRadius: 0.5f,
+        new("City", Length: 12f, Height: 3.1f, Wheelbase: 5.9f, RearAxleZ: -2.6f, WheelRadius: 0.5f,
             Paint: Rgba.Hex(0xf2b705), Trim: Rgba.Hex(0x1d5fa8)),
-        new("Coach", Length: 12.6f, Height: 3.6f, Wheelbase: 6.2f, RearAxleZ: -2.0f, WheelRadius: 0.52f,
+        new("Coach", Length: 12.6f, Height: 3.6f, Wheelbase: 6.2f, RearAxleZ: -2.5f, WheelRadius: 0.52f,
             Paint: Rgba.Hex(0xf4f6f8), Trim: Rgba.Hex(0x2c6fd1), TagAxle: true, Door: DoorKind.Folding, FloorHeight: 1.1f),
-        new("Double-decker", Length: 10.8f, Height: 4.3f, Wheelbase: 5.6f, RearAxleZ: -1.7f, WheelRadius: 0.5f,
+        new("Double-decker", Length: 10.8f, Height: 4.3f, Wheelbase: 5.6f, RearAxleZ: -2.8f, WheelRadius: 0.5f,
             Paint: Rgba.Hex(0xc8202f), Trim: Rgba.Hex(0xf2c230), Decks: 2),
-        new("School bus", Length: 11.4f, Height: 3.0f, Wheelbase: 6.1f, RearAxleZ: -2.6f, WheelRadius: 0.5f,
+        new("School bus", Length: 11.4f, Height: 3.0f, Wheelbase: 6.1f, RearAxleZ: -1.6f, WheelRadius: 0.5f,
             Paint: Rgba.Hex(0xf5b800), Trim: Rgba.Hex(0x1b1b1b), Bonnet: true, Door: DoorKind.Folding),
-        new("Electric", Length: 12f, Height: 3.3f, Wheelbase: 6.0f, RearAxleZ: -1.9f, WheelRadius: 0.5f,
+        new("Electric", Length: 12f, Height: 3.3f, Wheelbase: 6.0f, RearAxleZ: -2.6f, WheelRadius: 0.5f,
             Paint: Rgba.Hex(0xf2f5f4), Trim: Rgba.Hex(0x12a58c), RoofPack: true),
     };
 
