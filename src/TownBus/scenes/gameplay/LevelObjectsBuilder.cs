@@ -53,15 +53,8 @@ public static class LevelObjectsBuilder
     {
         var cam = scene.Create($"levelcam{level}", parent);
         cam.AddComponent(new Camera { Depth = IntroCameraDepth, FieldOfView = 55f });
-        var move = cam.AddComponent(new IntroCameraMove
-        {
-            Focus = start.StopPoint + Flat.Direction(start.Heading) * LevelSites.IntroLookAhead,
-            Radius = site.IntroRadius,
-            Height = site.IntroHeight,
-            StartAngle = start.Heading + 200f, // behind the bus, a little to one side
-            DegreesPerSecond = 2.5f,
-        });
-        move.Begin();
+        var move = cam.AddComponent(new IntroCameraMove { Radius = site.IntroRadius, Height = site.IntroHeight });
+        move.Aim(start.StopPoint, start.Heading);
         cam.SetActive(false);
         return cam;
     }

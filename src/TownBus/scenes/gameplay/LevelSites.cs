@@ -5,9 +5,6 @@ public static class LevelSites
 {
     public const int Count = 10;
 
-    /// <summary>How far down the road from the start the intro camera looks.</summary>
-    public const float IntroLookAhead = 20f;
-
     public static readonly LevelSite[] All =
     {
         new("stop_4", 42, 18),   // office
