@@ -6,13 +6,33 @@ namespace TownBus.Runtime.Physics;
 /// <summary>An oriented box in its object's frame: a solid obstacle or a trigger volume.</summary>
 public sealed class BoxCollider : Component
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    Vector3 _center, _size = Vector3.One;
+    int _shapeVersion;
+    long _cachedVersion = -1;
+    Obb _cachedBox;
+
+    public Vector3 Center { get => _center; set { _center = value; _shapeVersion++; } }
+    public Vector3 Size { get => _size; set { _size = value; _shapeVersion++; } }
+
+    /// <summary>Whether the collider's object carries a rigid body (a moving body, not an obstacle).</summary>
+    internal bool OnBody { get; set; }
     public bool IsTrigger { get; set; }
     public bool Enabled { get; set; } = true;
 
     /// <summary>Takes part in contacts: enabled, on an active object that still exists.</summary>
     public bool IsLive => Enabled && Owner.ActiveInHierarchy;
+
+    /// <summary>The world box, recomputed only when the object or the box has changed.</summary>
+    internal ref readonly Obb CachedWorldBox()
+    {
+        long version = Owner.TransformVersion + ((long)_shapeVersion << 40);
+        if (version != _cachedVersion)
+        {
+            _cachedBox = WorldBox();
+            _cachedVersion = version;
+        }
+        return ref _cachedBox;
+    }
 
     public Obb WorldBox()
     {

@@ -26,12 +26,17 @@ public sealed class PhysicsWorld
     {
         switch (c)
         {
-            case RigidBody b: _bodies.Add(b); break;
-            case BoxCollider col: (col.IsTrigger ? _triggers : _solids).Add(col); break;
+            case RigidBody b:
+                _bodies.Add(b);
+                foreach (var other in b.Owner.Components)
+                    if (other is BoxCollider onBody) onBody.OnBody = true;
+                break;
+            case BoxCollider col:
+                col.OnBody = col.Owner.GetComponent<RigidBody>() != null;
+                (col.IsTrigger ? _triggers : _solids).Add(col);
+                break;
         }
     }
-
-    static RigidBody? BodyOf(BoxCollider c) => c.Owner.GetComponent<RigidBody>();
 
     public void Step(float dt)
     {
@@ -73,8 +78,8 @@ public sealed class PhysicsWorld
                 for (int s = 0; s < _solids.Count; s++)
                 {
                     var solid = _solids[s];
-                    if (solid.Owner == o || !solid.IsLive || BodyOf(solid) != null) continue;
-                    var other = solid.WorldBox();
+                    if (solid.OnBody || solid.Owner == o || !solid.IsLive) continue;
+                    ref readonly var other = ref solid.CachedWorldBox();
                     if (!RoughlyNear(box, other)) continue;
                     if (!box.Penetration(other, out var n, out var depth)) continue;
                     o.Position += new Vector3(n.X, 0, n.Y) * (depth + 0.001f);
@@ -118,7 +123,7 @@ public sealed class PhysicsWorld
             {
                 var trig = _triggers[t];
                 if (!trig.IsLive || trig.Owner.IsDestroyed || trig.Owner == own.Owner) continue;
-                var other = trig.WorldBox();
+                ref readonly var other = ref trig.CachedWorldBox();
                 if (RoughlyNear(box, other) && box.Overlaps(other)) _current.Add((own, trig));
             }
         }

@@ -18,6 +18,7 @@ public sealed class SceneObject
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
+    int _localVersion;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -71,6 +72,7 @@ public sealed class SceneObject
         var worldRot = Rotation;
         _parent?._children.Remove(this);
         _parent = parent;
+        _localVersion++;
         parent?._children.Add(this);
         if (keepWorld)
         {
@@ -123,16 +125,27 @@ public sealed class SceneObject
 
     // --- transform (local and world) ---
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; _localVersion++; } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); _localVersion++; } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; _localVersion++; } }
+
+    /// <summary>Changes whenever this object's world transform may have changed (its own or an ancestor's).</summary>
+    public long TransformVersion
+    {
+        get
+        {
+            long v = 0;
+            for (var o = this; o != null; o = o._parent) v += o._localVersion;
+            return v;
+        }
+    }
 
     public Vector3 LocalEuler { set => LocalRotation = Euler.ToQuaternion(value); }
 
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
