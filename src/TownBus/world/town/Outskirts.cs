@@ -32,8 +32,8 @@ internal static class Outskirts
         World.Build.Block(s, group, "Barn", new Vector3(330f, 0, -230f), new Vector3(14f, 7f, 9f), Rgba.Hex(0xa93226), pattern: Pattern.Bricks, solid: true);
         World.Build.Standing(s, group, "BarnRoof", Shape.Wedge, new Vector3(330f, 7f, -230f), new Vector3(14.6f, 3f, 9.6f), Rgba.Hex(0x4a4a4a));
         // Hills far out, beyond the fog's start.
-        foreach (var (x, z, r) in new[] { (-700f, 300f, 220f), (-500f, 700f, 260f), (0f, 760f, 300f), (500f, 680f, 240f), (800f, 250f, 260f),
-                                           (-780f, -150f, 230f), (780f, -260f, 200f) })
+        foreach (var (x, z, r) in new[] { (-560f, 260f, 170f), (-380f, 560f, 200f), (20f, 620f, 230f), (420f, 540f, 190f), (680f, 240f, 170f),
+                                           (-600f, -140f, 180f), (720f, -300f, 150f) })
             World.Build.Shape(s, group, "Hill", Shape.Sphere, new Vector3(x, -r * 0.55f, z), new Vector3(r * 2f, r * 1.4f, r * 2f), Hill);
     }
 

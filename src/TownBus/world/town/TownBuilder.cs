@@ -33,8 +33,8 @@ public static class TownBuilder
         look.SkyTop = Rgba.Hex(0x3f86d6);
         look.SkyHorizon = Rgba.Hex(0xcfe3f2);
         look.Fog = Rgba.Hex(0xcfe0ec);
-        look.FogStart = 260f;
-        look.FogEnd = 900f;
+        look.FogStart = 220f;
+        look.FogEnd = 650f;
         look.Ground = Rgba.Hex(0x78ad52);
         look.GroundSize = 2600f;
         look.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
