@@ -212,6 +212,14 @@ static class DemoScenes
         cam.AddComponent(new Camera { FieldOfView = 60 });
     }
 
+    /// <summary>Sky and ground only.</summary>
+    public static void Bare(Scene s)
+    {
+        var cam = s.Create("camera");
+        cam.LocalPosition = new(0, 3, -10);
+        cam.AddComponent(new Camera());
+    }
+
     /// <summary>The driving HUD alone, over a plain background.</summary>
     public static void HudOnly(Scene s)
     {

@@ -71,7 +71,8 @@ var catalog = new SceneCatalog()
     .Add("menu", DemoScenes.Menu)
     .Add("bench", DemoScenes.Bench)
     .Add("hud", DemoScenes.HudOnly)
-    .Add("shapes", DemoScenes.Shapes);
+    .Add("shapes", DemoScenes.Shapes)
+    .Add("bare", DemoScenes.Bare);
 var rt = new GameRuntime(catalog, new SavedStore(), input, headless: false);
 rt.Clock.TargetFrameRate = bench ? -1 : 0;
 var loadWatch = Stopwatch.StartNew();

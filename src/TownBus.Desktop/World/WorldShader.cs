@@ -106,7 +106,13 @@ internal static class WorldShader
 
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        // Arithmetic hash (no sine: a software rasterizer pays dearly for transcendentals).
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
 
         float noise(vec2 p)
         {
@@ -153,8 +159,7 @@ internal static class WorldShader
                 vec3 asphalt = base * (0.94 + 0.1 * noise(uv * 1.3));
                 return mix(asphalt, vec3(0.93, 0.93, 0.86), line * fade);
             #elif PATTERN == PAT_GRASS
-                float n = noise(uv * 0.3) * 0.65 + noise(uv * 1.9) * 0.35 * fade;
-                return base * (0.84 + 0.3 * n);
+                return base * (0.86 + 0.26 * noise(uv * 0.3));
             #elif PATTERN == PAT_SAND
                 float n = noise(uv * 0.5);
                 return base * (0.93 + 0.1 * n + 0.05 * (hash(floor(uv * 12.0)) - 0.5) * fade);
