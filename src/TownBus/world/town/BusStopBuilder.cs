@@ -11,6 +11,9 @@ namespace TownBus.World;
 internal static class BusStopBuilder
 {
     const float BayLength = 14f;
+    /// <summary>Places whose visitors cross the road: a zebra just ahead of where the bus halts.</summary>
+    static readonly string[] CrossingsAt = { "bus_station", "office", "park_stop", "zoo" };
+    const float CrossingAhead = 15f;
 
     public static void Build(TownContext ctx)
     {
@@ -19,6 +22,12 @@ internal static class BusStopBuilder
         {
             KerbLine(ctx, group, place);
             if (place.Kind == PlaceKind.BusStop) Shelter(ctx, group, place);
+            if (Array.IndexOf(CrossingsAt, place.Name) >= 0)
+            {
+                var lanePoint = place.Lane.PointAt(place.Along + CrossingAhead);
+                var roadCentre = lanePoint - Flat.Right(Flat.Direction(place.Heading)) * TownLayout.LaneOffset;
+                StreetFurniture.Crossing(ctx, group, roadCentre, place.Heading);
+            }
         }
     }
 
