@@ -46,6 +46,7 @@ public sealed unsafe class DesktopAudio : IDisposable
     internal DesktopAudio(bool open)
     {
         if (!open) return;
+        AlsaQuiet.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
