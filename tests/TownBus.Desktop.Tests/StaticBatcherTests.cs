@@ -144,6 +144,33 @@ public class StaticBatcherTests
     }
 
     [Theory]
+    [InlineData(-1f, 1f, 1f)]   // mirrored by the object's scale
+    [InlineData(1f, 1f, -1f)]
+    [InlineData(-1f, -1f, 1f)]  // two flips: not mirrored
+    [InlineData(1f, 1f, 1f)]
+    public void Mirrored_objects_keep_their_faces_outward(float sx, float sy, float sz)
+    {
+        var scene = SceneFixture.Build(s =>
+        {
+            var o = s.Create("mirrored");
+            o.LocalPosition = new Vector3(0, 5, 0);
+            o.LocalScale = new Vector3(sx, sy, sz);
+            o.AddComponent(new MeshRenderer { Shape = Shape.Box, Size = new Vector3(3, 1, 2), Static = true });
+        });
+        var g = new GeometryBuffer();
+        StaticBatcher.Build(Assert.Single(StaticBatcher.Plan(scene.Renderers)), g, out var min, out var max);
+        var centre = (min + max) / 2;
+        for (int i = 0; i < g.IndexCount; i += 3)
+        {
+            int a = g.Indices[i], b = g.Indices[i + 1], c = g.Indices[i + 2];
+            var face = Vector3.Cross(g.Position(b) - g.Position(a), g.Position(c) - g.Position(a));
+            var mid = (g.Position(a) + g.Position(b) + g.Position(c)) / 3;
+            Assert.True(Vector3.Dot(face, mid - centre) > 0, $"triangle {i / 3} winds inwards");
+            Assert.True(Vector3.Dot(face, g.Normal(a)) > 0, $"triangle {i / 3} shades from inside");
+        }
+    }
+
+    [Theory]
     [InlineData(Shape.Box, 1f, 0f, true)]      // standing on the ground
     [InlineData(Shape.Box, 0.9f, 0f, true)]    // sunk a little
     [InlineData(Shape.Box, 1.5f, 0f, false)]   // floating

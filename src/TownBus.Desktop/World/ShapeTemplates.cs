@@ -35,6 +35,11 @@ internal static class ShapeTemplates
         _ => size,
     };
 
+    /// <summary>A scale with no zero component (flat shapes still invert), signs kept.</summary>
+    public static Vector3 NonZero(Vector3 s) => new(NonZero(s.X), NonZero(s.Y), NonZero(s.Z));
+
+    static float NonZero(float v) => MathF.Abs(v) < 1e-4f ? (v < 0 ? -1e-4f : 1e-4f) : v;
+
     static GeometryBuffer Build(Shape shape, bool coarse)
     {
         var g = new GeometryBuffer();

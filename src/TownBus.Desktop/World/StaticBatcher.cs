@@ -94,7 +94,7 @@ internal static class StaticBatcher
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var scale = ShapeTemplates.EffectiveScale(r.Shape, r.Size);
-        var safe = Vector3.Max(Vector3.Abs(scale), new Vector3(1e-4f));
+        var safe = ShapeTemplates.NonZero(scale);
         var metres = scale * Vector3.Abs(o.LossyScale);
         var m = r.Material;
         float tiling = m.Tiling;
@@ -114,10 +114,14 @@ internal static class StaticBatcher
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
+        // A mirroring transform turns the winding round; swap it back so that the faces stay outward.
+        bool mirrored = (Matrix4x4.CreateScale(scale) * world).GetDeterminant() < 0;
         for (int i = 0; i < t.IndexCount; i += 3)
         {
             int a = remap[t.Indices[i]], b = remap[t.Indices[i + 1]], c = remap[t.Indices[i + 2]];
-            if (a >= 0 && b >= 0 && c >= 0) into.AddTriangle(a, b, c);
+            if (a < 0 || b < 0 || c < 0) continue;
+            if (mirrored) into.AddTriangle(a, c, b);
+            else into.AddTriangle(a, b, c);
         }
     }
 

@@ -220,7 +220,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     void DrawGround(SceneLook look)
     {
-        float size = MathF.Max(look.GroundSize, 1f);
+        // A scene with its own floor can do without the ground plane.
+        if (look.GroundSize <= 0) return;
+        float size = look.GroundSize;
         ref var v = ref Use(Pattern.Grass);
         SetObject(ref v, new Vector4(size, 1f, size, 1f), new Vector4((int)Pattern.Grass, 1f, 0f, 0f), Vector2.Zero);
         _material.Maps[0].Color = ToColor(look.Ground);
@@ -273,7 +275,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     bool DrawOne(MeshRenderer r)
     {
         var o = r.Owner;
-        var scale = Vector3.Max(ShapeTemplates.EffectiveScale(r.Shape, r.Size), new Vector3(1e-4f));
+        var scale = ShapeTemplates.NonZero(ShapeTemplates.EffectiveScale(r.Shape, r.Size));
         var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * o.WorldMatrix;
         float radius = 0.5f * MathF.Sqrt(
             model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13 +
@@ -290,7 +292,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             mat.TextureOffset);
         _material.Maps[0].Color = ToColor(mat.Color);
         var mesh = _shapes[(int)r.Shape * 2 + (ShapeTemplates.IsCoarse(metres) ? 1 : 0)];
+        // A mirrored object turns its triangles inside out: show both sides rather than none.
+        bool mirrored = model.GetDeterminant() < 0;
+        if (mirrored) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        if (mirrored) Rlgl.EnableBackfaceCulling();
         return true;
     }
 
