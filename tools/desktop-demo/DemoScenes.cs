@@ -15,6 +15,7 @@ static class Options
     public static bool Plain;
     /// <summary>Follow a bus at street level instead of circling the town.</summary>
     public static bool Street;
+    public static bool NoHud;
 }
 
 static class DemoScenes
@@ -161,7 +162,7 @@ static class DemoScenes
         var cam = s.Create("camera");
         cam.AddComponent(new Camera { FieldOfView = 60 });
         cam.AddComponent(new Orbit { Radius = 160, Height = 60, Speed = 0.04f });
-        Hud(s);
+        if (!Options.NoHud) Hud(s);
     }
 
     /// <summary>Every shape and every pattern up close, a bus with wheels, glass and a lamp.</summary>

@@ -8,7 +8,7 @@ using TownBus.Runtime.Store;
 
 // Usage: DesktopDemo [--scene town|bench|hud|icons|menu] [--frames N] [--bench] [--shots DIR] [--shot-at F1,F2,...]
 //                    [--size WxH] [--movers N] [--plain] [--street] [--fullscreen-at F] [--no-script]
-//                    [--audio-test] [--msaa] [--direct]
+//                    [--audio-test] [--msaa] [--direct] [--no-hud]
 string scene = "town";
 int frames = 0;
 bool bench = false;
@@ -30,6 +30,7 @@ for (int i = 0; i < args.Length; i++)
         case "--movers": Options.Movers = int.Parse(args[++i]); break;
         case "--plain": Options.Plain = true; break;
         case "--street": Options.Street = true; break;
+        case "--no-hud": Options.NoHud = true; break;
         case "--fullscreen-at": fullscreenAt = int.Parse(args[++i]); break;
         case "--no-script": script = false; break;
         case "--audio-test": audioTest = true; break;

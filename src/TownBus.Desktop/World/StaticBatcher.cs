@@ -23,7 +23,7 @@ internal sealed class BatchPlan
 internal static class StaticBatcher
 {
     public const int MaxVertices = 65535;
-    public const float CellSize = 192f;
+    public const float CellSize = 128f;
 
     public static SceneObject? BatchRootOf(SceneObject o)
     {
