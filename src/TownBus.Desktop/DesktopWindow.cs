@@ -5,6 +5,7 @@ using TownBus.Desktop.Input;
 using TownBus.Desktop.Ui;
 using TownBus.Desktop.World;
 using TownBus.Runtime;
+using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Timing;
@@ -52,6 +53,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         _windowedHeight = Raylib.GetScreenHeight();
 
         _world = new WorldRenderer();
+        if (!_world.ShadersValid) Diagnostic.Warn("the world shader did not compile; the world draws unlit");
         _fonts = new FontSet();
         _ui = new UiRenderer(new RaylibPainter(_fonts));
         Audio = new DesktopAudio(open: true);

@@ -4,17 +4,13 @@ using TownBus.Runtime.Ui;
 
 namespace TownBus.Desktop.Ui;
 
-/// <summary>The interface's symbols, drawn from shapes inside the largest square of a rectangle.</summary>
+/// <summary>
+/// The interface's symbols, drawn from shapes inside the largest square of a rectangle: pause, play, home,
+/// restart, next, left, right, up, down, settings, gear, lock, coin, music, sound, exit, check, cross, wheel,
+/// pedal-gas, pedal-brake, camera, star, bus, user and eight faces avatar0..avatar7.
+/// </summary>
 internal static class Icons
 {
-    /// <summary>Every name <see cref="Draw"/> knows.</summary>
-    public static readonly string[] Names =
-    {
-        "pause", "play", "home", "restart", "next", "left", "right", "up", "down", "settings", "gear", "lock",
-        "coin", "music", "sound", "exit", "check", "cross", "wheel", "pedal-gas", "pedal-brake", "camera",
-        "star", "bus", "user", "avatar0", "avatar1", "avatar2", "avatar3", "avatar4", "avatar5", "avatar6", "avatar7",
-    };
-
     /// <summary>Draws the named symbol; returns false (drawing nothing) for an unknown name.</summary>
     public static bool Draw(RaylibPainter p, string name, UiRect r, Rgba color)
     {
