@@ -44,6 +44,7 @@ public static class WindowedHost
     static int Play(DesktopWindow window, SavedStore store)
     {
         var rt = GameSetup.Create(store, window.Input, headless: false);
+        window.Offscreen = false; // no screenshots while playing: draw straight to the window
         rt.LoadNow(SceneNames.Startup);
         while (!window.ShouldClose && !rt.QuitRequested)
         {
