@@ -65,6 +65,22 @@ public class AudioLogicTests
         new Frame(true, true, false, 2, false, None));
 
     [Fact]
+    public void A_one_shot_that_plays_while_active_sounds_once_per_showing() => Run(
+        new Frame(false, false, true, 0, false, None),
+        new Frame(true, false, true, 0, false, PlayOnce),
+        new Frame(true, false, true, 0, false, None),
+        new Frame(true, false, true, 1, false, PlayOnce),   // an explicit play still sounds
+        new Frame(false, false, true, 1, false, StopOnce),
+        new Frame(true, false, true, 1, false, PlayOnce));
+
+    [Fact]
+    public void A_one_shot_shown_during_a_pause_sounds_on_resume() => Run(
+        new Frame(true, false, true, 0, true, None),
+        new Frame(true, false, true, 0, true, None),
+        new Frame(true, false, true, 0, false, PlayOnce),
+        new Frame(true, false, true, 0, false, None));
+
+    [Fact]
     public void Turning_the_loop_flag_off_stops_the_loop() => Run(
         new Frame(true, true, true, 0, false, StartLoop),
         new Frame(true, false, true, 0, false, StopLoop),

@@ -22,12 +22,15 @@ internal struct VoiceState
     public bool LoopRequested;
     public bool OnceStarted;
     public bool Paused;
+    /// <summary>The object has been heard active since it last went inactive.</summary>
+    public bool Shown;
 }
 
 /// <summary>
 /// Turns an audio source's fields into device commands, frame by frame: loops sound while wanted, a rise in
-/// the play count starts a one-shot (or restarts a loop), an inactive object stops everything, and while the
-/// game is silenced (pause, volume 0) all it has is paused and new plays are dropped.
+/// the play count starts a one-shot (or restarts a loop), a one-shot that plays while active sounds once each
+/// time its object comes on, an inactive object stops everything, and while the game is silenced (pause,
+/// volume 0) all it has is paused and new plays are dropped.
 /// </summary>
 internal static class VoiceLogic
 {
@@ -41,7 +44,7 @@ internal static class VoiceLogic
         {
             if (s.LoopOn) cmd |= VoiceCommand.StopLoop;
             if (s.OnceStarted) cmd |= VoiceCommand.StopOnce;
-            s.LoopOn = s.OnceStarted = s.LoopRequested = s.Paused = false;
+            s.LoopOn = s.OnceStarted = s.LoopRequested = s.Paused = s.Shown = false;
             return cmd;
         }
         if (silenced)
@@ -49,8 +52,11 @@ internal static class VoiceLogic
             if (!s.Paused && (s.LoopOn || s.OnceStarted)) cmd |= VoiceCommand.Pause;
             s.Paused = true;
             if (loop && plays > 0) s.LoopRequested = true;
+            // Not yet shown: an object that comes on during a pause is heard when the game resumes.
             return cmd;
         }
+        bool cameOn = !s.Shown;
+        s.Shown = true;
         if (s.Paused)
         {
             s.Paused = false;
@@ -79,7 +85,7 @@ internal static class VoiceLogic
                 s.LoopOn = false;
             }
             s.LoopRequested = false;
-            if (plays > 0)
+            if (plays > 0 || (cameOn && playWhileActive))
             {
                 cmd |= VoiceCommand.PlayOnce;
                 s.OnceStarted = true;
