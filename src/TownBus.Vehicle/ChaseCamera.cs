@@ -128,13 +128,19 @@ public sealed class ChaseCamera : Behaviour
         return Euler.ToQuaternion(pitch, yaw, 0f);
     }
 
+    readonly List<BoxCollider> _nearby = new();
+
     Vector3 KeepClear(Vector3 from, Vector3 to, SceneObject target)
     {
-        var solids = Scene.Physics.Solids;
         var seg = to - from;
         float len = seg.Length();
         Obstructed = false;
         if (len < 1e-4f) return to;
+        var solids = _nearby;
+        solids.Clear();
+        var lo = Vector2.Min(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)) - new Vector2(ClearRadius);
+        var hi = Vector2.Max(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)) + new Vector2(ClearRadius);
+        Scene.Physics.QuerySolids(lo, hi, solids);
         float nearest = 1f;
         for (int i = 0; i < solids.Count; i++)
         {

@@ -16,6 +16,9 @@ public sealed class BoxCollider : Component
 
     /// <summary>Whether the collider's object carries a rigid body (a moving body, not an obstacle).</summary>
     internal bool OnBody { get; set; }
+
+    /// <summary>Marks the collider as already found by the grid query under way.</summary>
+    internal int QueryStamp;
     public bool IsTrigger { get; set; }
     public bool Enabled { get; set; } = true;
 
@@ -28,13 +31,16 @@ public sealed class BoxCollider : Component
         long version = Owner.TransformVersion + ((long)_shapeVersion << 40);
         if (version != _cachedVersion)
         {
-            _cachedBox = WorldBox();
+            _cachedBox = ComputeWorldBox();
             _cachedVersion = version;
         }
         return ref _cachedBox;
     }
 
-    public Obb WorldBox()
+    /// <summary>The collider's box in world space (kept until the object or the box changes).</summary>
+    public Obb WorldBox() => CachedWorldBox();
+
+    Obb ComputeWorldBox()
     {
         var o = Owner;
         var scale = o.LossyScale;

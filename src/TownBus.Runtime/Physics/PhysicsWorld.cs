@@ -16,6 +16,9 @@ public sealed class PhysicsWorld
     readonly List<BoxCollider> _solids = new();
     readonly List<BoxCollider> _triggers = new();
     readonly List<BoxCollider> _bodyColliders = new();
+    readonly List<BoxCollider> _nearby = new();
+    readonly ColliderGrid _solidGrid = new();
+    readonly ColliderGrid _triggerGrid = new();
     List<(BoxCollider Body, BoxCollider Trigger)> _contacts = new();
     List<(BoxCollider Body, BoxCollider Trigger)> _current = new();
 
@@ -34,6 +37,7 @@ public sealed class PhysicsWorld
             case BoxCollider col:
                 col.OnBody = col.Owner.GetComponent<RigidBody>() != null;
                 (col.IsTrigger ? _triggers : _solids).Add(col);
+                (col.IsTrigger ? _triggerGrid : _solidGrid).Add(col);
                 break;
         }
     }
@@ -41,6 +45,8 @@ public sealed class PhysicsWorld
     public void Step(float dt)
     {
         if (dt <= 0) return;
+        _solidGrid.Tick();
+        _triggerGrid.Tick();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -75,9 +81,10 @@ public sealed class PhysicsWorld
             {
                 bool moved = false;
                 var box = own.WorldBox();
-                for (int s = 0; s < _solids.Count; s++)
+                Near(_solidGrid, box);
+                for (int s = 0; s < _nearby.Count; s++)
                 {
-                    var solid = _solids[s];
+                    var solid = _nearby[s];
                     if (solid.OnBody || solid.Owner == o || !solid.IsLive) continue;
                     ref readonly var other = ref solid.CachedWorldBox();
                     if (!RoughlyNear(box, other)) continue;
@@ -95,6 +102,16 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    void Near(ColliderGrid grid, in Obb box)
+    {
+        _nearby.Clear();
+        var half = box.FlatBoundsHalf;
+        grid.Query(box.Center2 - half, box.Center2 + half, _nearby);
+    }
+
+    /// <summary>The solid obstacles (not bodies) whose boxes may meet the ground-plane rectangle.</summary>
+    public void QuerySolids(Vector2 min, Vector2 max, List<BoxCollider> into) => _solidGrid.Query(min, max, into);
 
     static bool RoughlyNear(in Obb a, in Obb b)
     {
@@ -119,9 +136,10 @@ public sealed class PhysicsWorld
         {
             var own = _bodyColliders[i];
             var box = own.WorldBox();
-            for (int t = 0; t < _triggers.Count; t++)
+            Near(_triggerGrid, box);
+            for (int t = 0; t < _nearby.Count; t++)
             {
-                var trig = _triggers[t];
+                var trig = _nearby[t];
                 if (!trig.IsLive || trig.Owner.IsDestroyed || trig.Owner == own.Owner) continue;
                 ref readonly var other = ref trig.CachedWorldBox();
                 if (RoughlyNear(box, other) && box.Overlaps(other)) _current.Add((own, trig));
@@ -192,5 +210,7 @@ public sealed class PhysicsWorld
         _triggers.Clear();
         _contacts.Clear();
         _current.Clear();
+        _solidGrid.Clear();
+        _triggerGrid.Clear();
     }
 }

@@ -98,3 +98,29 @@ public class TriggerContactTests
         if (drag == 0) Assert.Equal(50f, z, 1);
     }
 }
+
+public class ColliderGridTests
+{
+    [Theory]
+    [InlineData(-500f, -730f)]
+    [InlineData(23.9f, 24.1f)]
+    [InlineData(1000f, -2000f)]
+    public void Walls_anywhere_in_the_plane_stop_a_body_including_ones_added_later_or_moved(float x, float z)
+    {
+        var world = new TestWorld(("s", s =>
+        {
+            var car = s.Create("car");
+            car.Position = new Vector3(x, 0, z);
+            car.AddComponent(new RigidBody { Velocity = new Vector3(0, 0, 12) });
+            car.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 4) });
+        }));
+        var wall = world.Scene.Create("wall");
+        wall.Position = new Vector3(x, 0, z + 200); // far away at first
+        wall.AddComponent(new BoxCollider { Size = new Vector3(30, 4, 1) });
+        world.Seconds(0.5);
+        wall.Position = new Vector3(x, 0, z + 20); // moved into the way
+        world.Seconds(4);
+        var car = world.Scene.Find("car")!;
+        Assert.True(car.Position.Z < z + 20 - 0.5f - 2f + 0.01f, $"car at {car.Position.Z}");
+    }
+}
