@@ -28,6 +28,7 @@ public static class Bench
     public static int Run(DesktopWindow window, SavedStore _)
     {
         window.Paced = false;
+        window.Offscreen = false; // as in play
         double firstFrameMs = 0;
         var bare = BareFrame(window, ref firstFrameMs);
         var (sim, draw, total, alloc) = Drive(window);
