@@ -1,0 +1,64 @@
+using TownBus.Level;
+using TownBus.Missions;
+using TownBus.Runtime.Audio;
+using TownBus.Runtime.Scenes;
+using TownBus.World;
+
+namespace TownBus.Sound;
+
+/// <summary>
+/// The gameplay scene's event sounds, added once the scene is built: the doors of every bus, the wash
+/// water while the spray runs, the fuel stop when its bar shows, a chime on each guide marker as it
+/// appears, the fanfare with the completion panel, and the click of every button. The engine, the music,
+/// the seatbelt and the voice cues come with the objects the level builds for them.
+/// </summary>
+public static class GameplaySounds
+{
+    public static void Attach(Scene scene)
+    {
+        // A scene without missions still gets its clicks and marker chimes.
+        var missions = scene.FindBehaviour<player>();
+        if (missions != null) AttachMissions(missions);
+        var markers = scene.FindBehaviour<GuideMarkers>();
+        if (markers != null)
+            foreach (var marker in markers.All) OneShotOnShow(marker, SoundIds.MarkerChime);
+        ButtonClicks.Attach(scene);
+    }
+
+    static void AttachMissions(player missions)
+    {
+        foreach (var door in missions.door)
+        {
+            var motion = door?.Owner.GetComponent<DoorMotion>();
+            if (motion == null) continue;
+            motion.OpenSound = SourceOn(motion.Owner, SoundIds.DoorOpen);
+            motion.CloseSound = SourceOn(motion.Owner, SoundIds.DoorClose);
+        }
+        if (missions.waterspay != null)
+        {
+            var water = SourceOn(missions.waterspay, SoundIds.WashWater);
+            water.Loop = true;
+            water.PlayWhileActive = true;
+        }
+        // The fuel clip lasts as long as the bar shows: once per showing, never looped.
+        if (missions.fuelbar != null) OneShotOnShow(missions.fuelbar, SoundIds.Fuel);
+        if (missions.completepnl != null) OneShotOnShow(missions.completepnl, SoundIds.Fanfare);
+    }
+
+    /// <summary>A one-shot that sounds each time its object comes on.</summary>
+    static void OneShotOnShow(SceneObject o, string clip)
+    {
+        var source = SourceOn(o, clip);
+        source.Loop = false;
+        source.PlayWhileActive = true;
+    }
+
+    /// <summary>The object's source of that clip, added if it has none yet, so that no sound is doubled.</summary>
+    static AudioSource SourceOn(SceneObject o, string clip)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is AudioSource s && s.Clip == clip) return s;
+        return o.AddComponent(new AudioSource { Clip = clip });
+    }
+}
