@@ -43,6 +43,7 @@ public static class GameplayScene
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         MissionSetup.Build(context);
+        Sound.GameplaySounds.Attach(scene);
         return context;
     }
 
