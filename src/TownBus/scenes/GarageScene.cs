@@ -42,5 +42,6 @@ public static class GarageScene
         garage.pricaebar = hud.PriceBar;
         garage.totalCoins = hud.Coins;
         garage.price = hud.Price;
+        Sound.ButtonClicks.Attach(scene);
     }
 }

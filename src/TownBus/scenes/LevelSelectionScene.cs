@@ -45,6 +45,7 @@ public static class LevelSelectionScene
             active: false);
         selection.loadingText = UiKit.Label(loading, "Text", "", Anchors.Center, Vector2.Zero, new Vector2(540, 60), Theme.HeadingSize, Theme.Paper);
         selection.loadingPanel = loading;
+        Sound.ButtonClicks.Attach(scene);
     }
 
     /// <summary>Ten square buttons, five to a row; each has a lock (child 0) and a finished mark (child 1).</summary>

@@ -54,5 +54,6 @@ public static class ShowroomScene
         showroom.modepnal = UiKit.Group(hud.Canvas, "ModePanel", active: false);
         showroom.coins = hud.Coins;
         showroom.price = hud.Price;
+        Sound.ButtonClicks.Attach(scene);
     }
 }
