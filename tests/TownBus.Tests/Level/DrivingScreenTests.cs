@@ -195,26 +195,34 @@ public class DrivingScreenTests : IDisposable
     {
         var h = Driving();
         var pointer = h.Scene.Find("GuidePointer")!.GetComponent<GuidePointer>()!;
-        h.Frames_(1);
-        Assert.True(pointer.HasTarget);
-        Assert.Equal(0f, pointer.BearingDegrees, 1); // the level's arrow, straight ahead
-        Assert.Equal(16, pointer.Metres);
-
         var markers = h.Behaviour<GuideMarkers>();
+        Assert.Contains(h.Level().arrow[4], markers.All);
+
         var bus = h.Level().DrivenBus!;
-        var aside = h.Scene.Create("aside");
-        aside.Position = bus.Position + bus.Right * 30f;
-        aside.SetActive(false);
-        markers.Register(aside);
+        SceneObject Marker(string name, Vector3 offset)
+        {
+            var m = h.Scene.Create(name);
+            m.Position = bus.Position + offset;
+            m.SetActive(false);
+            markers.Register(m);
+            return m;
+        }
+        var ahead = Marker("ahead", bus.Forward * 25f);
+        var aside = Marker("aside", bus.Right * 30f);
         h.Frames_(1);
+
+        ahead.SetActive(true);
+        h.Frames_(2);
+        Assert.True(pointer.HasTarget);
+        Assert.Equal((0f, 25), (MathF.Round(pointer.BearingDegrees, 1), pointer.Metres));
+
         aside.SetActive(true);
         h.Frames_(2);
-        Assert.Equal(90f, pointer.BearingDegrees, 1);
-        Assert.Equal(30, pointer.Metres);
+        Assert.Equal((90f, 30), (MathF.Round(pointer.BearingDegrees, 1), pointer.Metres));
 
         aside.SetActive(false);
         h.Frames_(2);
-        Assert.Equal(0f, pointer.BearingDegrees, 1);
+        Assert.Equal((0f, 25), (MathF.Round(pointer.BearingDegrees, 1), pointer.Metres));
     }
 
     [Fact]
