@@ -1,6 +1,5 @@
 using TownBus.Core;
 using TownBus.Runtime.Audio;
-using TownBus.Scenes.Gameplay.Missions;
 using TownBus.Sound;
 using TownBus.Tests.Support;
 
@@ -34,10 +33,15 @@ public class ClipWiringTests
     public void The_fuel_sound_is_over_before_its_bar_hides_and_cuts_it_off()
     {
         var game = SoundRig.InLevel(2);
-        float shown = game.Missions().fuelbar.RequireComponent<FillBar>().Seconds;
+        var bar = game.Missions().fuelbar;
+        game.Script("enter petrol");
+        int frames = 0;
+        for (; bar.ActiveInHierarchy && frames < 10 * game.Fps; frames++) game.Frames_(1);
+        double shown = (double)frames / game.Fps;
+        Assert.InRange(shown, 1.0, 9.0);
         var fuel = Bank.Get(SoundIds.Fuel)!;
         int last = Array.FindLastIndex(fuel.Samples, v => MathF.Abs(v) > 0.01f);
         double audible = (double)(last + 1) / fuel.SampleRate;
-        Assert.True(audible <= shown, $"the fuel sound is heard for {audible:0.00} s, the bar shows {shown} s");
+        Assert.True(audible <= shown, $"the fuel sound is heard for {audible:0.00} s, the bar shows {shown:0.00} s");
     }
 }
