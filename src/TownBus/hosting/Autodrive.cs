@@ -1,9 +1,35 @@
 using TownBus.Runtime.Automation;
+using TownBus.Scenes.Gameplay.Missions;
 
 namespace TownBus.Hosting;
 
-/// <summary>Where the missions register the autopilot that the automation mode's autodrive runs.</summary>
+/// <summary>
+/// The automation mode's autodrive: the level's autopilot drives the bus along the current level's route,
+/// frame by frame, for up to the given unscaled seconds, and stops early once the completion panel shows.
+/// </summary>
 public static class Autodrive
 {
-    public static Action<IFrameDriver, float>? Handler { get; set; }
+    public static Action<IFrameDriver, float>? Handler { get; set; } = Drive;
+
+    static void Drive(IFrameDriver frames, float seconds)
+    {
+        var scene = frames.Runtime.ActiveScene;
+        var pilot = scene?.FindBehaviour<LevelAutopilot>() ?? throw new ScriptError("autodrive needs a level: load gameplay first");
+        long count = (long)Math.Round(seconds * (double)frames.Fps, MidpointRounding.AwayFromZero);
+        bool wasDriving = pilot.Driving;
+        pilot.Driving = true;
+        try
+        {
+            for (long i = 0; i < count && !pilot.LevelComplete; i++)
+            {
+                frames.RunFrame();
+                if (frames.Runtime.ActiveScene != scene) return; // a button loaded another scene
+            }
+        }
+        finally
+        {
+            // Left driving if F8 had handed it the bus before; else the player has it back at once.
+            if (!wasDriving) pilot.StopDriving();
+        }
+    }
 }

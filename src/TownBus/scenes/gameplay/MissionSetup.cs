@@ -1,9 +1,62 @@
+using TownBus.Missions;
+using TownBus.Scenery;
+using TownBus.Scenes.Gameplay.Missions;
+using TownBus.World;
+
 namespace TownBus.Scenes.Gameplay;
 
-/// <summary>Places the missions of the ten levels into the gameplay scene.</summary>
+/// <summary>
+/// Places the missions of the ten levels into the gameplay scene: the mission controller with every
+/// reference it uses, each level's route laid on the town from <see cref="LevelPlans"/> with its triggers,
+/// stops, passengers, cameras and guide markers, and the autopilot that can drive it.
+/// </summary>
 public static class MissionSetup
 {
     public static void Build(GameplayContext context)
     {
+        var scene = context.Scene;
+        var map = context.Town.Map;
+        var routes = new LevelRoute[LevelPlans.All.Length];
+        for (int i = 0; i < routes.Length; i++) routes[i] = new LevelRoute(LevelPlans.All[i], map);
+
+        var root = scene.Create("Missions");
+        var p = new player
+        {
+            gameplybtn = context.Hud.DrivingButtons,
+            completepnl = context.Hud.CompletePanel,
+            instructionpnl = context.Level.instructionpnl,
+        };
+        MissionHud.Build(context, p, root);
+        MissionBuses.Build(context, p, root);
+        MissionMarkers.Build(context, p, routes, map, root);
+        MissionPeople.Build(context, p, routes, map, root);
+        MissionCameras.Build(context, p, map, root);
+        MissionGuides.Build(context, p, routes, root);
+        MissionTriggers.Build(context, routes);
+        BuildWash(p, context.Town.Objects);
+
+        root.AddComponent(p);
+        var legs = new IReadOnlyList<List<System.Numerics.Vector3>>[routes.Length];
+        for (int i = 0; i < routes.Length; i++) legs[i] = routes[i].Legs;
+        root.AddComponent(new LevelAutopilot { LegsByLevel = legs });
+    }
+
+    /// <summary>The wash stands still until its sequence starts it: animator and brushes disabled, spray hidden.</summary>
+    static void BuildWash(player p, TownObjects town)
+    {
+        p.wateranimation = town.WashAnimator;
+        p.wateranimation.Enabled = false;
+        p.waterspay = town.WaterSpray;
+        p.waterspay.SetActive(false);
+        p.wsh = Brush(town.WashBrushes[0]);
+        p.wsh1 = Brush(town.WashBrushes[1]);
+        p.wsh2 = Brush(town.WashBrushes[2]);
+    }
+
+    static Runtime.Scenes.SceneObject Brush(Runtime.Scenes.SceneObject brush)
+    {
+        var spin = brush.GetComponent<Rotate>() ?? brush.AddComponent(new Rotate());
+        spin.Enabled = false;
+        return brush;
     }
 }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using TownBus.Missions;
+using TownBus.Runtime.Audio;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+using TownBus.Sound;
+using TownBus.Ui;
+
+namespace TownBus.Scenes.Gameplay.Missions;
+
+/// <summary>
+/// The mission controller's part of the driving screen: the fuel and worker indicators (bars that fill
+/// over their three seconds), the seatbelt reminder, the voice cues' subtitles, and the two unused door
+/// buttons; and the five voice cues themselves.
+/// </summary>
+public static class MissionHud
+{
+    static readonly (string Clip, string Text)[] Cues =
+    {
+        (SoundIds.GoStraight, "Go straight"),
+        (SoundIds.TurnRight, "Turn right"),
+        (SoundIds.Go, "Go"),
+        (SoundIds.TurnLeft, "Turn left"),
+        (SoundIds.ReduceSpeed, "Reduce speed"),
+    };
+
+    const float BarWidth = 300f;
+
+    public static void Build(GameplayContext context, player p, SceneObject root)
+    {
+        var canvas = context.Hud.Canvas;
+        var scene = context.Scene;
+        p.fuelbar = Indicator(canvas, "fuelbar", "Refuelling", "fuel", new Vector2(0, 214), Theme.Accent);
+        p.worker = Indicator(canvas, "worker", "Worker waiting ahead", "user", new Vector2(0, 296), Theme.Sky);
+
+        p.seatbelt = UiKit.Panel(canvas, "seatbelt", Anchors.Left, new Vector2(16, -150), new Vector2(210, 44), Theme.Bad.WithAlpha(220), roundness: 0.5f);
+        UiKit.Label(p.seatbelt, "SeatbeltHint", "Fasten your seatbelt", Anchors.Center, Vector2.Zero, new Vector2(200, 40), Theme.SmallSize, Rgba.White);
+
+        // The design has two door buttons that nothing uses; they stay hidden.
+        p.doorbtn = UiKit.Group(canvas, "doorbtn", active: false);
+        p.doorbtn1 = UiKit.Group(canvas, "doorbtn1", active: false);
+
+        var sounds = new AudioSource[Cues.Length];
+        var texts = new string[Cues.Length];
+        var cueRoot = scene.Create("VoiceCues", root);
+        for (int i = 0; i < Cues.Length; i++)
+        {
+            sounds[i] = scene.Create(Cues[i].Clip, cueRoot).AddComponent(new AudioSource { Clip = Cues[i].Clip });
+            texts[i] = Cues[i].Text;
+        }
+        p.staightsound = sounds[0];
+        p.rightmusic = sounds[1];
+        p.gostrtaight = sounds[2];
+        p.leftsound = sounds[3];
+        p.reducesound = sounds[4];
+
+        var pill = UiKit.Panel(canvas, "Subtitle", Anchors.Top, new Vector2(0, 144), new Vector2(360, 60), Theme.PanelFill, roundness: 0.5f, border: Theme.PanelBorder);
+        var label = UiKit.Label(pill, "SubtitleText", "", Anchors.Center, Vector2.Zero, new Vector2(340, 60), Theme.HeadingSize * 0.8f, Theme.Accent);
+        cueRoot.AddComponent(new CueSubtitles { Sources = sounds, Texts = texts, Subtitle = label, Shown = pill });
+    }
+
+    /// <summary>A timed indicator: an icon, a caption and a bar that fills while it shows.</summary>
+    static SceneObject Indicator(SceneObject canvas, string name, string caption, string icon, Vector2 pos, Rgba color)
+    {
+        var panel = UiKit.Panel(canvas, name, Anchors.Top, pos, new Vector2(BarWidth + 110, 72), active: false, border: color);
+        UiKit.Image(panel, "Icon", Anchors.Left, new Vector2(14, 0), new Vector2(48, 48), color, icon: icon, shape: ImageShape.Circle);
+        UiKit.Label(panel, "Caption", caption, Anchors.TopLeft, new Vector2(76, 6), new Vector2(BarWidth, 30), Theme.SmallSize, Rgba.White, TextAlign.Left);
+        UiKit.Image(panel, "Track", Anchors.TopLeft, new Vector2(76, 40), new Vector2(BarWidth, 18), Rgba.Hex(0x2a3444), shape: ImageShape.Rounded);
+        var fill = UiKit.Image(panel, "Fill", Anchors.TopLeft, new Vector2(76, 40), new Vector2(0, 18), color, shape: ImageShape.Rounded);
+        panel.AddComponent(new FillBar { Fill = fill, FullWidth = BarWidth, Seconds = 3f });
+        return panel;
+    }
+}
