@@ -87,18 +87,38 @@ public class LevelRouteTests
     [InlineData(TurnKind.Left, "turnleft")]
     [InlineData(TurnKind.UTurn, "turnleft")]
     [InlineData(TurnKind.Straight, "straight")]
-    public void A_junction_gets_its_cue_and_nearby_lesser_cues_give_way(TurnKind kind, string cue)
+    public void A_junction_gets_its_cue_before_it_and_go_sounds_as_the_bus_sets_off(TurnKind kind, string cue)
     {
-        // A 100 m straight with a junction 40 m in, from a stop to a stop.
-        var points = new[] { Vector3.Zero, new Vector3(0, 0, 100) };
-        var turn = new RouteTurn(null!, kind, new Vector3(0, 0, 40), 0);
-        var route = new TownRoute(points, new[] { turn });
-        var cues = CuePlanner.Plan(route, new Polyline(points), startsAtStop: true, endsAtStop: true);
+        // A 100 m straight from a stop to a stop, with a junction 40 m in.
+        var cues = Plan(100f, (kind, 40f));
 
-        Assert.Equal(new[] { cue, "reducespeed" }, cues.Select(c => c.Tag));
-        Assert.Equal(40f - CuePlanner.BeforeJunction, cues[0].Along, 3);
-        // "go" would sound 7 m from the junction's cue: it gives way.
-        Assert.DoesNotContain(cues, c => c.Tag == "go");
-        Assert.All(cues.Zip(cues.Skip(1)), pair => Assert.True(pair.Second.Along - pair.First.Along >= CuePlanner.MinSpacing));
+        Assert.Equal(new[] { "go", cue, "reducespeed" }, cues.Select(c => c.Tag));
+        Assert.Equal(CuePlanner.GoAt, cues[0].Along, 3);
+        Assert.Equal(40f - CuePlanner.BeforeJunction, cues[1].Along, 3);
+        Assert.Equal(100f - CuePlanner.BeforeStop, cues[2].Along, 3);
+    }
+
+    [Fact]
+    public void Near_a_stop_the_turn_cue_wins_and_no_cue_stands_inside_a_junction()
+    {
+        // The stop comes right after a junction: slowing down would sound on top of the turn.
+        var late = Plan(100f, (TurnKind.Right, 88f));
+        Assert.Equal(new[] { "go", "turnright" }, late.Select(c => c.Tag));
+
+        // A stop cue that would fall inside a junction moves to before it.
+        var inside = Plan(160f, (TurnKind.Straight, 40f), (TurnKind.Left, 120f));
+        var slow = inside.Single(c => c.Tag == "reducespeed");
+        Assert.InRange(slow.Along, 100f, 120f);
+
+        // Way-finding cues keep their distance from each other.
+        var ways = inside.Where(c => c.Tag != "go").ToList();
+        Assert.All(ways.Zip(ways.Skip(1)), pair => Assert.True(pair.Second.Along - pair.First.Along >= CuePlanner.MinSpacing));
+    }
+
+    static List<CueSpot> Plan(float length, params (TurnKind Kind, float At)[] junctions)
+    {
+        var points = new[] { Vector3.Zero, new Vector3(0, 0, length) };
+        var turns = junctions.Select(j => new RouteTurn(null!, j.Kind, new Vector3(0, 0, j.At), 0)).ToArray();
+        return CuePlanner.Plan(new TownRoute(points, turns), new Polyline(points), startsAtStop: true, endsAtStop: true);
     }
 }

@@ -4,8 +4,9 @@ namespace TownBus.Scenes.Gameplay.Missions;
 
 /// <summary>
 /// Places the voice cues of one stretch of route: "go" as the bus sets off from a stop, a turn or
-/// "straight" before every junction, "reducespeed" before the stop it drives to. Cues never crowd each
-/// other: where two would come too close, the one that matters more for finding the way stays.
+/// "straight" before every junction, "reducespeed" before the stop it drives to. The way-finding cues
+/// never crowd each other: where two would come too close, the one that matters more stays. "go" is
+/// short and always sounds, right as the bus moves off.
 /// </summary>
 public static class CuePlanner
 {
@@ -18,7 +19,9 @@ public static class CuePlanner
     /// <summary>How far before a junction its cue sounds, metres.</summary>
     public const float BeforeJunction = 22f;
     public const float BeforeStop = 35f;
-    /// <summary>Where "go" sounds after a stop: just ahead of the front of a bus standing at it.</summary>
+    /// <summary>Where "go" stands after a stop: just ahead of the front of the longest bus standing at it.</summary>
+    public const float GoAt = 8.5f;
+    /// <summary>The first way-finding cue after a stop, clear of "go".</summary>
     public const float AfterStart = 11f;
     /// <summary>Cues closer than this to a kept cue are dropped.</summary>
     public const float MinSpacing = 14f;
@@ -33,7 +36,8 @@ public static class CuePlanner
         foreach (var turn in route.Turns) junctions.Add(path.Project(turn.Position).Along);
         // Nothing right under a bus standing at the start.
         float earliest = startsAtStop ? AfterStart : 2f;
-        if (startsAtStop) wanted.Add(new CueSpot(Go, OutOfJunctions(MathF.Min(AfterStart, length * 0.5f), junctions, earliest, false), 0));
+        var kept = new List<CueSpot>();
+        if (startsAtStop && length > AfterStart) kept.Add(new CueSpot(Go, GoAt, 0));
         for (int i = 0; i < route.Turns.Count; i++)
         {
             var turn = route.Turns[i];
@@ -51,13 +55,12 @@ public static class CuePlanner
 
         // The most important first; then keep each only where nothing kept is near.
         wanted.Sort((a, b) => b.Rank != a.Rank ? b.Rank.CompareTo(a.Rank) : a.Along.CompareTo(b.Along));
-        var kept = new List<CueSpot>();
         foreach (var cue in wanted)
         {
             if (cue.Along > length - 1f) continue;
             bool crowded = false;
             foreach (var k in kept)
-                if (MathF.Abs(k.Along - cue.Along) < MinSpacing) { crowded = true; break; }
+                if (k.Tag != Go && MathF.Abs(k.Along - cue.Along) < MinSpacing) { crowded = true; break; }
             if (!crowded) kept.Add(cue);
         }
         kept.Sort((a, b) => a.Along.CompareTo(b.Along));

@@ -17,7 +17,7 @@ public sealed class GuideBeacon : Behaviour
     public SceneObject? Float;
     public float FloatHeight = 6f;
     /// <summary>Within this many metres the bus has reached the marker.</summary>
-    public float ReachRadius = 9f;
+    public float ReachRadius = 16f;
 
     bool _shown = true;
 

@@ -36,12 +36,13 @@ public sealed class LevelRoute
             var route = map.Plan(from, visit.Place);
             var path = new Polyline(route.Points);
             float offset = Length;
+            int earlierLegs = _triggers.Count;
 
             foreach (var cue in CuePlanner.Plan(route, path, fromStop, visit.HoldsBus))
             {
                 var at = path.PointAt(cue.Along);
                 // A lane driven twice keeps the cue of its first pass: the bus meets both there, the first time.
-                if (!Overlaps(at)) Add(new TriggerSpot(cue.Tag, at, Heading(path, cue.Along), CueTriggerSize, offset + cue.Along));
+                if (!Overlaps(at, earlierLegs)) Add(new TriggerSpot(cue.Tag, at, Heading(path, cue.Along), CueTriggerSize, offset + cue.Along));
             }
             foreach (var t in visit.OnTheWay)
             {
@@ -91,10 +92,14 @@ public sealed class LevelRoute
 
     void Add(TriggerSpot spot) => _triggers.Add(spot);
 
-    bool Overlaps(Vector3 at)
+    /// <summary>Whether a cue of an earlier stretch of the route stands there already.</summary>
+    bool Overlaps(Vector3 at, int earlier)
     {
-        foreach (var t in _triggers)
+        for (int i = 0; i < earlier; i++)
+        {
+            var t = _triggers[i];
             if (t.Size == CueTriggerSize && Flat.Distance(t.Position, at) < CueTriggerSize.X) return true;
+        }
         return false;
     }
 

@@ -13,17 +13,17 @@ namespace TownBus.Scenes.Gameplay.Missions;
 /// </summary>
 public static class MissionCameras
 {
-    // Eye and look point in the bus's frame; local -x is the door side, +z the front. The eyes stay
-    // between the kerbside buildings: over the pavement or the road, never beyond.
+    // Eye and look point in the bus's frame; local -x is the door side, +z the front. The eyes stand over
+    // the road, where no shelter, tree or lamp of the pavement comes between them and the door.
     static readonly (Vector3 Eye, Vector3 Look)[] BoardingShots =
     {
         (new(3.5f, 5.5f, 15f), new(-1.8f, 1.2f, 3.5f)),
-        (new(-3.4f, 3.2f, 16f), new(-2.2f, 1.3f, 3f)),
-        (new(5f, 7f, 9f), new(-2.4f, 1f, 4.2f)),
+        (new(4.5f, 4f, 11f), new(-2f, 1.4f, 4f)),
+        (new(2f, 8f, 20f), new(-2.2f, 1f, 3f)),
     };
     static readonly (Vector3 Eye, Vector3 Look)[] AlightingShots =
     {
-        (new(-3.6f, 3.2f, -7f), new(-3.2f, 1.2f, 6.5f)),
+        (new(4f, 6f, -8f), new(-3.5f, 1.2f, 5f)),
         (new(2.5f, 6f, 17f), new(-3.2f, 1f, 4f)),
     };
     static readonly (Vector3 Eye, Vector3 Look) WashShot = (new(-4.2f, 4.4f, 12f), new(0f, 1.8f, 0f));
