@@ -25,6 +25,14 @@ public class DrivingScreenTests : IDisposable
     static BusController Bus(GameHarness h) => h.Level().DrivenBus!.GetComponent<BusController>()!;
 
     [Fact]
+    public void The_start_button_stays_while_the_bus_stands_and_goes_once_it_is_under_way()
+    {
+        var h = Driving();
+        var lines = h.Script("seconds 2", "print active gameplay.startbtn", "key Up 3", "print active gameplay.startbtn");
+        Assert.Equal(new[] { "active gameplay.startbtn true", "active gameplay.startbtn false" }, lines);
+    }
+
+    [Fact]
     public void A_level_is_started_and_paused_with_the_buttons_on_screen()
     {
         var h = LevelHarness.Start(nameof(gameplay), 4);

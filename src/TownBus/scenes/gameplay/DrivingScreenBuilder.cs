@@ -56,6 +56,7 @@ public static class DrivingScreenBuilder
         // Outside the driving buttons: it shows once, when the briefing is confirmed, and hides when pressed.
         var start = UiKit.Button(canvas, "startbtn", "Start", Anchors.Bottom, new Vector2(0, -230), new Vector2(260, 84), null, fontSize: Theme.HeadingSize);
         start.OnClick = () => start.Owner.SetActive(false);
+        start.Owner.AddComponent(new StartButtonHider { Level = level });
         level.startbtn = start.Owner;
         level.startbtn.SetActive(false);
 
