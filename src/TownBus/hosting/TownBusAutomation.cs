@@ -3,6 +3,7 @@ using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Scenes;
+using TownBus.Vehicle;
 
 namespace TownBus.Hosting;
 
@@ -21,9 +22,7 @@ public sealed class TownBusAutomation : IAutomationGame
         return i >= 0 && i < level.Players.Length ? level.Players[i] : null;
     }
 
-    public static Func<int> ControlModeSource { get; set; } = () => 0;
-
-    public int ControlMode => ControlModeSource();
+    public int ControlMode => DrivingControls.Mode;
 
     public void Autodrive(IFrameDriver frames, float seconds)
     {
