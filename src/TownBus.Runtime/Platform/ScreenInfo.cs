@@ -9,6 +9,9 @@ public sealed class ScreenInfo
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool NeverSleep { get; set; }
+
+    /// <summary>Whether the window has the keyboard focus and is not minimised (always so headless).</summary>
+    public bool HasFocus { get; set; } = true;
     public bool Fullscreen { get; set; }
     public bool ToggleFullscreenRequested { get; set; }
 

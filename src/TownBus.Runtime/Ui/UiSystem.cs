@@ -61,11 +61,14 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>The first visible, interactable button whose label reads so (case and outer blanks ignored).</summary>
+    /// <summary>
+    /// The first visible, interactable button whose label reads so (case and outer blanks ignored) that the
+    /// pointer can reach: nothing beneath the topmost modal panel.
+    /// </summary>
     public Button? FindButton(string label)
     {
         var want = label.Trim();
-        for (int i = 0; i < _visible.Count; i++)
+        for (int i = TopModal(); i < _visible.Count; i++)
             if (_visible[i] is Button { Interactable: true } b && string.Equals(b.Text.Trim(), want, StringComparison.OrdinalIgnoreCase))
                 return b;
         return null;
@@ -187,16 +190,22 @@ public sealed class UiSystem
     {
         _navigable.Clear();
         // A visible modal panel keeps the focus among its own widgets.
-        int from = 0;
-        for (int i = 0; i < _visible.Count; i++)
-            if (_visible[i] is Panel { Modal: true }) from = i;
-        for (int i = from; i < _visible.Count; i++)
+        for (int i = TopModal(); i < _visible.Count; i++)
         {
             var e = _visible[i];
             if (!OnNavigableCanvas(e)) continue;
             if (e is Button { Interactable: true, SkipNavigation: false } or Slider { Interactable: true } or InputField { Interactable: true })
                 _navigable.Add(e);
         }
+    }
+
+    /// <summary>Where the widgets above the topmost visible modal panel begin (0 without one).</summary>
+    int TopModal()
+    {
+        int from = 0;
+        for (int i = 0; i < _visible.Count; i++)
+            if (_visible[i] is Panel { Modal: true }) from = i;
+        return from;
     }
 
     static bool OnNavigableCanvas(UiElement e) => CanvasOf(e)?.Navigable ?? false;

@@ -37,6 +37,7 @@ public static class GameplayScene
 
         var (hudCanvas, drivingButtons) = DrivingScreenBuilder.Build(scene, level, view, markers);
         var dialogs = DialogsBuilder.Build(scene, level);
+        hudCanvas.RequireComponent<Level.Hud.PauseShortcut>().Complete = dialogs.CompletePanel;
         var hud = new HudParts(hudCanvas, drivingButtons, dialogs.Canvas, dialogs.CompletePanel, dialogs.Next, dialogs.Restart, dialogs.Home);
 
         scene.Create("LevelController").AddComponent(level);

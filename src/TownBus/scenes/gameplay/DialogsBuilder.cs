@@ -26,8 +26,9 @@ public static class DialogsBuilder
 
 
         BuildBriefing(canvas, level);
-        BuildPause(canvas, level);
         var (complete, next, restart, home) = BuildComplete(canvas, level);
+        // Above the completion panel, so its buttons take their own clicks; the loading panel tops all.
+        BuildPause(canvas, level);
         BuildLoading(canvas, level);
         return (canvas, complete, next, restart, home);
     }
