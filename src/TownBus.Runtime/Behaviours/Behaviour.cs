@@ -29,8 +29,15 @@ public abstract class Behaviour : Component
     public virtual void OnTriggerExit(BoxCollider other) { }
 
     /// <summary>Starts the sequence method of this behaviour with that name; its first step runs now.</summary>
-    public void StartSequence(string name) => Scene.Sequences.Start(this, SequenceMethods.Create(this, name), name);
+    public void StartSequence(string name) => Scene.Sequences.Start(this, CreateSequence(name), name);
 
     /// <summary>Starts a sequence given directly; its first step runs now.</summary>
     public void StartSequence(IEnumerator<Wait> routine, string name = "") => Scene.Sequences.Start(this, routine, name);
+
+    /// <summary>
+    /// Makes the named sequence. By default the sequence method of that name is found by reflection; a
+    /// behaviour with a table of its own sequences overrides this so that nothing is looked up by name.
+    /// An unknown name throws, ending the caller where it is met.
+    /// </summary>
+    protected virtual IEnumerator<Wait> CreateSequence(string name) => SequenceMethods.Create(this, name);
 }

@@ -1,16 +1,14 @@
 using TownBus.Core;
-using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
-using TownBus.Runtime.Sequences;
 using TownBus.Runtime.Ui;
 
 namespace TownBus.Garage;
 
 /// <summary>
-/// The bus garage whose chosen bus is the one driven in the levels: browse the four buses, buy one with
-/// the saved coins once the network answers, and go on to the level selection with it.
+/// The bus garage whose chosen bus is the one driven in the levels: browse the four buses, buy one, and
+/// go on to the level selection with it.
 /// </summary>
-public sealed class Selectionbuses : Behaviour
+public sealed class Selectionbuses : BusBrowser
 {
     /// <summary>The bus on show, and the bus the levels drive.</summary>
     public static int _index;
@@ -33,15 +31,9 @@ public sealed class Selectionbuses : Behaviour
     public Label? totalCoins;
     public Label? price;
 
-    protected override void Start()
-    {
-        Runtime.Clock.TargetFrameRate = 0;
-        Runtime.Clock.TimeScale = 1f;
-        Runtime.Screen.NeverSleep = true;
-        totalCoins!.Text = BusLedger.BalanceText(Runtime.Store);
-        BusLedger.MarkOwned(Runtime.Store, 0);
-        SetVehicle();
-    }
+    protected override int Index { get => _index; set => _index = value; }
+
+    protected override BrowserParts Parts => new(Vehicle, VehiclePrice, lockImage, buyButton, selectButton, totalCoins, price);
 
     protected override void Update()
     {
@@ -49,64 +41,18 @@ public sealed class Selectionbuses : Behaviour
         BtnLeft!.SetActive(_index != 0);
     }
 
-    public void Left()
-    {
-        if (_index > 0) _index--;
-        if (_index <= 0) Runtime.Log.Write(GarageLog.FirstBus);
-        SetVehicle();
-    }
-
-    public void Right()
-    {
-        if (_index < Vehicle.Length - 1) _index++;
-        SetVehicle();
-    }
-
-    public void Buy() => StartSequence(nameof(CheckInternet));
-
-    public void CheckInternetConnection() => StartSequence(nameof(CheckInternet));
-
-    public void Ok()
+    public override void Ok()
     {
         Panel[0].SetActive(false);
         Panel[1].SetActive(false);
     }
 
-    public void SelectVehicle() => Runtime.LoadScene(SceneNames.LevelSelection);
+    public override void SelectVehicle() => Runtime.LoadScene(SceneNames.LevelSelection);
 
-    public void Back() => Runtime.LoadScene(Runtime.ActiveBuildIndex - 1);
+    protected override void ShowPurchased() => Panel[0].SetActive(true);
 
-    /// <summary>The purchase: a second's wait for the network, then the bus on show at that moment.</summary>
-    IEnumerator<Wait> CheckInternet()
+    protected override void ShowOffline()
     {
-        yield return Wait.For(1f);
-        if (!Runtime.Network.Reachable)
-        {
-            Runtime.Log.Write(GarageLog.Offline);
-            if (Panel.Length > 1 && Panel[1] != null) Panel[1].SetActive(true);
-            yield break;
-        }
-        Runtime.Log.Write(GarageLog.Online);
-        if (!BusLedger.IsOwned(Runtime.Store, _index) && BusLedger.TryBuy(Runtime.Store, _index, VehiclePrice[_index]))
-            Panel[0].SetActive(true);
-        SetVehicle();
-    }
-
-    /// <summary>Shows the bus on show, whether it is owned, and the balance.</summary>
-    void SetVehicle()
-    {
-        bool owned = BusLedger.IsOwned(Runtime.Store, _index);
-        if (owned) price!.Text = GarageTexts.Owned;
-        lockImage!.SetActive(!owned);
-        buyButton!.SetActive(!owned);
-        selectButton!.SetActive(owned);
-        totalCoins!.Text = BusLedger.BalanceText(Runtime.Store);
-        DisableAllVehicles();
-        Vehicle[_index].SetActive(true);
-    }
-
-    void DisableAllVehicles()
-    {
-        foreach (var bus in Vehicle) bus.SetActive(false);
+        if (Panel.Length > 1 && Panel[1] != null) Panel[1].SetActive(true);
     }
 }

@@ -1,16 +1,14 @@
 using TownBus.Core;
-using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
-using TownBus.Runtime.Sequences;
 using TownBus.Runtime.Ui;
 
 namespace TownBus.Garage;
 
 /// <summary>
-/// The showroom garage: browse the five buses, buy one with the saved coins once the network answers.
-/// Its bus index stays in the showroom; no level reads it.
+/// The showroom garage: browse the five buses and buy one. Its bus index stays in the showroom; no level
+/// reads it.
 /// </summary>
-public sealed class VehicleSelection : Behaviour
+public sealed class VehicleSelection : BusBrowser
 {
     /// <summary>The bus on show in the showroom.</summary>
     public static int gargebuses;
@@ -34,15 +32,9 @@ public sealed class VehicleSelection : Behaviour
     public Label? coins;
     public Label? price;
 
-    protected override void Start()
-    {
-        Runtime.Clock.TargetFrameRate = 0;
-        Runtime.Clock.TimeScale = 1f;
-        Runtime.Screen.NeverSleep = true;
-        coins!.Text = BusLedger.BalanceText(Runtime.Store);
-        BusLedger.MarkOwned(Runtime.Store, 0);
-        SetVehicle();
-    }
+    protected override int Index { get => gargebuses; set => gargebuses = value; }
+
+    protected override BrowserParts Parts => new(buses, VehiclePrice, lockImage, buyButton, selectButton, coins, price);
 
     protected override void Update()
     {
@@ -50,60 +42,11 @@ public sealed class VehicleSelection : Behaviour
         BtnLeft!.RequireComponent<Button>().Interactable = gargebuses != 0;
     }
 
-    public void Left()
-    {
-        if (gargebuses > 0) gargebuses--;
-        if (gargebuses <= 0) Runtime.Log.Write(GarageLog.FirstBus);
-        SetVehicle();
-    }
+    public override void Ok() => Panel!.SetActive(false);
 
-    public void Right()
-    {
-        if (gargebuses < buses.Length - 1) gargebuses++;
-        SetVehicle();
-    }
+    public override void SelectVehicle() => Runtime.LoadScene(SceneNames.MainMenu);
 
-    public void Buy() => StartSequence(nameof(CheckInternet));
+    protected override void ShowPurchased() => Panel!.SetActive(true);
 
-    public void CheckInternetConnection() => StartSequence(nameof(CheckInternet));
-
-    public void Ok() => Panel!.SetActive(false);
-
-    public void SelectVehicle() => Runtime.LoadScene(SceneNames.MainMenu);
-
-    public void Back() => Runtime.LoadScene(Runtime.ActiveBuildIndex - 1);
-
-    /// <summary>The purchase: a second's wait for the network, then the bus on show at that moment.</summary>
-    IEnumerator<Wait> CheckInternet()
-    {
-        yield return Wait.For(1f);
-        if (!Runtime.Network.Reachable)
-        {
-            Runtime.Log.Write(GarageLog.Offline);
-            Panel?.SetActive(true);
-            yield break;
-        }
-        Runtime.Log.Write(GarageLog.Online);
-        if (!BusLedger.IsOwned(Runtime.Store, gargebuses) && BusLedger.TryBuy(Runtime.Store, gargebuses, VehiclePrice[gargebuses]))
-            Panel!.SetActive(true);
-        SetVehicle();
-    }
-
-    /// <summary>Shows the bus on show, whether it is owned, and the balance.</summary>
-    void SetVehicle()
-    {
-        bool owned = BusLedger.IsOwned(Runtime.Store, gargebuses);
-        if (owned) price!.Text = GarageTexts.Owned;
-        lockImage!.SetActive(!owned);
-        buyButton!.SetActive(!owned);
-        selectButton!.SetActive(owned);
-        coins!.Text = BusLedger.BalanceText(Runtime.Store);
-        DisableAllVehicles();
-        buses[gargebuses].SetActive(true);
-    }
-
-    void DisableAllVehicles()
-    {
-        foreach (var bus in buses) bus.SetActive(false);
-    }
+    protected override void ShowOffline() => Panel?.SetActive(true);
 }

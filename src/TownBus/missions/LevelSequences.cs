@@ -3,8 +3,17 @@ namespace TownBus.Missions;
 /// <summary>Which boarding and which finishing sequence each level index starts.</summary>
 public static class LevelSequences
 {
-    static readonly string[] BoardingByLevel = { "pick5", "pick8", "pick9", "pick10", "pick4", "pick", "pick1", "pick2", "pick3", "pick4" };
-    static readonly string[] FinishByLevel = { "drop1", "drop2", "drop3", "drop4", "drop5", "drop", "drop6", "drop", "drop", "dropp" };
+    // By level index 0 to 9.
+    static readonly string[] BoardingByLevel =
+    {
+        nameof(player.pick5), nameof(player.pick8), nameof(player.pick9), nameof(player.pick10), nameof(player.pick4),
+        nameof(player.pick), nameof(player.pick1), nameof(player.pick2), nameof(player.pick3), nameof(player.pick4),
+    };
+    static readonly string[] FinishByLevel =
+    {
+        nameof(player.drop1), nameof(player.drop2), nameof(player.drop3), nameof(player.drop4), nameof(player.drop5),
+        nameof(player.drop), nameof(player.drop6), nameof(player.drop), nameof(player.drop), nameof(player.dropp),
+    };
 
     public const int LevelCount = 10;
 

@@ -15,7 +15,9 @@ namespace TownBus.Missions;
 
 /// <summary>
 /// The mission controller: every trigger contact of the bus reaches <see cref="OnTriggerEnter"/>, which
-/// matches the trigger's tag against a fixed table and starts the stop's timed sequence by name.
+/// looks the trigger's tag up in <see cref="TriggerTable"/> and starts the stop's timed sequence by name.
+/// The sequences are the cut-scene tables of <see cref="BoardingScenes"/>, <see cref="FinishingScenes"/> and
+/// <see cref="ServiceScenes"/>, played by <see cref="CutScene"/>.
 /// It keeps no state: a mission's progress is which triggers are left and what is shown.
 /// A missing reference ends the handler or the sequence step where it is met; what ran before stays.
 /// </summary>
@@ -87,7 +89,7 @@ public sealed class player : Behaviour
     const float HoldDrag = 5f;
     const int LevelReward = 500;
 
-    static int L => mainmenu.levelno;
+    internal static int L => mainmenu.levelno;
     static int B => Selectionbuses._index;
     static gameplay Controller => gameplay.instance ?? throw new InvalidOperationException("no level controller");
     static SceneObject Bus => Controller.Players[B];
@@ -95,447 +97,105 @@ public sealed class player : Behaviour
 
     protected override void Start() => instance = this;
 
-    /// <summary>Each row reads the tag again and runs on its own: a match does not end the handler.</summary>
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (other.Owner.Tag == "character")
-        {
-            StopPrologue(other);
-            if (LevelSequences.Boarding(L) is { } boarding) StartSequence(boarding);
-            Bus.MoveTo(endposin[L]);
-        }
-        if (other.Owner.Tag == "finishend")
-        {
-            StopPrologue(other);
-            var store = Runtime.Store;
-            store.SetInt(SavedKeys.Coins, Coins.Add(store.GetInt(SavedKeys.Coins), LevelReward));
-            store.SetInt(SavedKeys.Level(L), 1);
-            if (LevelSequences.Finish(L) is { } finish) StartSequence(finish);
-            dropcam[L].SetActive(true);
-            Bus.MoveTo(endposin1[L]);
-        }
-        if (other.Owner.Tag == "character1") { StopPrologue(other); StartSequence("pick6"); }
-        if (other.Owner.Tag == "character2") { StopPrologue(other); StartSequence("pick7"); }
-        if (other.Owner.Tag == "character3") { StopPrologue(other); StartSequence("pick10"); }
-        if (other.Owner.Tag == "character4") { StopPrologue(other); StartSequence("drop9thl"); }
-        if (other.Owner.Tag == "petrol")
-        {
-            other.Enabled = false;
-            Scene.Destroy(other.Owner);
-            fuelbar.SetActive(true);
-            StartSequence("bar");
-        }
-        if (other.Owner.Tag == "worker")
-        {
-            other.Enabled = false;
-            Scene.Destroy(other.Owner);
-            worker.SetActive(true);
-            StartSequence("bar1");
-        }
-        if (other.Owner.Tag == "buswash") { other.Enabled = false; StartSequence("wash"); }
-        if (other.Owner.Tag == "turnright") { other.Enabled = false; rightmusic.Play(); }
-        if (other.Owner.Tag == "turnleft") { other.Enabled = false; leftsound.Play(); }
-        if (other.Owner.Tag == "straight") { other.Enabled = false; staightsound.Play(); }
-        if (other.Owner.Tag == "go") { other.Enabled = false; gostrtaight.Play(); }
-        if (other.Owner.Tag == "reducespeed") { other.Enabled = false; reducesound.Play(); }
-        if (other.Owner.Tag == "officplp2") { other.Enabled = false; nextpoint.SetActive(true); }
-        if (other.Owner.Tag == "officplp3") { other.Enabled = false; nextpoint1.SetActive(true); }
-        if (other.Owner.Tag == "officplp4") { other.Enabled = false; nextpoint2.SetActive(true); }
-        if (other.Owner.Tag == "beachplp") { other.Enabled = false; nextpoint3.SetActive(true); }
-        if (other.Owner.Tag == "ptrl") { other.Enabled = false; nextpoint4.SetActive(true); }
-        if (other.Owner.Tag == "workercb") { other.Enabled = false; nextpoint5.SetActive(true); }
+        if (!TriggerTable.TryFind(other.Owner.Tag, out var row)) return;
+        other.Enabled = false;
+        if (row.Prologue != TriggerPrologue.ColliderOff) Scene.Destroy(other.Owner);
+        if (row.Prologue == TriggerPrologue.HoldBus) HoldBus();
+        row.Effect(this);
     }
 
-    // The trigger goes for good (destroyed at the end of the frame) and the bus is held at the stop.
-    void StopPrologue(BoxCollider trigger)
+    // The destroyed trigger goes at the end of the frame; the bus is set at the stop at once.
+    internal void BeginBoarding()
     {
-        trigger.Enabled = false;
-        Scene.Destroy(trigger.Owner);
-        BusBody.Drag = HoldDrag;
+        if (LevelSequences.Boarding(L) is { } boarding) StartSequence(boarding);
+        Bus.MoveTo(endposin[L]);
     }
 
-    // --- service stops ---
-
-    IEnumerator<Wait> wash()
+    internal void FinishLevel()
     {
-        yield return Wait.For(2f);
-        wateranimation.Enabled = true;
-        waterspay.SetActive(true);
-        wsh.RequireComponent<Rotate>().Enabled = true;
-        wsh1.RequireComponent<Rotate>().Enabled = true;
-        wsh2.RequireComponent<Rotate>().Enabled = true;
+        var store = Runtime.Store;
+        store.SetInt(SavedKeys.Coins, Coins.Add(store.GetInt(SavedKeys.Coins), LevelReward));
+        store.SetInt(SavedKeys.Level(L), 1);
+        if (LevelSequences.Finish(L) is { } finish) StartSequence(finish);
+        dropcam[L].SetActive(true);
+        Bus.MoveTo(endposin1[L]);
     }
 
-    IEnumerator<Wait> bar()
+    // --- the sequences, started by name through this table ---
+
+    static readonly Dictionary<string, Func<player, IEnumerator<Wait>>> Sequences = new(StringComparer.Ordinal)
     {
-        yield return Wait.For(3f);
-        fuelbar.SetActive(false);
-    }
+        [nameof(pick)] = static p => p.pick(),
+        [nameof(pick1)] = static p => p.pick1(),
+        [nameof(pick2)] = static p => p.pick2(),
+        [nameof(pick3)] = static p => p.pick3(),
+        [nameof(pick4)] = static p => p.pick4(),
+        [nameof(pick5)] = static p => p.pick5(),
+        [nameof(pick6)] = static p => p.pick6(),
+        [nameof(pick7)] = static p => p.pick7(),
+        [nameof(pick8)] = static p => p.pick8(),
+        [nameof(pick9)] = static p => p.pick9(),
+        [nameof(pick10)] = static p => p.pick10(),
+        [nameof(drop)] = static p => p.drop(),
+        [nameof(drop1)] = static p => p.drop1(),
+        [nameof(drop2)] = static p => p.drop2(),
+        [nameof(drop3)] = static p => p.drop3(),
+        [nameof(drop4)] = static p => p.drop4(),
+        [nameof(drop5)] = static p => p.drop5(),
+        [nameof(drop6)] = static p => p.drop6(),
+        [nameof(dropp)] = static p => p.dropp(),
+        [nameof(drop9thl)] = static p => p.drop9thl(),
+        [nameof(wash)] = static p => p.wash(),
+        [nameof(bar)] = static p => p.bar(),
+        [nameof(bar1)] = static p => p.bar1(),
+    };
 
-    IEnumerator<Wait> bar1()
-    {
-        yield return Wait.For(3f);
-        worker.SetActive(false);
-    }
+    /// <summary>The names of every sequence the controller can start.</summary>
+    public static IReadOnlyCollection<string> SequenceNames => Sequences.Keys;
 
-    // --- alighting and the end of a level ---
+    protected override IEnumerator<Wait> CreateSequence(string name) =>
+        Sequences.TryGetValue(name, out var make) ? make(this) : throw new InvalidOperationException($"player has no sequence '{name}'");
 
-    IEnumerator<Wait> drop()
-    {
-        HideDrivingButtons(); StopMusic(); OpenDoor();
-        yield return Wait.For(3f);
-        buscharacter.SetActive(false); characterdrop[L].SetActive(true);
-        yield return Wait.For(13f);
-        dropcam[L].SetActive(false); OpenDoor(); SilenceEngine(); HoldBus(); ShowCompletionPanel();
-    }
+    internal IEnumerator<Wait> pick() => CutScene.Play(this, BoardingScenes.Pick);
+    internal IEnumerator<Wait> pick1() => CutScene.Play(this, BoardingScenes.Pick1);
+    internal IEnumerator<Wait> pick2() => CutScene.Play(this, BoardingScenes.Pick2);
+    internal IEnumerator<Wait> pick3() => CutScene.Play(this, BoardingScenes.Pick3);
+    internal IEnumerator<Wait> pick4() => CutScene.Play(this, BoardingScenes.Pick4);
+    internal IEnumerator<Wait> pick5() => CutScene.Play(this, BoardingScenes.Pick5);
+    internal IEnumerator<Wait> pick6() => CutScene.Play(this, BoardingScenes.Pick6);
+    internal IEnumerator<Wait> pick7() => CutScene.Play(this, BoardingScenes.Pick7);
+    internal IEnumerator<Wait> pick8() => CutScene.Play(this, BoardingScenes.Pick8);
+    internal IEnumerator<Wait> pick9() => CutScene.Play(this, BoardingScenes.Pick9);
+    internal IEnumerator<Wait> pick10() => CutScene.Play(this, BoardingScenes.Pick10);
+    internal IEnumerator<Wait> drop() => CutScene.Play(this, FinishingScenes.Drop);
+    internal IEnumerator<Wait> drop1() => CutScene.Play(this, FinishingScenes.Drop1);
+    internal IEnumerator<Wait> drop2() => CutScene.Play(this, FinishingScenes.Drop2);
+    internal IEnumerator<Wait> drop3() => CutScene.Play(this, FinishingScenes.Drop3);
+    internal IEnumerator<Wait> drop4() => CutScene.Play(this, FinishingScenes.Drop4);
+    internal IEnumerator<Wait> drop5() => CutScene.Play(this, FinishingScenes.Drop5);
+    internal IEnumerator<Wait> drop6() => CutScene.Play(this, FinishingScenes.Drop6);
+    internal IEnumerator<Wait> dropp() => CutScene.Play(this, FinishingScenes.Dropp);
+    internal IEnumerator<Wait> drop9thl() => CutScene.Play(this, FinishingScenes.Drop9thl);
+    internal IEnumerator<Wait> wash() => CutScene.Play(this, ServiceScenes.Wash);
+    internal IEnumerator<Wait> bar() => CutScene.Play(this, ServiceScenes.Bar);
+    internal IEnumerator<Wait> bar1() => CutScene.Play(this, ServiceScenes.Bar1);
 
-    IEnumerator<Wait> drop6()
-    {
-        HideDrivingButtons(); StopMusic(); OpenDoor();
-        yield return Wait.For(3f);
-        buscharacter.SetActive(false); characterdrop[L].SetActive(true);
-        yield return Wait.For(9f);
-        characterdrop[L].SetActive(false);
-        yield return Wait.For(12f);
-        dropcam[L].SetActive(false); OpenDoor(); SilenceEngine(); HoldBus(); ShowCompletionPanel();
-    }
+    // --- the operations the cut-scene tables are written in ---
 
-    IEnumerator<Wait> dropp()
-    {
-        HideDrivingButtons(); StopMusic(); OpenDoor();
-        yield return Wait.For(3f);
-        buscharacter.SetActive(false); characterdrop[L].SetActive(true);
-        yield return Wait.For(10f);
-        dropcam[L].SetActive(false); zoocamm.SetActive(true); OpenDoor(); SilenceEngine(); HoldBus();
-        yield return Wait.For(30f);
-        ShowCompletionPanel();
-    }
-
-    IEnumerator<Wait> drop1()
-    {
-        HideDrivingButtons(); StopMusic(); OpenDoor();
-        yield return Wait.For(2f);
-        buscharacter.SetActive(false); characterdrop[L].SetActive(true);
-        yield return Wait.For(10f);
-        dropcam[L].SetActive(false); OpenDoor(); SilenceEngine(); HoldBus(); ShowCompletionPanel();
-    }
-
-    // The beach: the engine keeps running and the drag is left to the stop's own hold.
-    IEnumerator<Wait> drop2()
-    {
-        HideDrivingButtons(); StopMusic(); OpenDoor();
-        yield return Wait.For(2f);
-        buscharacter.SetActive(false); characterbeach.SetActive(true);
-        yield return Wait.For(21f);
-        dropcam[L].SetActive(false); OpenDoor(); ShowCompletionPanel();
-    }
-
-    // The construction place: only the worker gets off.
-    IEnumerator<Wait> drop3()
-    {
-        HideDrivingButtons(); StopMusic(); OpenDoor();
-        yield return Wait.For(2f);
-        workerdumy.SetActive(false); characterworker.SetActive(true);
-        yield return Wait.For(15f);
-        dropcam[L].SetActive(false); OpenDoor(); SilenceEngine(); HoldBus(); ShowCompletionPanel();
-    }
-
-    // The airport: passengers board and the drive goes on to the bus terminal.
-    IEnumerator<Wait> drop4()
-    {
-        HideDrivingButtons(); OpenDoor();
-        yield return Wait.For(4f);
-        characterairpot.SetActive(true); WalkIn(airpot[0]);
-        yield return Wait.For(0.5f);
-        WalkIn(airpot[1]);
-        yield return Wait.For(0.5f);
-        WalkIn(airpot[2]);
-        yield return Wait.For(0.5f);
-        WalkIn(airpot[3]);
-        yield return Wait.For(13f);
-        CloseDoor();
-        yield return Wait.For(1f);
-        airpot[0].SetActive(false); airpot[1].SetActive(false); airpot[2].SetActive(false); airpot[3].SetActive(false);
-        buscharacter.SetActive(true);
-        yield return Wait.For(5f);
-        dropcam[L].SetActive(false); ReleaseBus(); Controller.arrow[L].SetActive(false); ShowDrivingButtons();
-        newarrow.SetActive(true);
-    }
-
-    IEnumerator<Wait> drop9thl()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); StopMusic(); Bus.MoveTo(endairpot); endcam9l.SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        airpotdropchr.SetActive(true); buscharacter.SetActive(false);
-        yield return Wait.For(10f);
-        ShowCompletionPanel();
-    }
-
-    // The bus wash: no door, no passengers; the wash camera shows the brushes at work.
-    IEnumerator<Wait> drop5()
-    {
-        HideDrivingButtons(); StopMusic(); SilenceEngine(); Controller.arrow[L].SetActive(false);
-        yield return Wait.For(1f);
-        washcam.SetActive(true);
-        yield return Wait.For(6f);
-        washcam.SetActive(false); ShowCompletionPanel();
-    }
-
-    // --- boarding ---
-
-    IEnumerator<Wait> pick()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        WalkIn(peoples[0]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[1]);
-        yield return Wait.For(1f);
-        WalkIn(peoples[2]);
-        yield return Wait.For(1.5f);
-        WalkIn(peoples[3]);
-        yield return Wait.For(8f);
-        CloseDoor();
-        yield return Wait.For(1f);
-        Hide(peoples, 0, 4); buscharacter.SetActive(true);
-        yield return Wait.For(4f);
-        endcam[L].SetActive(false); seatbelt.SetActive(false); ReleaseBus(); Controller.drvcam.SetActive(true);
-        ShowDrivingButtons(); Controller.arrow[L].SetActive(false); aro[L].SetActive(true);
-    }
-
-    IEnumerator<Wait> pick1()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        WalkIn(peoples[4]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[5]);
-        yield return Wait.For(1f);
-        WalkIn(peoples[6]);
-        yield return Wait.For(1.5f);
-        WalkIn(peoples[7]);
-        yield return Wait.For(10f);
-        CloseDoor();
-        yield return Wait.For(1f);
-        Hide(peoples, 4, 4); buscharacter.SetActive(true);
-        yield return Wait.For(5f);
-        EndCutScene(endcam[L]); seatbelt.SetActive(false); ShowDrivingButtons(); aro[L].SetActive(true);
-    }
-
-    IEnumerator<Wait> pick2()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        WalkIn(peoples[8]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[9]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[10]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[11]);
-        yield return Wait.For(10f);
-        CloseDoor();
-        yield return Wait.For(1.5f);
-        Hide(peoples, 8, 4); buscharacter.SetActive(true);
-        yield return Wait.For(5f);
-        EndCutScene(endcam[L]); seatbelt.SetActive(false); ShowDrivingButtons(); aro[L].SetActive(true);
-    }
-
-    // Walks first, opens the door after the last walker.
-    IEnumerator<Wait> pick3()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true);
-        yield return Wait.For(4f);
-        WalkIn(peoples[12]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[13]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[14]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[15]);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(10f);
-        CloseDoor();
-        yield return Wait.For(2f);
-        Hide(peoples, 12, 4); buscharacter.SetActive(true);
-        yield return Wait.For(5f);
-        EndCutScene(endcam[L]); seatbelt.SetActive(false); ShowDrivingButtons(); aro[L].SetActive(true);
-    }
-
-    IEnumerator<Wait> pick4()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        WalkIn(peoples[16]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[17]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[18]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[19]);
-        yield return Wait.For(12f);
-        CloseDoor();
-        yield return Wait.For(1.5f);
-        Hide(peoples, 16, 4); buscharacter.SetActive(true);
-        yield return Wait.For(5f);
-        EndCutScene(endcam[L]); seatbelt.SetActive(false); ShowDrivingButtons(); aro[L].SetActive(true);
-    }
-
-    IEnumerator<Wait> pick5()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        WalkIn(peoples[20]);
-        yield return Wait.For(1f);
-        WalkIn(peoples[21]);
-        yield return Wait.For(7f);
-        CloseDoor();
-        yield return Wait.For(1f);
-        Hide(peoples, 20, 2); buscharacter.SetActive(true);
-        yield return Wait.For(5f);
-        EndCutScene(endcam[L]); seatbelt.SetActive(false); pickcub.SetActive(true); ShowDrivingButtons();
-        aro[L].SetActive(true);
-    }
-
-    // Nobody shows seated yet; the bus is set on the road at start1.
-    IEnumerator<Wait> pick6()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        WalkIn(peoples[22]);
-        yield return Wait.For(2f);
-        WalkIn(peoples[23]);
-        yield return Wait.For(7f);
-        CloseDoor();
-        yield return Wait.For(1f);
-        Hide(peoples, 22, 2);
-        yield return Wait.For(4f);
-        EndCutScene(endcam[L]); seatbelt.SetActive(false); pickcub1.SetActive(true); ShowDrivingButtons();
-        aro[L].SetActive(true); Bus.MoveTo(start1);
-    }
-
-    IEnumerator<Wait> pick7()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        WalkIn(peoples[24]);
-        yield return Wait.For(1f);
-        WalkIn(peoples[25]);
-        yield return Wait.For(7f);
-        CloseDoor();
-        yield return Wait.For(1f);
-        Hide(peoples, 24, 2);
-        yield return Wait.For(4f);
-        EndCutScene(endcam[L]); seatbelt.SetActive(false); pickcub2.SetActive(true); ShowDrivingButtons();
-        buscharacter.SetActive(true); aro[L].SetActive(true); Bus.MoveTo(start2);
-    }
-
-    IEnumerator<Wait> pick8()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        WalkIn(peoples[26]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[27]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[28]);
-        yield return Wait.For(0.5f);
-        WalkIn(peoples[29]);
-        yield return Wait.For(10f);
-        CloseDoor();
-        yield return Wait.For(1f);
-        Hide(peoples, 26, 4); buscharacter.SetActive(true);
-        yield return Wait.For(4f);
-        EndCutScene(endcam[L]); seatbelt.SetActive(false); beachcub.SetActive(true); ShowDrivingButtons();
-        aro[L].SetActive(true);
-    }
-
-    // The worker level's stop: a short look without door or passengers, the music off meanwhile.
-    IEnumerator<Wait> pick9()
-    {
-        yield return Wait.For(1f);
-        HideDrivingButtons(); endcam[L].SetActive(true); Controller.bgmusic.SetActive(false);
-        yield return Wait.For(5f);
-        endcam[L].SetActive(false); Controller.bgmusic.SetActive(true); ReleaseBus(); Controller.drvcam.SetActive(true);
-        seatbelt.SetActive(false); workercub.SetActive(true); ShowDrivingButtons(); buscharacter.SetActive(true);
-        aro[L].SetActive(true);
-    }
-
-    // The workers board at endworker; the seatbelt object is left alone.
-    IEnumerator<Wait> pick10()
-    {
-        yield return Wait.For(1f);
-        Bus.MoveTo(endworker); HideDrivingButtons(); endcamworker.SetActive(true);
-        yield return Wait.For(1f);
-        OpenDoor();
-        yield return Wait.For(4f);
-        WalkIn(people[0]);
-        yield return Wait.For(0.5f);
-        WalkIn(people[1]);
-        yield return Wait.For(0.5f);
-        WalkIn(people[2]);
-        yield return Wait.For(0.5f);
-        WalkIn(people[3]);
-        yield return Wait.For(8f);
-        CloseDoor();
-        yield return Wait.For(1f);
-        Hide(people, 0, 4); workerdumy.SetActive(true);
-        yield return Wait.For(5f);
-        EndCutScene(endcamworker); endworkerpoint.SetActive(true); ShowDrivingButtons(); aro[L].SetActive(true);
-    }
-
-    // --- the operations the sequences are built from ---
-
-    void HideDrivingButtons() => gameplybtn.SetActive(false);
-    void ShowDrivingButtons() => gameplybtn.SetActive(true);
-    void ShowCompletionPanel() => completepnl.SetActive(true);
-    static void StopMusic() => Controller.bgmusic.SetActive(false);
-    void OpenDoor() => DoorProtocol.Open(door[B]);
-    void CloseDoor() => DoorProtocol.Close(door[B]);
-    static void SilenceEngine() => Bus.RequireComponent<BusController>().maxEngineSoundVolume = 0f;
-    static void HoldBus() => BusBody.Drag = HoldDrag;
-    static void ReleaseBus() => BusBody.Drag = 0f;
-    void WalkIn(SceneObject passenger) => PassengerWalk.Begin(passenger, pikWaypoint[B]);
-
-    // Camera off, bus released, driving camera back on.
-    static void EndCutScene(SceneObject camera)
-    {
-        camera.SetActive(false);
-        ReleaseBus();
-        Controller.drvcam.SetActive(true);
-    }
-
-    static void Hide(SceneObject[] passengers, int first, int count)
-    {
-        for (int i = first; i < first + count; i++) passengers[i].SetActive(false);
-    }
+    internal void HideDrivingButtons() => gameplybtn.SetActive(false);
+    internal void ShowDrivingButtons() => gameplybtn.SetActive(true);
+    internal void ShowCompletionPanel() => completepnl.SetActive(true);
+    internal void StopMusic() => Controller.bgmusic.SetActive(false);
+    internal void StartMusic() => Controller.bgmusic.SetActive(true);
+    internal void DrivingCameraOn() => Controller.drvcam.SetActive(true);
+    internal SceneObject LevelArrow() => Controller.arrow[L];
+    internal void OpenDoor() => DoorProtocol.Open(door[B]);
+    internal void CloseDoor() => DoorProtocol.Close(door[B]);
+    internal void SilenceEngine() => Bus.RequireComponent<BusController>().maxEngineSoundVolume = 0f;
+    internal void HoldBus() => BusBody.Drag = HoldDrag;
+    internal void ReleaseBus() => BusBody.Drag = 0f;
+    internal void MoveBusTo(SceneObject marker) => Bus.MoveTo(marker);
+    internal void WalkIn(SceneObject passenger) => PassengerWalk.Begin(passenger, pikWaypoint[B]);
 }

@@ -14,25 +14,16 @@ public static class GarageScene
 
     public static void Build(Scene scene)
     {
-        var lineup = BusLineup.Garage;
-        var stage = GarageStage.Create(scene, StageLook.Workshop);
-        var buses = new SceneObject[lineup.Length];
-        for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i).Root;
-
-        var controller = scene.Create("Garage");
-        GarageSounds.Music(controller);
-        var garage = controller.AddComponent(new Selectionbuses());
-        var hud = GarageHud.Create(scene, Title, lineup, static () => Selectionbuses._index,
-            new GarageActions(garage.Back, garage.Left, garage.Right, garage.Buy, garage.SelectVehicle, garage.Ok));
+        var garage = new Selectionbuses();
+        var (controller, hud, buses, prices, fanfare) = BrowserScene.Build(scene, "Garage", Title, BusLineup.Garage, StageLook.Workshop, garage);
         var purchased = MessageDialog.Create(hud.Canvas, "PurchasedPanel", MessageText.Purchased, garage.Ok);
         var offline = MessageDialog.Create(hud.Canvas, "OfflinePanel", MessageText.Offline, garage.Ok);
-        var fanfare = GarageSounds.Fanfare(controller);
         controller.AddComponent(new WhenShown { watched = purchased.Screen, shown = fanfare.Play });
 
         garage.Panel = new[] { purchased.Screen, offline.Screen };
         garage.Vehicle = buses;
         garage.Spec = hud.Specs;
-        garage.VehiclePrice = BusLineup.Prices(lineup);
+        garage.VehiclePrice = prices;
         garage.lockImage = hud.Lock;
         garage.buyButton = hud.Buy;
         garage.selectButton = hud.Select;

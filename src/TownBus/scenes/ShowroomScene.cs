@@ -15,20 +15,11 @@ public static class ShowroomScene
 
     public static void Build(Scene scene)
     {
-        var lineup = BusLineup.Showroom;
-        var stage = GarageStage.Create(scene, StageLook.Showroom);
-        var buses = new SceneObject[lineup.Length];
-        for (int i = 0; i < buses.Length; i++) buses[i] = ShowBus.Create(scene, stage.Turntable, i).Root;
-
-        var controller = scene.Create("Showroom");
-        GarageSounds.Music(controller);
-        var showroom = controller.AddComponent(new VehicleSelection());
-        var hud = GarageHud.Create(scene, Title, lineup, static () => VehicleSelection.gargebuses,
-            new GarageActions(showroom.Back, showroom.Left, showroom.Right, showroom.Buy, showroom.SelectVehicle, showroom.Ok));
+        var showroom = new VehicleSelection();
+        var (controller, hud, buses, prices, fanfare) = BrowserScene.Build(scene, "Showroom", Title, BusLineup.Showroom, StageLook.Showroom, showroom);
         var notice = MessageDialog.Create(hud.Canvas, "NoticePanel", MessageText.Purchased, showroom.Ok);
         // The one panel tells both stories: the network answers when it shows, or it does not.
         var runtime = scene.Runtime;
-        var fanfare = GarageSounds.Fanfare(controller);
         controller.AddComponent(new WhenShown
         {
             watched = notice.Screen,
@@ -42,7 +33,7 @@ public static class ShowroomScene
 
         showroom.buses = buses;
         showroom.Spec = hud.Specs;
-        showroom.VehiclePrice = BusLineup.Prices(lineup);
+        showroom.VehiclePrice = prices;
         showroom.lockImage = hud.Lock;
         showroom.buyButton = hud.Buy;
         showroom.selectButton = hud.Select;
