@@ -14,6 +14,7 @@ public static class SoundIds
     public const string MarkerChime = "marker_chime";
     public const string Fanfare = "fanfare";
     public const string Click = "click";
+    public const string Strike = "strike";
 
     public const string TurnRight = "turn_right";
     public const string TurnLeft = "turn_left";

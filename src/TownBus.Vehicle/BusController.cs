@@ -49,8 +49,14 @@ public sealed class BusController : Behaviour
     public float MinSteerDegrees { get; set; } = 4f;
     /// <summary>Share of the sideways slip that survives one fixed step.</summary>
     public float LateralSlipKept { get; set; } = 0.1f;
-    /// <summary>Speed lost per second while scraping along a wall, as a share.</summary>
+    /// <summary>Speed lost per second while pressed against a wall, as a share.</summary>
     public float ScrapeLoss { get; set; } = 2.5f;
+    /// <summary>Meeting a wall or a kerb at less than this angle, the bus turns along it and slides on.</summary>
+    public float SlideDegrees { get; set; } = 25f;
+    /// <summary>How quickly a glancing contact turns the bus along the face: the angle's time constant, seconds.</summary>
+    public float SlideAlignSeconds { get; set; } = 0.25f;
+    /// <summary>Speed lost per second while sliding along a wall, as a share.</summary>
+    public float SlideLoss { get; set; } = 0.6f;
 
     public float WheelRadius { get; set; } = 0.5f;
     public float MaxBodyRollDegrees { get; set; } = 3.5f;
@@ -113,11 +119,25 @@ public sealed class BusController : Behaviour
     /// <summary>The last physics step left the bus touching a solid box.</summary>
     public bool InContact { get; private set; }
     public bool IsHeld { get; private set; }
+    /// <summary>Times the bus struck something solid since it was made: a building, a kerb face, a pole, a vehicle, a person.</summary>
+    public int Strikes { get; private set; }
+    /// <summary>Those of <see cref="Strikes"/> that met a traffic vehicle or a pedestrian.</summary>
+    public int TrafficStrikes { get; private set; }
+    /// <summary>Game time of the last strike, for the camera's shake; negative before the first.</summary>
+    public float LastStrikeTime { get; private set; } = -1f;
+    public float LastStrikeSpeed { get; private set; }
+    /// <summary>Raised on each strike: the hook for the driving score and its message.</summary>
+    public event Action<Strike>? Struck;
+    /// <summary>Plays on each strike, louder the harder it was.</summary>
+    public AudioSource? StrikeSound { get; set; }
     /// <summary>The input the last step used, with its steering ramped.</summary>
     public DriverInput AppliedInput { get; private set; }
 
     RigidBody? _body;
     float _steer;
+    const float BumpSeconds = 0.4f;
+    const float BumpPitchDegrees = 1.8f;
+    float _bumpLeft;
     Vector3 _lastForward;
     readonly List<SceneObject> _wheelSeen = new();
     readonly List<Quaternion> _wheelBase = new();
@@ -180,9 +200,14 @@ public sealed class BusController : Behaviour
         SpeedKmh = 0f;
     }
 
+    /// <summary>Tags of what counts as a strike on traffic.</summary>
+    public const string TrafficTag = "traffic";
+    public const string PedestrianTag = "pedestrian";
+
     protected override void Start()
     {
         _body = Owner.GetComponent<RigidBody>();
+        if (_body != null) _body.Struck += OnStruck;
         ReadSpeed();
         EngineRpm01 = IdleRpm01;
         EngineVolume = MathF.Min(0.35f + 0.35f * IdleRpm01, Math.Clamp(maxEngineSoundVolume, 0f, 1f));
@@ -237,15 +262,17 @@ public sealed class BusController : Behaviour
         float loss = slow * dt;
         vf = MathF.Abs(vf) <= loss ? 0f : vf - MathF.Sign(vf) * loss;
         InContact = body.SolidContacts > 0;
+        float slideYaw = 0f;
+        bool sliding = Slide(body, vf, ref slideYaw, ref vf);
         if (InContact)
         {
             ContactSteps++;
-            vf *= Math.Clamp(1f - ScrapeLoss * dt, 0f, 1f);
+            vf *= Math.Clamp(1f - (sliding ? SlideLoss : ScrapeLoss) * dt, 0f, 1f);
         }
 
         // Bicycle model about the rear axle; the middle of the bus swings with the turn.
         float steerDeg = _steer * MaxSteerAt(MathF.Abs(vf));
-        float yawRate = -vf * MathF.Tan(steerDeg * Euler.Deg2Rad) / MathF.Max(0.5f, Wheelbase);
+        float yawRate = -vf * MathF.Tan(steerDeg * Euler.Deg2Rad) / MathF.Max(0.5f, Wheelbase) + slideYaw;
         float slipFree = -yawRate * -RearAxleZ;
         vl = slipFree + (vl - slipFree) * Math.Clamp(LateralSlipKept, 0f, 1f);
 
@@ -270,6 +297,53 @@ public sealed class BusController : Behaviour
 
         ForwardSpeed = vf;
         SpeedKmh = MathF.Abs(vf) * KmhPerMps;
+    }
+
+    void OnStruck(Strike strike)
+    {
+        Strikes++;
+        if (IsTraffic(strike.Collider.Owner)) TrafficStrikes++;
+        LastStrikeTime = (float)Scene.Time;
+        LastStrikeSpeed = strike.Speed;
+        if (strike.Step) _bumpLeft = BumpSeconds;
+        if (StrikeSound != null)
+        {
+            StrikeSound.Volume = Math.Clamp(0.35f + strike.Speed / 8f, 0f, 1f);
+            StrikeSound.Play();
+        }
+        Struck?.Invoke(strike);
+    }
+
+    static bool IsTraffic(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.Tag is TrafficTag or PedestrianTag) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A wall or kerb met at a shallow angle turns the bus along it, keeping the speed the face left it: the
+    /// bus slides on instead of grinding to a stop. Returns whether it slides.
+    /// </summary>
+    bool Slide(RigidBody body, float vf, ref float yawRate, ref float vfOut)
+    {
+        Vector2 n;
+        if (body.SolidContacts > 0) n = body.LastContactNormal;
+        else if (body.StepGlances > 0) n = body.LastStepNormal;
+        else return false;
+        if (MathF.Abs(vf) < 0.2f) return false;
+        var f = FlatForward * MathF.Sign(vf);
+        float sinIn = -(f.X * n.X + f.Z * n.Y);
+        float sinMax = MathF.Sin(SlideDegrees * Euler.Deg2Rad);
+        if (sinIn <= 0f || sinIn > sinMax) return false;
+        // Turn towards the face's tangent: positive yaw turns +Z towards +X.
+        var t = new Vector2(f.X + n.X * sinIn, f.Z + n.Y * sinIn);
+        float cross = f.X * t.Y - f.Z * t.X;
+        float angle = MathF.Asin(sinIn);
+        yawRate += -MathF.Sign(cross) * angle / MathF.Max(0.02f, SlideAlignSeconds);
+        var v = body.Velocity;
+        vfOut = MathF.Sign(vf) * MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        return true;
     }
 
     DriverInput CurrentWish()
@@ -364,7 +438,15 @@ public sealed class BusController : Behaviour
             _bodySeen = model;
             _bodyBase = model.LocalRotation;
         }
-        model.LocalRotation = _bodyBase * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, BodyRoll * Euler.Deg2Rad);
+        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, BodyRoll * Euler.Deg2Rad);
+        if (_bumpLeft > 0f)
+        {
+            // A kerb lifts the nose and drops it again.
+            _bumpLeft = MathF.Max(0f, _bumpLeft - Runtime.Clock.DeltaTime);
+            float pitch = -BumpPitchDegrees * MathF.Sin(MathF.PI * (1f - _bumpLeft / BumpSeconds));
+            lean *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * Euler.Deg2Rad);
+        }
+        model.LocalRotation = _bodyBase * lean;
     }
 
     void ReadSpeed()

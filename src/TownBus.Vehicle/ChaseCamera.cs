@@ -35,6 +35,10 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Kept clear around the camera from solid boxes.</summary>
     public float ClearRadius { get; set; } = 0.3f;
 
+    /// <summary>How far a strike shakes the camera at most, metres, and for how long, seconds.</summary>
+    public float ShakeMetres { get; set; } = 0.12f;
+    public float ShakeSeconds { get; set; } = 0.35f;
+
     /// <summary>The look-at point of the last frame.</summary>
     public Vector3 LookAt { get; private set; }
     /// <summary>True when a box pulled the camera in last frame.</summary>
@@ -66,7 +70,7 @@ public sealed class ChaseCamera : Behaviour
 
         if (View == CameraView.Cab)
         {
-            o.Position = target.TransformPoint(CabOffset);
+            o.Position = target.TransformPoint(CabOffset) + Shake(target);
             o.Rotation = target.Rotation * Euler.ToQuaternion(CabPitchDegrees, 0f, 0f);
             LookAt = o.Position + o.Forward * 10f;
             Obstructed = false;
@@ -102,10 +106,29 @@ public sealed class ChaseCamera : Behaviour
         _lastTarget = pos;
 
         var camera = KeepClear(look, pos + _spring, target);
-        o.Position = camera;
+        o.Position = camera + Shake(target);
         LookAt = look;
         var dir = look - camera;
         if (dir.LengthSquared() > 1e-6f) o.Rotation = LookRotation(dir);
+    }
+
+    SceneObject? _shakeTarget;
+    BusController? _shakeBus;
+
+    /// <summary>A small, quickly fading jolt after the target bus strikes something.</summary>
+    Vector3 Shake(SceneObject target)
+    {
+        if (!ReferenceEquals(target, _shakeTarget))
+        {
+            _shakeTarget = target;
+            _shakeBus = target.GetComponent<BusController>();
+        }
+        var bus = _shakeBus;
+        if (bus == null || bus.LastStrikeTime < 0f) return Vector3.Zero;
+        float t = (float)Scene.Time - bus.LastStrikeTime;
+        if (t < 0f || t >= ShakeSeconds) return Vector3.Zero;
+        float strength = Math.Clamp(0.3f + bus.LastStrikeSpeed / 4f, 0f, 1f) * ShakeMetres * (1f - t / ShakeSeconds);
+        return new Vector3(MathF.Sin(t * 71f), MathF.Sin(t * 53f + 1f), MathF.Sin(t * 61f + 2f)) * strength;
     }
 
     // Closed form of a critically damped spring: stable for any step.

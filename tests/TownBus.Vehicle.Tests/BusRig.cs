@@ -44,6 +44,26 @@ sealed class BusRig
         return w;
     }
 
+    /// <summary>A 15 cm kerb, long along its local z, climbed from the side facing <paramref name="from"/>.</summary>
+    public static SceneObject Kerb(Scene scene, float x, float z, float length, float yaw, Vector3 from)
+    {
+        var k = scene.Create("kerb");
+        k.Position = new Vector3(x, 0, z);
+        k.Rotation = TownBus.Runtime.Mathx.Euler.Yaw(yaw);
+        var face = Vector3.Transform(from - k.Position, Quaternion.Inverse(k.Rotation));
+        face.Y = 0;
+        k.AddComponent(new BoxCollider
+        {
+            Center = new Vector3(0, 0.11f, 0), Size = new Vector3(0.3f, 0.22f, length),
+            StepHeight = 0.15f, StepFace = Vector3.Normalize(face),
+        });
+        return k;
+    }
+
+    /// <summary>Gas until the bus does <paramref name="kmh"/>, then only enough to hold it, steering straight.</summary>
+    public void Cruise(float kmh) =>
+        Controller.PlayerInput = new DriverInput(Controller.SpeedKmh < kmh ? 1f : 0f, 0f, 0f);
+
     /// <summary>Runs frames of 1/fps seconds until <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(float seconds, int fps = 60, Action? eachFrame = null)
     {

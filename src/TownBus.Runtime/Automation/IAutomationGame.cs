@@ -16,6 +16,12 @@ public interface IAutomationGame
     /// <summary>The driving-control mode: 0, 1 or 2.</summary>
     int ControlMode { get; }
 
+    /// <summary>
+    /// A value only the game knows (what its bus struck, ...), printed for <c>print WORDS</c>; null when the words
+    /// name none of them.
+    /// </summary>
+    string? Value(Scene scene, IReadOnlyList<string> words);
+
     /// <summary>Drives the current level's route for up to that many unscaled seconds, frame by frame.</summary>
     void Autodrive(IFrameDriver frames, float seconds);
 }

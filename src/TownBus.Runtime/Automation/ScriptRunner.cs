@@ -205,18 +205,31 @@ public sealed class ScriptRunner
 
     void KeyPress(List<string> w)
     {
-        if (w.Count is not (2 or 3)) throw new ScriptError("'key' takes a key name and optional seconds");
-        var key = ParseKey(w[1]);
+        if (w.Count is not (2 or 3)) throw new ScriptError("'key' takes a key name (or names joined by +) and optional seconds");
+        var keys = ParseKeys(w[1]);
         if (w.Count == 2)
         {
-            _input.Tap(key);
+            foreach (var key in keys) _input.Tap(key);
             _frames.RunFrame();
             return;
         }
         int n = FramesFor(ParseFloat(w[2]));
-        _input.Hold(key);
+        foreach (var key in keys) _input.Hold(key);
         try { RunFrames(n); }
-        finally { _input.Release(key); }
+        finally { foreach (var key in keys) _input.Release(key); }
+    }
+
+    /// <summary>Keys pressed together, written NAME+NAME...</summary>
+    public static List<Key> ParseKeys(string names)
+    {
+        var keys = new List<Key>();
+        foreach (var name in names.Split('+'))
+        {
+            if (name.Length == 0) throw new ScriptError($"unknown key '{names}'");
+            var key = ParseKey(name);
+            if (!keys.Contains(key)) keys.Add(key);
+        }
+        return keys;
     }
 
     public static Key ParseKey(string name)
@@ -301,7 +314,7 @@ public sealed class ScriptRunner
                 return ValueFormat.Bool(near);
             }
         }
-        return EvaluatePath(w);
+        return _game.Value(Scene, w) ?? EvaluatePath(w);
     }
 
     string EvaluatePath(List<string> w)

@@ -20,6 +20,17 @@ public sealed class BoxCollider : Component
     /// <summary>Marks the collider as already found by the grid query under way.</summary>
     internal int QueryStamp;
     public bool IsTrigger { get; set; }
+
+    /// <summary>
+    /// Height of a step a body drives over (a kerb), metres; 0 for an obstacle that stops it. A body meeting
+    /// a step at a shallow angle glances along it; otherwise it climbs over, losing speed in the bump.
+    /// </summary>
+    public float StepHeight { get; set; }
+
+    /// <summary>The side a step is climbed from, a flat direction in the object's frame; zero when either side is.</summary>
+    public Vector3 StepFace { get; set; }
+
+    public bool IsStep => StepHeight > 0f;
     public bool Enabled { get; set; } = true;
 
     /// <summary>Takes part in contacts: enabled, on an active object that still exists.</summary>

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     readonly List<BoxCollider> _nearby = new();
     readonly ColliderGrid _solidGrid = new();
     readonly ColliderGrid _triggerGrid = new();
+    int _stepIndex;
     List<(BoxCollider Body, BoxCollider Trigger)> _contacts = new();
     List<(BoxCollider Body, BoxCollider Trigger)> _current = new();
 
@@ -45,6 +46,7 @@ public sealed class PhysicsWorld
     public void Step(float dt)
     {
         if (dt <= 0) return;
+        _stepIndex++;
         _solidGrid.Tick();
         _triggerGrid.Tick();
         for (int i = 0; i < _bodies.Count; i++)
@@ -69,9 +71,16 @@ public sealed class PhysicsWorld
             o.Rotation = Euler.Yaw(body.YawRate * dt * Euler.Rad2Deg) * o.Rotation;
     }
 
+    /// <summary>Fixed steps (half a second) between two touches of the same face that still make one contact.</summary>
+    const int ScrapeGapSteps = 60;
+    /// <summary>A step overlapped deeper than this is being climbed, never pushed out of.</summary>
+    const float GlanceDepth = 0.35f;
+
     void ResolveSolids(RigidBody body)
     {
         body.SolidContacts = 0;
+        body.StepGlances = 0;
+        for (int i = 0; i < body.CrossingSeen.Count; i++) body.CrossingSeen[i] = false;
         var o = body.Owner;
         var comps = o.Components;
         for (int c = 0; c < comps.Count; c++)
@@ -89,18 +98,92 @@ public sealed class PhysicsWorld
                     ref readonly var other = ref solid.CachedWorldBox();
                     if (!RoughlyNear(box, other)) continue;
                     if (!box.Penetration(other, out var n, out var depth)) continue;
-                    o.Position += new Vector3(n.X, 0, n.Y) * (depth + 0.001f);
                     var v = body.Velocity;
-                    float into = v.X * n.X + v.Z * n.Y;
-                    if (into < 0) body.Velocity = v - new Vector3(n.X, 0, n.Y) * into;
-                    body.SolidContacts++;
-                    body.LastContactNormal = n;
+                    float into = -(v.X * n.X + v.Z * n.Y);
+                    if (solid.IsStep && !Glances(body, solid, n, depth, into)) continue;
+                    o.Position += new Vector3(n.X, 0, n.Y) * (depth + 0.001f);
+                    if (into > 0) body.Velocity = v + new Vector3(n.X, 0, n.Y) * into;
+                    if (solid.IsStep)
+                    {
+                        body.StepGlances++;
+                        body.LastStepNormal = n;
+                    }
+                    else
+                    {
+                        body.SolidContacts++;
+                        body.LastContactNormal = n;
+                    }
+                    Touch(body, solid, into, solid.IsStep);
                     box = own.WorldBox();
                     moved = true;
                 }
                 if (!moved) break;
             }
         }
+        for (int i = body.Crossing.Count - 1; i >= 0; i--)
+        {
+            if (body.CrossingSeen[i]) continue;
+            body.Crossing.RemoveAt(i);
+            body.CrossingSeen.RemoveAt(i);
+        }
+        for (int i = body.Touching.Count - 1; i >= 0; i--)
+            if (_stepIndex - body.Touching[i].LastStep > ScrapeGapSteps) body.Touching.RemoveAt(i);
+    }
+
+    /// <summary>
+    /// Whether the body glances along a step it overlaps (and is pushed out like a wall) rather than climbing it.
+    /// A climb begins when the body comes at the step's face at a steep angle, comes down from its far side, or
+    /// is already well over it; it lasts until the overlap ends, and costs speed in the bump.
+    /// </summary>
+    bool Glances(RigidBody body, BoxCollider step, Vector2 n, float depth, float into)
+    {
+        int crossing = body.Crossing.IndexOf(step);
+        if (crossing >= 0)
+        {
+            body.CrossingSeen[crossing] = true;
+            return false;
+        }
+        var v = body.Velocity;
+        float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        bool fromFace = FromFace(step, n);
+        float sinGlance = MathF.Sin(Math.Clamp(body.StepGlanceDegrees, 0f, 89f) * MathF.PI / 180f);
+        if (fromFace && depth < GlanceDepth && into <= speed * sinGlance) return true;
+
+        body.Crossing.Add(step);
+        body.CrossingSeen.Add(true);
+        if (MathF.Abs(into) > body.StrikeSpeed)
+        {
+            // Up the face is the full bump; down the far side half of it.
+            float loss = Math.Clamp(step.StepHeight * 2.5f, 0f, 0.7f) * (fromFace ? 1f : 0.5f);
+            body.Velocity = v * (1f - loss);
+            body.YawRate *= 1f - loss;
+            body.StepBumps++;
+            if (fromFace) Touch(body, step, into, step: true);
+        }
+        return false;
+    }
+
+    static bool FromFace(BoxCollider step, Vector2 n)
+    {
+        var face = step.StepFace;
+        if (face == Vector3.Zero) return true;
+        var world = Vector3.Transform(face, step.Owner.Rotation);
+        return world.X * n.X + world.Z * n.Y > 0f;
+    }
+
+    /// <summary>Notes a contact; the first one at speed after a gap is a strike.</summary>
+    void Touch(RigidBody body, BoxCollider solid, float into, bool step)
+    {
+        var list = body.Touching;
+        int i = 0;
+        while (i < list.Count && !ReferenceEquals(list[i].Collider, solid)) i++;
+        bool struck = i < list.Count && list[i].Struck;
+        bool strikes = !struck && into > body.StrikeSpeed;
+        if (i < list.Count) list[i] = (solid, _stepIndex, struck || strikes);
+        else list.Add((solid, _stepIndex, strikes));
+        if (!strikes) return;
+        try { body.RaiseStruck(new Strike(solid, into, step)); }
+        catch (Exception e) { Diagnostic.HandlerFailed(nameof(RigidBody.Struck), e); }
     }
 
     void Near(ColliderGrid grid, in Obb box)

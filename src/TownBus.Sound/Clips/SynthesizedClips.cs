@@ -16,5 +16,6 @@ internal static class SynthesizedClips
         (SoundIds.MarkerChime, MarkerChime.Synthesize),
         (SoundIds.Fanfare, Fanfare.Synthesize),
         (SoundIds.Click, ClickSound.Synthesize),
+        (SoundIds.Strike, StrikeSound.Synthesize),
     ];
 }

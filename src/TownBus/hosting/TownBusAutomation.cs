@@ -24,6 +24,15 @@ public sealed class TownBusAutomation : IAutomationGame
 
     public int ControlMode => DrivingControls.Mode;
 
+    public string? Value(Scene scene, IReadOnlyList<string> words)
+    {
+        if (words[0] != "hits") return null;
+        var bus = Bus(scene)?.GetComponent<BusController>();
+        if (words.Count == 1) return ValueFormat.Int(bus?.Strikes ?? 0);
+        if (words.Count == 2 && words[1] == "traffic") return ValueFormat.Int(bus?.TrafficStrikes ?? 0);
+        throw new ScriptError("'hits' takes nothing or 'traffic'");
+    }
+
     public void Autodrive(IFrameDriver frames, float seconds)
     {
         var handler = Hosting.Autodrive.Handler ?? throw new ScriptError("autodrive is not available");

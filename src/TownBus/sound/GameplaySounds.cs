@@ -2,6 +2,7 @@ using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Runtime.Audio;
 using TownBus.Runtime.Scenes;
+using TownBus.Vehicle;
 using TownBus.World;
 
 namespace TownBus.Sound;
@@ -9,7 +10,8 @@ namespace TownBus.Sound;
 /// <summary>
 /// The gameplay scene's event sounds, added once the scene is built: the doors of every bus, the wash
 /// water while the spray runs, the fuel stop when its bar shows, a chime on each guide marker as it
-/// appears, the fanfare with the completion panel, and the click of every button. The engine, the music,
+/// appears, the fanfare with the completion panel, the thud of a bus striking something, and the click of
+/// every button. The engine, the music,
 /// the seatbelt and the voice cues come with the objects the level builds for them.
 /// </summary>
 public static class GameplaySounds
@@ -19,6 +21,8 @@ public static class GameplaySounds
         // A scene without missions still gets its clicks and marker chimes.
         var missions = scene.FindBehaviour<player>();
         if (missions != null) AttachMissions(missions);
+        var level = scene.FindBehaviour<gameplay>();
+        if (level != null) AttachStrikes(level);
         var markers = scene.FindBehaviour<GuideMarkers>();
         if (markers != null)
             foreach (var marker in markers.All) OneShotOnShow(marker, SoundIds.MarkerChime);
@@ -43,6 +47,19 @@ public static class GameplaySounds
         // The fuel clip lasts as long as the bar shows: once per showing, never looped.
         if (missions.fuelbar != null) OneShotOnShow(missions.fuelbar, SoundIds.Fuel);
         if (missions.completepnl != null) OneShotOnShow(missions.completepnl, SoundIds.Fanfare);
+    }
+
+    /// <summary>Every bus thuds when it strikes something.</summary>
+    static void AttachStrikes(gameplay level)
+    {
+        foreach (var bus in level.Players)
+        {
+            var controller = bus?.GetComponent<BusController>();
+            if (controller == null) continue;
+            var source = SourceOn(bus!, SoundIds.Strike);
+            source.Loop = false;
+            controller.StrikeSound = source;
+        }
     }
 
     /// <summary>A one-shot that sounds each time its object comes on.</summary>

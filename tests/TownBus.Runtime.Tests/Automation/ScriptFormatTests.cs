@@ -42,4 +42,18 @@ public class ScriptFormatTests
     [InlineData("Nope")]
     [InlineData("12")]
     public void Unknown_keys_are_errors(string name) => Assert.Throws<ScriptError>(() => ScriptRunner.ParseKey(name));
+
+    [Theory]
+    [InlineData("Up+Left", new[] { TownBus.Runtime.Input.Key.Up, TownBus.Runtime.Input.Key.Left })]
+    [InlineData("alt+enter", new[] { TownBus.Runtime.Input.Key.LeftAlt, TownBus.Runtime.Input.Key.Enter })]
+    [InlineData("W+W", new[] { TownBus.Runtime.Input.Key.W })]
+    public void Keys_pressed_together_are_joined_by_plus(string names, TownBus.Runtime.Input.Key[] keys) =>
+        Assert.Equal(keys, ScriptRunner.ParseKeys(names));
+
+    [Theory]
+    [InlineData("Up+")]
+    [InlineData("+")]
+    [InlineData("Up+Nope")]
+    public void A_combination_with_an_unknown_or_empty_part_is_an_error(string names) =>
+        Assert.Throws<ScriptError>(() => ScriptRunner.ParseKeys(names));
 }

@@ -33,6 +33,33 @@ public class DrivingScreenTests : IDisposable
     }
 
     [Fact]
+    public void Keys_held_together_steer_while_the_gas_is_down()
+    {
+        var h = Driving();
+        var bus = h.Level().DrivenBus!;
+        float before = TownBus.Runtime.Mathx.Euler.HeadingOf(bus.Rotation);
+        h.Script("key Up 2", "key Up+Right 2");
+        float turned = TownBus.Runtime.Mathx.Euler.HeadingOf(bus.Rotation) - before;
+        Assert.True(MathF.Abs(turned) > 10f, $"turned only {turned:F1} degrees");
+    }
+
+    [Fact]
+    public void Driving_into_a_building_counts_a_hit_with_a_thud_and_none_on_traffic()
+    {
+        var h = Driving();
+        Assert.Equal(new[] { "hits 0", "hits traffic 0" }, h.Script("print hits", "print hits traffic"));
+        var wall = h.Scene.Physics.Solids.First(c => c.IsLive && c.Owner.Name == "Walls").WorldBox();
+        var facing = new Vector3(wall.AxisZ.X, 0, wall.AxisZ.Y);
+        var from = wall.Center - facing * (wall.HalfExtents.Z + 9f);
+        Bus(h).Teleport(new Vector3(from.X, 0, from.Z), TownBus.Vehicle.ChaseCamera.LookRotation(facing));
+        h.Script("key Up 4");
+        var hits = h.Script("print hits", "print hits traffic");
+        Assert.Equal("hits 1", hits[0]);
+        Assert.Equal("hits traffic 0", hits[1]);
+        Assert.Equal(1, Bus(h).StrikeSound!.PlayCount);
+    }
+
+    [Fact]
     public void A_level_is_started_and_paused_with_the_buttons_on_screen()
     {
         var h = LevelHarness.Start(nameof(gameplay), 4);

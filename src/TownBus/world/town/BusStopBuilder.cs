@@ -54,10 +54,11 @@ internal static class BusStopBuilder
         StopSign(ctx, site, new Vector3(-2.8f, 0, -2.3f));
     }
 
-    /// <summary>A pole with a round sign facing along the road; <paramref name="pos"/> is in a stop's site frame.</summary>
+    /// <summary>A solid pole with a round sign facing along the road; <paramref name="pos"/> is in a stop's site frame.</summary>
     public static void StopSign(TownContext ctx, SceneObject site, Vector3 pos)
     {
-        World.Build.Standing(ctx.Scene, site, "StopPole", Shape.Cylinder, pos, new Vector3(0.09f, 2.9f, 0.09f), TownPalette.Metal);
+        var pole = World.Build.Standing(ctx.Scene, site, "StopPole", Shape.Cylinder, pos, new Vector3(0.09f, 2.9f, 0.09f), TownPalette.Metal);
+        World.Build.Solid(pole, new Vector3(0.09f, 2.9f, 0.09f));
         World.Build.Shape(ctx.Scene, site, "StopSign", Shape.Wheel, pos + new Vector3(0, 2.75f, 0), new Vector3(0.06f, 0.75f, 0.75f),
             TownPalette.BusYellow, emissive: true);
     }

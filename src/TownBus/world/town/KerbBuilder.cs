@@ -6,9 +6,10 @@ using static TownBus.World.TownLevels;
 namespace TownBus.World;
 
 /// <summary>
-/// Kerbs along both edges of every road and round every turning circle, each piece with a solid collider
-/// that keeps the bus on the asphalt. At a junction corner the collider stops a little short so that a bus
-/// swinging round the corner brushes nothing; where a T junction's far side runs straight on, the kerbs meet.
+/// Kerbs along both edges of every road and round every turning circle, each piece a step collider facing
+/// the road: a bus meeting it at a shallow angle glances along it, at a steeper one climbs it with a bump.
+/// At a junction corner the collider stops a little short so that a bus swinging round the corner brushes
+/// nothing; where a T junction's far side runs straight on, the kerbs meet.
 /// </summary>
 internal static class KerbBuilder
 {
@@ -45,8 +46,10 @@ internal static class KerbBuilder
         for (int i = 0; i + 1 < pts.Count; i++)
         {
             bool first = i == 0, last = i + 2 == pts.Count;
+            var along = Flat.Normalize(pts[i + 1] - pts[i]);
+            var roadSide = right ? -Flat.Right(along) : Flat.Right(along);
             Piece(ctx, parent, pts[i], pts[i + 1], first ? 0f : 0.15f, last ? 0f : 0.15f,
-                first && cornerStart ? CornerClearance : 0f, last && cornerEnd ? CornerClearance : 0f);
+                first && cornerStart ? CornerClearance : 0f, last && cornerEnd ? CornerClearance : 0f, roadSide);
         }
     }
 
@@ -82,11 +85,16 @@ internal static class KerbBuilder
         float heading = Flat.Heading(node.Edges[0].DirectionFrom(node));
         float gapHalf = MathF.Asin(Offset / RingRadius) * 180f / MathF.PI;
         var pts = Polyline.Arc(node.Position, RingRadius, heading + gapHalf, heading + 360f - gapHalf, 12);
-        for (int k = 0; k + 1 < pts.Count; k++) Piece(ctx, parent, pts[k], pts[k + 1], 0.2f, 0.2f, 0f, 0f);
+        for (int k = 0; k + 1 < pts.Count; k++)
+        {
+            var mid = (pts[k] + pts[k + 1]) / 2f;
+            Piece(ctx, parent, pts[k], pts[k + 1], 0.2f, 0.2f, 0f, 0f, Flat.Normalize(node.Position - mid));
+        }
     }
 
     /// <summary>One kerb stone run from a to b, lengthened at bends, with its collider cut back at corners.</summary>
-    static void Piece(TownContext ctx, SceneObject parent, Vector3 a, Vector3 b, float extendA, float extendB, float clearA, float clearB)
+    static void Piece(TownContext ctx, SceneObject parent, Vector3 a, Vector3 b, float extendA, float extendB, float clearA, float clearB,
+        Vector3 roadSide)
     {
         var d = Flat.Normalize(b - a);
         a -= d * extendA;
@@ -97,8 +105,10 @@ internal static class KerbBuilder
         float centreY = KerbTop - Thickness / 2f;
         kerb.AddComponent(new BoxCollider
         {
-            Size = new Vector3(KerbWidth, KerbColliderHeight, length),
-            Center = new Vector3(0, KerbColliderHeight / 2f - centreY, (clearA - clearB) / 2f),
+            Size = new Vector3(KerbWidth, KerbTop, length),
+            Center = new Vector3(0, KerbTop / 2f - centreY, (clearA - clearB) / 2f),
+            StepHeight = KerbStep,
+            StepFace = Vector3.Transform(roadSide, Quaternion.Inverse(kerb.Rotation)),
         });
     }
 }

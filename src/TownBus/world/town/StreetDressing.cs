@@ -42,7 +42,7 @@ internal static class StreetDressing
         foreach (var place in ctx.Map.Places.Values)
             if (Flat.Distance(place.SidewalkPoint, p) < StopClearance || Flat.Distance(place.StopPoint, p) < StopClearance) return;
         var ground = new Vector3(p.X, TownLevels.PavementTop, p.Z);
-        if (tree) StreetFurniture.Tree(ctx, parent, ground);
+        if (tree) StreetFurniture.Tree(ctx, parent, ground, solid: true);
         else StreetFurniture.Lamp(ctx, parent, ground, facing);
     }
 }

@@ -15,10 +15,12 @@ internal static class StreetFurniture
         Rgba.Hex(0xd33c3c), Rgba.Hex(0x2d6cdf), Rgba.Hex(0xf0f0f0), Rgba.Hex(0x2b2b2b), Rgba.Hex(0xe8b923), Rgba.Hex(0x3a9a5b), Rgba.Hex(0x8d99a6),
     };
 
-    public static void Tree(TownContext ctx, SceneObject parent, Vector3 pos, float scale = 1f)
+    /// <summary>A tree; a <paramref name="solid"/> one (on a pavement) stops a bus at its trunk.</summary>
+    public static void Tree(TownContext ctx, SceneObject parent, Vector3 pos, float scale = 1f, bool solid = false)
     {
         var s = ctx.Scene;
-        Build.Standing(s, parent, "Trunk", Shape.Cylinder, pos, new Vector3(0.35f, 2.4f, 0.35f) * scale, TownPalette.Trunk);
+        var trunk = Build.Standing(s, parent, "Trunk", Shape.Cylinder, pos, new Vector3(0.35f, 2.4f, 0.35f) * scale, TownPalette.Trunk);
+        if (solid) Build.Solid(trunk, new Vector3(0.35f, 2.4f, 0.35f) * scale);
         if (ctx.Chance(0.25f))
         {
             Build.Standing(s, parent, "Crown", Shape.Cone, pos + new Vector3(0, 1.6f * scale, 0), new Vector3(3.2f, 6f, 3.2f) * scale, TownPalette.DarkGrass);
@@ -39,11 +41,12 @@ internal static class StreetFurniture
             Build.Shape(s, parent, "PalmLeaves", Shape.Box, pos + new Vector3(0, h, 0), new Vector3(6f, 0.25f, 1.3f), Rgba.Hex(0x3f9a44), yaw: yaw + 90 * k);
     }
 
-    /// <summary>A street lamp whose head reaches towards <paramref name="facing"/> (over the road).</summary>
+    /// <summary>A street lamp (a solid post) whose head reaches towards <paramref name="facing"/> (over the road).</summary>
     public static void Lamp(TownContext ctx, SceneObject parent, Vector3 pos, float facing)
     {
         var s = ctx.Scene;
-        Build.Standing(s, parent, "LampPost", Shape.Cylinder, pos, new Vector3(0.18f, 6.2f, 0.18f), TownPalette.DarkMetal);
+        var post = Build.Standing(s, parent, "LampPost", Shape.Cylinder, pos, new Vector3(0.18f, 6.2f, 0.18f), TownPalette.DarkMetal);
+        Build.Solid(post, new Vector3(0.18f, 6.2f, 0.18f));
         Build.Shape(s, parent, "LampHead", Shape.Box, pos + Flat.Direction(facing) * 0.9f + new Vector3(0, 6.1f, 0),
             new Vector3(0.5f, 0.22f, 2.0f), TownPalette.LampGlow, yaw: facing, emissive: true);
     }

@@ -11,6 +11,6 @@ public static class TownLevels
     public const float PavementTop = 0.18f;
     public const float KerbTop = 0.22f;
     public const float KerbWidth = 0.3f;
-    /// <summary>Kerb colliders stand well above the kerb so that a bus's box always meets them.</summary>
-    public const float KerbColliderHeight = 1.5f;
+    /// <summary>The step from the road up onto the pavement that a bus feels, metres.</summary>
+    public const float KerbStep = 0.15f;
 }
