@@ -46,6 +46,9 @@ public abstract class LevelController : Behaviour
     public Label levelno = null!;
     public int Count;
 
+    /// <summary>The belt the two seatbelt buttons fasten and open; the indicators above only flash.</summary>
+    public Seatbelt Belt { get; } = new();
+
     // The coin label is rebuilt only when the balance changes, so the frame loop allocates nothing.
     int _shownCoins;
     string? _shownCoinsText;
@@ -177,12 +180,14 @@ public abstract class LevelController : Behaviour
     public void seatbeltred()
     {
         red.SetActive(true);
+        Belt.Open();
         StartSequence("beltred");
     }
 
     public void seatbeltgreen()
     {
         green.SetActive(true);
+        Belt.Fasten();
         StartSequence("beltgreen");
     }
 

@@ -35,12 +35,15 @@ public static class GameplayScene
         var markers = scene.Create("GuideMarkers").AddComponent(new GuideMarkers());
         foreach (var arrow in levels.Arrows) markers.Register(arrow);
 
-        var (hudCanvas, drivingButtons) = DrivingScreenBuilder.Build(scene, level, view, markers);
+        var (hudCanvas, drivingButtons, belt) = DrivingScreenBuilder.Build(scene, level, view, markers);
         var dialogs = DialogsBuilder.Build(scene, level);
         hudCanvas.RequireComponent<Level.Hud.PauseShortcut>().Complete = dialogs.CompletePanel;
+        belt.Covers = new[] { level.instructionpnl, level.pausepnl, level.lodingpanl, dialogs.CompletePanel };
         var hud = new HudParts(hudCanvas, drivingButtons, dialogs.Canvas, dialogs.CompletePanel, dialogs.Next, dialogs.Restart, dialogs.Home);
 
-        scene.Create("LevelController").AddComponent(level);
+        var controller = scene.Create("LevelController");
+        controller.AddComponent(level);
+        controller.AddComponent(new SeatbeltReminder { Level = level, Sound = sounds.Seatbelt.RequireComponent<AudioSource>() });
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         MissionSetup.Build(context);

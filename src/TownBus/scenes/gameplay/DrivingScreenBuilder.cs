@@ -18,7 +18,7 @@ public static class DrivingScreenBuilder
 {
     public const int SortOrder = 10;
 
-    public static (SceneObject Canvas, SceneObject DrivingButtons) Build(Scene scene, LevelController level,
+    public static (SceneObject Canvas, SceneObject DrivingButtons, SeatbeltPrompt Belt) Build(Scene scene, LevelController level,
         DrivingCameraControl view, GuideMarkers markers)
     {
         var canvas = UiKit.Canvas(scene, "DrivingScreen", SortOrder, navigable: false);
@@ -33,7 +33,9 @@ public static class DrivingScreenBuilder
             icon: "camera", fill: Theme.ButtonBlue, textColor: Rgba.White);
         var modeButtons = BuildModeButtons(dashboard, level);
         var pointer = UiKit.Widget(dashboard, "GuidePointer", new GuidePointer(), Anchors.Top, new Vector2(0, 14), new Vector2(96, 96));
-        BuildSeatbelt(dashboard, level);
+        var belt = BuildSeatbelt(dashboard, level);
+        belt.DrivingButtons = buttons;
+        canvas.AddComponent(belt);
         var speedometer = UiKit.Widget(dashboard, "Speedometer", new Speedometer(), Anchors.Bottom, new Vector2(0, -12), new Vector2(190, 190));
 
         var steerButtons = UiKit.Group(dashboard, "ButtonControls", active: false);
@@ -69,7 +71,7 @@ public static class DrivingScreenBuilder
         });
         canvas.AddComponent(new HudReadouts { Level = level, Markers = markers, Speedometer = speedometer, Pointer = pointer });
         canvas.AddComponent(new PauseShortcut { Level = level });
-        return (canvas, buttons);
+        return (canvas, buttons, belt);
     }
 
     static void BuildTopBar(SceneObject canvas, LevelController level)
@@ -100,8 +102,11 @@ public static class DrivingScreenBuilder
         return modes;
     }
 
-    /// <summary>Two lamps, red for an open belt and green for a fastened one, and the buttons that light them.</summary>
-    static void BuildSeatbelt(SceneObject parent, LevelController level)
+    /// <summary>
+    /// Two lamps that flash, red for an open belt and green for a fastened one, the buttons that light them,
+    /// and above them the prompt: the reminder or the fastened lamp.
+    /// </summary>
+    static SeatbeltPrompt BuildSeatbelt(SceneObject parent, LevelController level)
     {
         var box = UiKit.Panel(parent, "Seatbelt", Anchors.Left, new Vector2(16, -20), new Vector2(210, 196));
         UiKit.Label(box, "SeatbeltCaption", "Seatbelt", Anchors.Top, new Vector2(0, 6), new Vector2(200, 28), Theme.SmallSize, Theme.Muted);
@@ -114,6 +119,16 @@ public static class DrivingScreenBuilder
         UiKit.Button(box, "Buckle", "Buckle up", Anchors.Top, new Vector2(0, 94), size, level.seatbeltgreen, fill: Theme.Good, fontSize: Theme.SmallSize);
         UiKit.Button(box, "Unbuckle", "Unbuckle", Anchors.Top, new Vector2(0, 142), size, level.seatbeltred, fill: Theme.Bad,
             textColor: Rgba.White, fontSize: Theme.SmallSize);
+
+        var pillPos = new Vector2(16, -150);
+        var pillSize = new Vector2(210, 44);
+        var fasten = UiKit.Panel(parent, "FastenSeatbelt", Anchors.Left, pillPos, pillSize, Theme.Bad.WithAlpha(220), active: false, roundness: 0.5f);
+        UiKit.Label(fasten, "Text", "Fasten your seatbelt", Anchors.Center, Vector2.Zero, new Vector2(200, 40), Theme.SmallSize, Rgba.White);
+        var fastened = UiKit.Panel(parent, "SeatbeltFastened", Anchors.Left, pillPos, pillSize, Theme.PanelFill, active: false,
+            border: Theme.Good, roundness: 0.5f);
+        UiKit.Image(fastened, "Lamp", Anchors.Left, new Vector2(8, 0), new Vector2(30, 30), Theme.Good, icon: "check", shape: ImageShape.Circle);
+        UiKit.Label(fastened, "Text", "Seatbelt fastened", Anchors.Left, new Vector2(46, 0), new Vector2(160, 40), Theme.SmallSize, Rgba.White, TextAlign.Left);
+        return new SeatbeltPrompt { Level = level, Fasten = fasten, Fastened = fastened };
     }
 
     /// <summary>

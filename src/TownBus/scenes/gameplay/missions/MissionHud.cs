@@ -11,7 +11,7 @@ namespace TownBus.Scenes.Gameplay.Missions;
 
 /// <summary>
 /// The mission controller's part of the driving screen: the fuel and worker indicators (bars that fill
-/// over their three seconds), the seatbelt reminder, the voice cues' subtitles, and the two unused door
+/// over their three seconds), the mission's seatbelt switch, the voice cues' subtitles, and the two unused door
 /// buttons; and the five voice cues themselves.
 /// </summary>
 public static class MissionHud
@@ -34,8 +34,9 @@ public static class MissionHud
         p.fuelbar = Indicator(canvas, "fuelbar", "Refuelling", "fuel", new Vector2(0, 214), Theme.Accent);
         p.worker = Indicator(canvas, "worker", "Worker waiting ahead", "user", new Vector2(0, 296), Theme.Sky);
 
-        p.seatbelt = UiKit.Panel(canvas, "seatbelt", Anchors.Left, new Vector2(16, -150), new Vector2(210, 44), Theme.Bad.WithAlpha(220), roundness: 0.5f);
-        UiKit.Label(p.seatbelt, "SeatbeltHint", "Fasten your seatbelt", Anchors.Center, Vector2.Zero, new Vector2(200, 40), Theme.SmallSize, Rgba.White);
+        // The missions switch this off when a boarding ends; what the screen says about the belt follows
+        // the belt itself (the driving screen's seatbelt prompt), so it draws nothing.
+        p.seatbelt = UiKit.Group(canvas, "seatbelt");
 
         // The design has two door buttons that nothing uses; they stay hidden.
         p.doorbtn = UiKit.Group(canvas, "doorbtn", active: false);
