@@ -36,10 +36,11 @@ public sealed unsafe class DesktopWindow : IDisposable
     long _nextFrame;
     int _windowedWidth, _windowedHeight;
 
-    /// <summary>Opens the window. Never call it without a display (<see cref="DisplayAvailable"/>): raylib crashes.</summary>
+    /// <summary>Opens the window. Never call it without a display (<see cref="DisplayProbe"/>): raylib crashes.</summary>
     public DesktopWindow(string title, int width = 1280, int height = 720, bool msaa = false)
     {
         _msaa = msaa;
+        RaylibLog.ToStandardError();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -59,13 +60,8 @@ public sealed unsafe class DesktopWindow : IDisposable
         Audio = new DesktopAudio(open: true);
     }
 
-    /// <summary>Whether a window can be opened here: on Linux a display server must be named.</summary>
-    public static bool DisplayAvailable()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-               || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
+    /// <summary>Whether a window can be opened here: on Linux an X server must answer.</summary>
+    public static bool DisplayAvailable() => DisplayProbe.Problem() == null;
 
     public IInput Input => _input;
     public DesktopAudio Audio { get; }

@@ -2,6 +2,7 @@ using TownBus.Core;
 using TownBus.Hosting;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Platform;
 
 namespace TownBus;
 
@@ -26,14 +27,22 @@ public static class Program
             Console.Error.WriteLine("--headless needs --script FILE");
             return 2;
         }
-        using var store = GameSetup.OpenStore(options.StoreDir);
-        var input = new ScriptedInput();
-        var rt = GameSetup.Create(store, input, headless: true);
-        rt.LoadNow(SceneNames.Startup);
-        var frames = new HeadlessFrames(rt, input, options.Fps);
-        int code = ScriptRunner.RunFile(options.Script,
-            () => new ScriptRunner(frames, input, new TownBusAutomation(), screenshot: null, Console.Out));
-        store.Flush();
-        return code;
+        QuitSignals.Install();
+        using var store = GameSetup.OpenGameStore(options.StoreDir);
+        if (store == null) return 1;
+        try
+        {
+            var input = new ScriptedInput();
+            var rt = GameSetup.Create(store, input, headless: true);
+            rt.LoadNow(SceneNames.Startup);
+            var frames = new HeadlessFrames(rt, input, options.Fps);
+            return ScriptRunner.RunFile(options.Script,
+                () => new ScriptRunner(frames, input, new TownBusAutomation(), screenshot: null, Console.Out));
+        }
+        finally
+        {
+            // Whatever ended the run, its writes reach the disk before the exit code does.
+            store.Flush();
+        }
     }
 }

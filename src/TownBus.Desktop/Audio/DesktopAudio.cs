@@ -47,6 +47,7 @@ public sealed unsafe class DesktopAudio : IDisposable
     {
         if (!open) return;
         AlsaQuiet.Install();
+        RaylibLog.ToStandardError();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

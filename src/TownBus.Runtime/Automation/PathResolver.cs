@@ -34,15 +34,14 @@ public static partial class PathResolver
             if (!m.Success) throw new ScriptError($"bad path '{path}'");
             var behaviour = FindBehaviour(scene, m.Groups["cls"].Value);
             value = ReadMember(behaviour, m.Groups["field"].Value);
-            if (m.Groups["idx"].Success) value = Index(value, int.Parse(m.Groups["idx"].Value), path);
+            if (m.Groups["idx"].Success) value = Index(value, m.Groups["idx"].Value, path);
             kids = m.Groups["kids"].Value;
         }
         foreach (var step in kids.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             var o = ObjectOf(value);
             if (o == null) return null;
-            int n = int.Parse(step);
-            if (n < 0 || n >= o.ChildCount) throw new ScriptError($"index out of range: {path} has no child {n} there");
+            if (!int.TryParse(step, out int n) || n < 0 || n >= o.ChildCount) throw new ScriptError($"index out of range: {path} has no child {n} there");
             value = o.GetChild(n);
         }
         return value;
@@ -61,10 +60,10 @@ public static partial class PathResolver
         throw new ScriptError($"unknown field '{t.Name}.{name}'");
     }
 
-    static object? Index(object? list, int i, string path)
+    static object? Index(object? list, string index, string path)
     {
         if (list is not IList l) throw new ScriptError($"{path}: not a list");
-        if (i < 0 || i >= l.Count) throw new ScriptError($"index out of range: {path} (length {l.Count})");
+        if (!int.TryParse(index, out int i) || i < 0 || i >= l.Count) throw new ScriptError($"index out of range: {path} (length {l.Count})");
         return l[i];
     }
 

@@ -8,6 +8,7 @@ using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Mathx;
 using TownBus.Runtime.Physics;
+using TownBus.Runtime.Platform;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
 
@@ -24,15 +25,38 @@ public sealed class ScriptRunner
     readonly IAutomationGame _game;
     readonly Func<string, string?>? _screenshot;
     readonly TextWriter _out;
+    readonly Func<bool> _stopRequested;
+
+    /// <summary>The most game time one line may run: a longer wait is a mistake, not a test.</summary>
+    public const float MaxSecondsPerLine = 86400f;
 
     /// <param name="screenshot">Saves the current frame; returns an error text or null. Absent in headless mode.</param>
-    public ScriptRunner(IFrameDriver frames, ScriptedInput input, IAutomationGame game, Func<string, string?>? screenshot, TextWriter output)
+    /// <param name="stopRequested">Checked every frame: true ends the run (a quit signal by default).</param>
+    public ScriptRunner(IFrameDriver frames, ScriptedInput input, IAutomationGame game, Func<string, string?>? screenshot, TextWriter output,
+        Func<bool>? stopRequested = null)
     {
         _frames = frames;
         _input = input;
         _game = game;
         _screenshot = screenshot;
         _out = output;
+        _stopRequested = stopRequested ?? (() => QuitSignals.Requested);
+    }
+
+    /// <summary>Thrown inside a line when the run is asked to stop.</summary>
+    sealed class Stopped : Exception;
+
+    /// <summary>The frames handed to the game's own loops (autodrive), which stop with the run too.</summary>
+    sealed class StoppableFrames(ScriptRunner runner) : IFrameDriver
+    {
+        public GameRuntime Runtime => runner._frames.Runtime;
+        public int Fps => runner._frames.Fps;
+
+        public void RunFrame()
+        {
+            if (runner._stopRequested()) throw new Stopped();
+            runner._frames.RunFrame();
+        }
     }
 
     GameRuntime Runtime => _frames.Runtime;
@@ -58,6 +82,7 @@ public sealed class ScriptRunner
             if (line.Length == 0 || line.StartsWith('#')) continue;
             try
             {
+                if (_stopRequested()) throw new Stopped();
                 Execute(line);
                 _out.Flush();
             }
@@ -65,6 +90,19 @@ public sealed class ScriptRunner
             {
                 _out.Flush();
                 Console.Error.WriteLine($"error: line {n + 1}: {e.Message}");
+                return 2;
+            }
+            catch (Stopped)
+            {
+                _out.Flush();
+                Console.Error.WriteLine($"townbus: stopped by {QuitSignals.Signal ?? "request"} at line {n + 1}");
+                return QuitSignals.ExitCode;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A line the checks above missed still ends the run the documented way, never as a crash.
+                _out.Flush();
+                Console.Error.WriteLine($"error: line {n + 1}: cannot carry out '{line}': {e.GetType().Name}: {e.Message}");
                 return 2;
             }
         }
@@ -79,8 +117,8 @@ public sealed class ScriptRunner
         switch (w[0])
         {
             case "load": Need(w, 2); Load(w[1]); break;
-            case "frames": Need(w, 2); RunFrames(ParseInt(w[1], nonNegative: true)); break;
-            case "seconds": Need(w, 2); RunFrames(FramesFor(ParseFloat(w[1]))); break;
+            case "frames": Need(w, 2); RunFrames(CheckFrames(ParseInt(w[1], nonNegative: true), w[1])); break;
+            case "seconds": Need(w, 2); RunFrames(FramesFor(w[1])); break;
             case "store": StoreWrite(w); break;
             case "static": Need(w, 3); SetStatic(w[1], ParseInt(w[2])); break;
             case "call": Call(w); break;
@@ -90,7 +128,7 @@ public sealed class ScriptRunner
             case "click": Need(w, 2); Click(w[1]); break;
             case "key": KeyPress(w); break;
             case "network": Need(w, 2); Network(w[1]); break;
-            case "autodrive": Need(w, 2); _game.Autodrive(_frames, ParseFloat(w[1])); break;
+            case "autodrive": Need(w, 2); _game.Autodrive(new StoppableFrames(this), ParseSeconds(w[1])); break;
             case "screenshot": Need(w, 2); Screenshot(w[1]); break;
             case "print": Print(line); break;
             default: throw new ScriptError($"unknown command '{w[0]}'");
@@ -116,15 +154,31 @@ public sealed class ScriptRunner
         return v;
     }
 
-    int FramesFor(float seconds)
+    /// <summary>A length of time for one line: from 0 up to <see cref="MaxSecondsPerLine"/>.</summary>
+    static float ParseSeconds(string s)
     {
-        if (seconds < 0) throw new ScriptError($"bad number '{seconds}'");
-        return (int)Math.Round(seconds * _frames.Fps, MidpointRounding.AwayFromZero);
+        float v = ParseFloat(s);
+        if (v < 0) throw new ScriptError($"bad number '{s}': a time cannot be negative");
+        if (v > MaxSecondsPerLine) throw new ScriptError($"bad number '{s}': at most {MaxSecondsPerLine} seconds a line");
+        return v;
+    }
+
+    int FramesFor(string seconds) => (int)Math.Round((double)ParseSeconds(seconds) * _frames.Fps, MidpointRounding.AwayFromZero);
+
+    int CheckFrames(int n, string text)
+    {
+        if ((double)n > (double)MaxSecondsPerLine * _frames.Fps)
+            throw new ScriptError($"bad number '{text}': at most {MaxSecondsPerLine} seconds of frames a line");
+        return n;
     }
 
     void RunFrames(int n)
     {
-        for (int i = 0; i < n; i++) _frames.RunFrame();
+        for (int i = 0; i < n; i++)
+        {
+            if (_stopRequested()) throw new Stopped();
+            _frames.RunFrame();
+        }
     }
 
     void Load(string name)
@@ -213,7 +267,7 @@ public sealed class ScriptRunner
             _frames.RunFrame();
             return;
         }
-        int n = FramesFor(ParseFloat(w[2]));
+        int n = FramesFor(w[2]);
         foreach (var key in keys) _input.Hold(key);
         try { RunFrames(n); }
         finally { foreach (var key in keys) _input.Release(key); }
@@ -328,7 +382,7 @@ public sealed class ScriptRunner
         var v = PathResolver.Resolve(w[1], Scene, _game);
         if (what == "exists") return ValueFormat.Bool(!PathResolver.IsGone(v));
         if (PathResolver.IsGone(v)) return ValueFormat.None;
-        var obj = PathResolver.ObjectOf(v)!;
+        var obj = PathResolver.ObjectOf(v) ?? throw new ScriptError($"{w[1]} is not a scene object");
         switch (what)
         {
             case "active": return ValueFormat.Bool(obj.ActiveSelf);

@@ -1,4 +1,16 @@
+using TownBus.Runtime.Diagnostics;
+
 namespace TownBus.Runtime.Store;
+
+/// <summary>Why progress is not reaching the disk.</summary>
+public enum StoreProblem
+{
+    None,
+    /// <summary>The save file exists but cannot be read; it is kept and nothing is written over it.</summary>
+    CannotRead,
+    /// <summary>The last write failed (read-only folder, full disk...); writes are being retried.</summary>
+    CannotWrite,
+}
 
 /// <summary>
 /// The saved key-value store. Values live in memory; <see cref="Save"/> writes them at once, other writes
@@ -21,6 +33,7 @@ public sealed class SavedStore : IDisposable
     readonly AutoResetEvent _wake = new(false);
     bool _stopping;
     volatile bool _backgroundFailed;
+    volatile bool _writeFailing;
     double _dirtySince = -1;
     double _retryAfter;
 
@@ -34,6 +47,10 @@ public sealed class SavedStore : IDisposable
     }
 
     public StoreFile? File => _file;
+
+    /// <summary>What keeps progress from reaching the disk right now, for the player to see.</summary>
+    public StoreProblem Problem =>
+        _file?.Unreadable != null ? StoreProblem.CannotRead : _writeFailing ? StoreProblem.CannotWrite : StoreProblem.None;
     public bool IsDirty => _dirtySince >= 0;
     public int WritesToDisk { get; private set; }
 
@@ -105,7 +122,15 @@ public sealed class SavedStore : IDisposable
             byte[]? bytes;
             long seq;
             lock (_pendingLock) { bytes = _pending; seq = _pendingSeq; _pending = null; }
-            if (bytes != null && !WriteIfNewer(bytes, seq)) _backgroundFailed = true;
+            bool ok;
+            try { ok = bytes == null || WriteIfNewer(bytes, seq); }
+            catch (Exception e)
+            {
+                // Nothing may end this thread: the values stay in memory and the write is tried again.
+                Diagnostic.HandlerFailed("the save writer", e);
+                ok = false;
+            }
+            if (!ok) _backgroundFailed = true;
             if (_stopping) return;
         }
     }
@@ -116,7 +141,12 @@ public sealed class SavedStore : IDisposable
         lock (_writeLock)
         {
             if (seq <= _writtenSeq) return true;
-            if (!_file!.Write(bytes)) return false;
+            if (!_file!.Write(bytes))
+            {
+                _writeFailing = true;
+                return false;
+            }
+            _writeFailing = false;
             _writtenSeq = seq;
             WritesToDisk++;
             return true;
@@ -131,7 +161,7 @@ public sealed class SavedStore : IDisposable
         if (_writer != null) { _wake.Set(); _writer.Join(2000); _writer = null; }
         bool pending;
         lock (_pendingLock) pending = _pending != null;
-        if (IsDirty || pending) Save();
+        if (IsDirty || pending || _backgroundFailed) Save();
         _stopping = false;
     }
 
@@ -139,5 +169,6 @@ public sealed class SavedStore : IDisposable
     {
         Flush();
         _wake.Dispose();
+        _file?.Dispose();
     }
 }

@@ -38,6 +38,8 @@ public static class StoreCodec
     /// <summary>Reads a save file; throws <see cref="InvalidDataException"/> when it is damaged.</summary>
     public static Dictionary<string, StoreValue> Decode(ReadOnlySpan<byte> bytes)
     {
+        // A byte-order mark, as some editors write, is not damage.
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
         try
         {
             var reader = new Utf8JsonReader(bytes);

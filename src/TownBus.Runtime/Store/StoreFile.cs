@@ -3,24 +3,45 @@ using TownBus.Runtime.Diagnostics;
 namespace TownBus.Runtime.Store;
 
 /// <summary>
-/// The save file on disk. Writes go to a temporary file that replaces the old one in one rename, the
-/// old one kept as a backup, so a crash at any moment leaves a good copy. A damaged file is moved aside.
+/// The save file on disk, written through <see cref="AtomicFile"/> with the previous copy kept as a backup,
+/// so a crash at any moment leaves a good copy. A damaged file is moved aside; a file that cannot be read
+/// (permissions, I/O) is not damage: it is kept, and nothing is written over it this session.
+/// An exclusive store holds the folder's <see cref="StoreLock"/> so that a second game never writes it too.
 /// </summary>
-public sealed class StoreFile
+public sealed class StoreFile : IDisposable
 {
-    public StoreFile(string folder)
+    /// <summary>How many set-aside damaged copies are kept; older ones are removed at start.</summary>
+    public const int DamagedCopiesKept = 5;
+
+    StoreLock? _lock;
+    readonly bool _exclusive;
+    string? _lastError;
+
+    /// <param name="exclusive">Take the folder's lock (the game does; tests and tools need not). Throws
+    /// <see cref="StoreInUseException"/> when another process holds it.</param>
+    public StoreFile(string folder, bool exclusive = false)
     {
-        Folder = folder;
-        Path = System.IO.Path.Combine(folder, "save.json");
+        Folder = System.IO.Path.GetFullPath(folder);
+        Path = System.IO.Path.Combine(Folder, "save.json");
+        _exclusive = exclusive;
+        if (exclusive && TakeLock() == StoreLock.Outcome.HeldElsewhere) throw new StoreInUseException(Folder);
     }
 
     public string Folder { get; }
     public string Path { get; }
-    string TempPath => Path + ".tmp";
-    string BackupPath => Path + ".bak";
+    public string BackupPath => Path + ".bak";
+
+    /// <summary>The save file found unreadable at start, while it is still there; null when none.</summary>
+    public string? Unreadable { get; private set; }
+
+    /// <summary>Why the last write failed; null after a write that worked.</summary>
+    public string? LastError => _lastError;
 
     /// <summary>For tests: runs between writing the new copy and putting it in place.</summary>
     internal Action? BeforeReplace { get; set; }
+
+    /// <summary>For tests: reads a file's bytes (a disk that refuses can be played).</summary>
+    internal Func<string, byte[]> ReadBytes { get; set; } = File.ReadAllBytes;
 
     /// <summary>The player's data folder: XDG data home on Linux, the application-data folder elsewhere.</summary>
     public static string DefaultFolder()
@@ -35,41 +56,71 @@ public sealed class StoreFile
         return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "TownBus");
     }
 
+    StoreLock.Outcome TakeLock()
+    {
+        var outcome = StoreLock.TryAcquire(Folder, out _lock, out var why);
+        if (outcome == StoreLock.Outcome.Acquired) CleanStale();
+        else if (outcome == StoreLock.Outcome.Unavailable) Diagnostic.Warn($"cannot lock the save folder {Folder}: {why}");
+        return outcome;
+    }
+
+    enum ReadState { Ok, Missing, Unreadable, Damaged }
+
     public Dictionary<string, StoreValue> Load()
     {
-        var main = TryRead(Path, out bool mainExists);
+        var main = Read(Path, out var mainState, out var mainWhy);
         if (main != null) return main;
-        var backup = TryRead(BackupPath, out bool backupExists);
+        if (mainState == ReadState.Unreadable)
+        {
+            Unreadable = Path;
+            Diagnostic.Warn($"cannot read the save file {Path}: {mainWhy}. It is kept as it is, and nothing will be saved over it until it can be read and the game restarts.");
+        }
+
+        var backup = Read(BackupPath, out var backupState, out var backupWhy);
         if (backup != null)
         {
-            if (mainExists) Diagnostic.Warn($"save file was damaged; went on from the last good copy {BackupPath}");
+            Diagnostic.Warn(mainState switch
+            {
+                ReadState.Missing => $"{Path} is missing; went on from the backup {BackupPath}",
+                ReadState.Unreadable => $"went on from the older backup {BackupPath} for now",
+                _ => $"save file was damaged; went on from the last good copy {BackupPath}",
+            });
             return backup;
         }
-        if (mainExists || backupExists) Diagnostic.Warn("save file was damaged and no good copy was left; starting with an empty save");
+        if (backupState == ReadState.Unreadable) Diagnostic.Warn($"cannot read the backup {BackupPath}: {backupWhy}. It is kept as it is.");
+        if (mainState != ReadState.Missing || backupState != ReadState.Missing)
+            Diagnostic.Warn("no readable good copy of the save was left; starting with an empty save");
         return new Dictionary<string, StoreValue>(StringComparer.Ordinal);
     }
 
-    Dictionary<string, StoreValue>? TryRead(string path, out bool exists)
+    Dictionary<string, StoreValue>? Read(string path, out ReadState state, out string why)
     {
-        exists = false;
+        why = "";
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return null;
-            exists = true;
-            bytes = File.ReadAllBytes(path);
+            if (!File.Exists(path)) { state = ReadState.Missing; return null; }
+            bytes = ReadBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            state = ReadState.Missing;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Diagnostic.Warn($"cannot read {path}: {e.Message}");
+            state = ReadState.Unreadable;
+            why = e.Message;
             return null;
         }
         try
         {
+            state = ReadState.Ok;
             return StoreCodec.Decode(bytes);
         }
         catch (InvalidDataException)
         {
+            state = ReadState.Damaged;
             SetAside(path);
             return null;
         }
@@ -89,26 +140,61 @@ public sealed class StoreFile
         }
     }
 
-    /// <summary>Writes the bytes atomically. Returns false (and says why on stderr) when the disk refuses.</summary>
-    public bool Write(byte[] bytes)
+    /// <summary>Temporary files a killed game left behind, and all but the newest damaged copies.</summary>
+    void CleanStale()
     {
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke();
-            if (File.Exists(Path)) File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, Path);
-            return true;
+            foreach (var name in new[] { Path, BackupPath }) AtomicFile.CleanStaleTemps(name);
+            var damaged = Directory.GetFiles(Folder, "save.json.damaged-*").Order(StringComparer.Ordinal).ToArray();
+            for (int i = 0; i < damaged.Length - DamagedCopiesKept; i++) File.Delete(damaged[i]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Diagnostic.Warn($"cannot write the save file {Path}: {e.Message}");
-            return false;
+            Diagnostic.Warn($"could not tidy the save folder {Folder}: {e.Message}");
         }
     }
+
+    /// <summary>Writes the bytes atomically. Returns false (and says why on stderr, once) when the disk refuses.</summary>
+    public bool Write(byte[] bytes)
+    {
+        if (Unreadable != null)
+        {
+            if (File.Exists(Unreadable)) return Fail($"{Unreadable} cannot be read; it is kept and not written over");
+            Unreadable = null; // the player removed it: nothing left to protect
+        }
+        if (_exclusive && _lock == null && TakeLock() == StoreLock.Outcome.HeldElsewhere)
+            return Fail($"another TownBus is using the save folder {Folder}");
+        try
+        {
+            AtomicFile.Write(Path, bytes, BackupPath, BeforeReplace);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail(e.Message);
+        }
+        if (_lastError != null) Diagnostic.Warn($"the save file {Path} is written again");
+        _lastError = null;
+        return true;
+    }
+
+    bool Fail(string why)
+    {
+        if (why != _lastError) Diagnostic.Warn($"cannot write the save file {Path}: {why}; will try again");
+        _lastError = why;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+}
+
+/// <summary>Another game process holds the store folder's lock.</summary>
+public sealed class StoreInUseException(string folder)
+    : IOException($"another TownBus is already running with the save folder {folder}")
+{
+    public string Folder { get; } = folder;
 }

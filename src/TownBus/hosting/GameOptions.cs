@@ -19,7 +19,7 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
             {
                 case "--headless": headless = true; break;
                 case "--bench": bench = true; break;
-                case "--store": store = Next(); if (store == null) error = "--store needs a folder"; break;
+                case "--store": store = Next(); if (string.IsNullOrWhiteSpace(store) || store.Contains('\0')) error = "--store needs a folder"; break;
                 case "--script": script = Next(); if (script == null) error = "--script needs a file"; break;
                 case "--fps":
                     var n = Next();

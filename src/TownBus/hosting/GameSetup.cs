@@ -12,6 +12,21 @@ public static class GameSetup
 {
     public static SavedStore OpenStore(string? folder) => new(new StoreFile(folder ?? StoreFile.DefaultFolder()));
 
+    /// <summary>The store of a running game: the folder is locked for this process alone. Null (with the
+    /// reason said on stderr) when another game holds it.</summary>
+    public static SavedStore? OpenGameStore(string? folder)
+    {
+        try
+        {
+            return new SavedStore(new StoreFile(folder ?? StoreFile.DefaultFolder(), exclusive: true));
+        }
+        catch (StoreInUseException e)
+        {
+            Console.Error.WriteLine($"townbus: {e.Message}. Close the other game first; this one stops so that neither loses progress.");
+            return null;
+        }
+    }
+
     /// <param name="catalog">The game's scenes unless given (tests swap a scene's builder).</param>
     public static GameRuntime Create(SavedStore store, IInput input, bool headless, SceneCatalog? catalog = null)
     {

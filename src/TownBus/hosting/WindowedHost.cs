@@ -4,6 +4,7 @@ using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Platform;
 using TownBus.Runtime.Store;
 
 namespace TownBus.Hosting;
@@ -13,12 +14,15 @@ public static class WindowedHost
 {
     public static int Run(GameOptions options)
     {
-        if (!DesktopWindow.DisplayAvailable())
+        var noDisplay = DisplayProbe.Problem();
+        if (noDisplay != null)
         {
-            Console.Error.WriteLine("townbus: no display to open a window on (DISPLAY is not set); run with --headless --script FILE, or under xvfb-run");
+            Console.Error.WriteLine($"townbus: {noDisplay}; run with --headless --script FILE, or under xvfb-run");
             return 1;
         }
-        using var store = GameSetup.OpenStore(options.StoreDir);
+        QuitSignals.Install();
+        using var store = GameSetup.OpenGameStore(options.StoreDir);
+        if (store == null) return 1;
         // Whatever happens to the process, the store gets its last writes.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
         using var window = new DesktopWindow("TownBus");
@@ -46,7 +50,8 @@ public static class WindowedHost
         var rt = GameSetup.Create(store, window.Input, headless: false);
         window.Offscreen = false; // no screenshots while playing: draw straight to the window
         rt.LoadNow(SceneNames.Startup);
-        while (!window.ShouldClose && !rt.QuitRequested)
+        // A quit signal ends the game the way closing the window does.
+        while (!window.ShouldClose && !rt.QuitRequested && !QuitSignals.Requested)
         {
             window.PollFrame(rt);
             rt.Tick(window.FrameSeconds);

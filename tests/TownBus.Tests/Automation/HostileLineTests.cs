@@ -1,0 +1,67 @@
+using TownBus.Hosting;
+using TownBus.Runtime.Automation;
+using TownBus.Tests.Support;
+
+namespace TownBus.Tests.Automation;
+
+/// <summary>Lines written to break the runner end the run with exit code 2 and a line number, never a crash or a hang.</summary>
+public class HostileLineTests
+{
+    static (int Code, string Out, string Err) Run(params string[] lines)
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            var runner = new ScriptRunner(game.Frames, game.Input, new TownBusAutomation(), null, output);
+            return (runner.Run(lines), output.ToString(), errors.ToString());
+        }
+        finally { Console.SetError(before); }
+    }
+
+    [Theory]
+    [InlineData("print active mainmenu.Levels[99999999999]", "index out of range")]
+    [InlineData("print active mainmenu.Levels[-99999999999]", "index out of range")]
+    [InlineData("print active mainmenu.Levels[0]/99999999999", "no child")]
+    [InlineData("print active AudioSystem.S", "not a scene object")]
+    [InlineData("print text mainmenu.Links", "not a scene object")]
+    [InlineData("print enabled AudioSystem.volumessss", "not a scene object")]
+    [InlineData("print drag mainmenu.Links", "not a scene object")]
+    [InlineData("print interactable AudioSystem.S", "not a scene object")]
+    [InlineData("seconds 1e30", "bad number")]
+    [InlineData("seconds 86401", "bad number")]
+    [InlineData("frames 2000000000", "bad number")]
+    [InlineData("key Up 1e30", "bad number")]
+    [InlineData("autodrive -5", "bad number")]
+    [InlineData("autodrive 1e30", "bad number")]
+    public void A_hostile_line_exits_2_with_its_line_number(string bad, string message)
+    {
+        var (code, output, err) = Run("load mainmenu", "print scene", bad, "print scene");
+        Assert.Equal(2, code);
+        Assert.Equal("scene \"mainmenu\"\n", output.Replace("\r", ""));
+        Assert.Contains("error: line 3: ", err);
+        Assert.Contains(message, err);
+    }
+
+    [Fact]
+    public void A_quit_signal_stops_the_run_between_frames()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        int frames = 0;
+        var runner = new ScriptRunner(game.Frames, game.Input, new TownBusAutomation(), null, new StringWriter(),
+            stopRequested: () => ++frames > 30);
+        var before = Console.Error;
+        Console.SetError(new StringWriter());
+        try
+        {
+            Assert.Equal(143, runner.Run(new[] { "seconds 3600", "print scene" }));
+        }
+        finally { Console.SetError(before); }
+        Assert.InRange(frames, 31, 32);
+    }
+}
