@@ -3,6 +3,7 @@ using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Platform;
 using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Settings;
 using TownBus.Runtime.Store;
 using TownBus.Runtime.Timing;
 using TownBus.Runtime.Ui;
@@ -40,6 +41,9 @@ public sealed class GameRuntime
     public LinkOpener Links { get; } = new();
     public Network Network { get; } = new();
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The player's settings (their own file beside the store); in memory unless the host opens the file.</summary>
+    public GameSettings Settings { get; set; } = new();
 
     public Scene? ActiveScene { get; private set; }
     public bool QuitRequested { get; private set; }

@@ -352,7 +352,7 @@ public sealed class BusController : Behaviour
         if (!ControlsEnabled) return DriverInput.Idle;
         if (PlayerInput is { } given) return given.Clamped();
         var screen = Runtime.Screen;
-        return Sources.Read(Input ?? Runtime.Input, DrivingControls.Mode, screen.Width, screen.Height, DrivingControls.SteeringSensitivity);
+        return Sources.Read(Input ?? Runtime.Input, DrivingControls.Mode, screen.Width, screen.Height, DrivingControls.SteeringSensitivity, Runtime.Settings.Bindings);
     }
 
     // Brake at a standstill selects reverse; gas at a standstill goes back to forward.

@@ -3,9 +3,9 @@ using TownBus.Runtime.Input;
 namespace TownBus.Vehicle;
 
 /// <summary>
-/// Combines every place the player's driving comes from into one <see cref="DriverInput"/>: keyboard
-/// (arrows and WASD, Space holds the bus), gamepad (left stick steers, right trigger gas, left trigger
-/// brake and reverse), and the HUD, which sets the on-screen pedals and buttons and the wheel widget's
+/// Combines every place the player's driving comes from into one <see cref="DriverInput"/>: the keys and
+/// pad controls bound to the driving actions (by default arrows and WASD, Space holds the bus; left stick
+/// steers, right trigger gas, left trigger brake and reverse), and the HUD, which sets the on-screen pedals and buttons and the wheel widget's
 /// angle here. Which steering source counts follows <see cref="DrivingControls.Mode"/>.
 /// <see cref="Read"/> keeps no state; <see cref="RampSteer"/> gives the steering its travel time.
 /// </summary>
@@ -44,24 +44,27 @@ public sealed class DriverInputSources
     }
 
     /// <summary>The driver's wish this frame; steering is the target the wheel travels to, not yet ramped.</summary>
-    public DriverInput Read(IInput? input, int mode, float screenWidth, float screenHeight, float sensitivity = 1f)
+    public DriverInput Read(IInput? input, int mode, float screenWidth, float screenHeight, float sensitivity = 1f, ActionBindings? bindings = null)
     {
         float throttle = 0f, brake = 0f, digitalSteer = 0f, analogSteer = 0f;
         bool handbrake = false;
 
         if (input != null)
         {
-            if (input.IsDown(Key.Up) || input.IsDown(Key.W)) throttle = 1f;
-            if (input.IsDown(Key.Down) || input.IsDown(Key.S)) brake = 1f;
-            if (input.IsDown(Key.Left) || input.IsDown(Key.A)) digitalSteer -= 1f;
-            if (input.IsDown(Key.Right) || input.IsDown(Key.D)) digitalSteer += 1f;
-            if (input.IsDown(Key.Space)) handbrake = true;
+            var b = bindings ?? DefaultBindings;
+            if (b.KeyDown(input, InputAction.Accelerate)) throttle = 1f;
+            if (b.KeyDown(input, InputAction.Brake)) brake = 1f;
+            if (b.KeyDown(input, InputAction.SteerLeft)) digitalSteer -= 1f;
+            if (b.KeyDown(input, InputAction.SteerRight)) digitalSteer += 1f;
+            if (b.KeyDown(input, InputAction.Handbrake)) handbrake = true;
 
             if (input.GamepadAvailable)
             {
-                throttle = MathF.Max(throttle, DriverInput.Clamp01(input.Axis(PadAxis.RightTrigger)));
-                brake = MathF.Max(brake, DriverInput.Clamp01(input.Axis(PadAxis.LeftTrigger)));
-                analogSteer = Largest(analogSteer, DeadZone(input.Axis(PadAxis.LeftX), StickDeadZone, 1f));
+                throttle = MathF.Max(throttle, b.PadAmount(input, InputAction.Accelerate));
+                brake = MathF.Max(brake, b.PadAmount(input, InputAction.Brake));
+                if (b.PadAmount(input, InputAction.Handbrake) >= 0.5f) handbrake = true;
+                float stick = b.PadAmount(input, InputAction.SteerRight) - b.PadAmount(input, InputAction.SteerLeft);
+                analogSteer = Largest(analogSteer, DeadZone(stick, StickDeadZone, 1f));
             }
         }
 
@@ -92,6 +95,8 @@ public sealed class DriverInputSources
         if (steer == 0f) steer = analogSteer * sensitivity;
         return new DriverInput(throttle, brake, DriverInput.ClampSigned(steer), false, handbrake);
     }
+
+    static readonly ActionBindings DefaultBindings = new();
 
     /// <summary>Full lock to straight ahead takes this long at sensitivity 1.</summary>
     public const float SteerTravelSeconds = 0.45f;

@@ -24,12 +24,27 @@ public static class DrivingControls
         set => SetMode(value);
     }
 
-    public static void SetMode(int mode) => _mode = Math.Clamp(mode, Buttons, Wheel);
+    public static void SetMode(int mode)
+    {
+        int m = Math.Clamp(mode, Buttons, Wheel);
+        if (m == _mode) return;
+        _mode = m;
+        Changed?.Invoke();
+    }
+
+    /// <summary>Told after the mode or the sensitivity changes (the settings keep them); one listener.</summary>
+    public static Action? Changed { get; set; }
 
     /// <summary>Scales how fast and how far the steering answers; 1 suits a newcomer.</summary>
     public static float SteeringSensitivity
     {
         get => _sensitivity;
-        set => _sensitivity = float.IsFinite(value) ? Math.Clamp(value, MinSensitivity, MaxSensitivity) : DefaultSensitivity;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, MinSensitivity, MaxSensitivity) : DefaultSensitivity;
+            if (v == _sensitivity) return;
+            _sensitivity = v;
+            Changed?.Invoke();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using TownBus.Core;
 using TownBus.Hosting;
+using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Platform;
@@ -30,10 +31,12 @@ public static class Program
         QuitSignals.Install();
         using var store = GameSetup.OpenGameStore(options.StoreDir);
         if (store == null) return 1;
+        GameRuntime? rt = null;
         try
         {
             var input = new ScriptedInput();
-            var rt = GameSetup.Create(store, input, headless: true);
+            rt = GameSetup.Create(store, input, headless: true);
+            GameSetup.ForAutomation(rt);
             rt.LoadNow(SceneNames.Startup);
             var frames = new HeadlessFrames(rt, input, options.Fps);
             return ScriptRunner.RunFile(options.Script,
@@ -43,6 +46,7 @@ public static class Program
         {
             // Whatever ended the run, its writes reach the disk before the exit code does.
             store.Flush();
+            rt?.Settings.Flush();
         }
     }
 }

@@ -10,6 +10,7 @@ using TownBus.Runtime.Mathx;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Platform;
 using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Settings;
 using TownBus.Runtime.Ui;
 
 namespace TownBus.Runtime.Automation;
@@ -130,6 +131,7 @@ public sealed class ScriptRunner
             case "network": Need(w, 2); Network(w[1]); break;
             case "autodrive": Need(w, 2); _game.Autodrive(new StoppableFrames(this), ParseSeconds(w[1])); break;
             case "screenshot": Need(w, 2); Screenshot(w[1]); break;
+            case "traffic": Need(w, 2); Traffic(w[1]); break;
             case "print": Print(line); break;
             default: throw new ScriptError($"unknown command '{w[0]}'");
         }
@@ -315,6 +317,13 @@ public sealed class ScriptRunner
         if (err != null) throw new ScriptError(err);
     }
 
+    /// <summary>As the settings screen would: saved, in effect from the next scene load.</summary>
+    void Traffic(string name)
+    {
+        if (!TrafficDensities.TryParse(name, out var density)) throw new ScriptError($"unknown traffic density '{name}' (off, low, normal or high)");
+        Runtime.Settings.Traffic = density;
+    }
+
     void Print(string line)
     {
         var expr = line[5..].Trim();
@@ -333,6 +342,9 @@ public sealed class ScriptRunner
             case "timescale": return ValueFormat.Float(Runtime.Clock.TimeScale);
             case "volume": return ValueFormat.Float(Runtime.Audio.Volume);
             case "control": return ValueFormat.Int(_game.ControlMode);
+            case "setting":
+                Need(w, 2);
+                return ValueFormat.Of(Runtime.Settings.Get(w[1]) ?? throw new ScriptError($"unknown setting '{w[1]}'"));
             case "quit": return ValueFormat.Bool(Runtime.QuitRequested);
             case "log": return string.Join(' ', Runtime.Log.Drain().Select(ValueFormat.Text));
             case "opened": return string.Join(' ', Runtime.Links.Drain().Select(ValueFormat.Text));

@@ -2,8 +2,10 @@ using TownBus.Core;
 using TownBus.Runtime;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Settings;
 using TownBus.Runtime.Store;
 using TownBus.Scenes;
+using TownBus.Vehicle;
 
 namespace TownBus.Hosting;
 
@@ -30,9 +32,16 @@ public static class GameSetup
     /// <param name="catalog">The game's scenes unless given (tests swap a scene's builder).</param>
     public static GameRuntime Create(SavedStore store, IInput input, bool headless, SceneCatalog? catalog = null)
     {
+        DrivingControls.Changed = null;
         GameStatics.Reset();
-        var rt = new GameRuntime(catalog ?? GameScenes.Catalog(), store, input, headless);
+        var rt = new GameRuntime(catalog ?? GameScenes.Catalog(), store, input, headless)
+        {
+            Settings = GameSettings.Open(store.File?.Folder),
+        };
         GameWiring.Attach(rt);
         return rt;
     }
+
+    /// <summary>A scripted run: the town starts without traffic unless the script asks for it.</summary>
+    public static void ForAutomation(GameRuntime rt) => rt.Settings.UseTrafficForThisRun(TrafficDensity.Off);
 }

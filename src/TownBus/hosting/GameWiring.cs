@@ -1,5 +1,6 @@
 using TownBus.Frontend;
 using TownBus.Runtime;
+using TownBus.Vehicle;
 
 namespace TownBus.Hosting;
 
@@ -8,6 +9,16 @@ public static class GameWiring
 {
     public static void Attach(GameRuntime runtime)
     {
+        // The driving controls start as the player left them, and every change is kept.
+        var settings = runtime.Settings;
+        DrivingControls.SetMode(settings.ControlMode);
+        DrivingControls.SteeringSensitivity = settings.Sensitivity;
+        DrivingControls.Changed = () =>
+        {
+            settings.ControlMode = DrivingControls.Mode;
+            settings.Sensitivity = DrivingControls.SteeringSensitivity;
+        };
+
         // Every scene plays its music and sounds at the player's saved volumes.
         runtime.SceneLoaded += _ => VolumeLevels.FromStore(runtime);
     }

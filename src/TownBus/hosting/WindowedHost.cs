@@ -50,13 +50,17 @@ public static class WindowedHost
         var rt = GameSetup.Create(store, window.Input, headless: false);
         window.Offscreen = false; // no screenshots while playing: draw straight to the window
         rt.LoadNow(SceneNames.Startup);
-        // A quit signal ends the game the way closing the window does.
-        while (!window.ShouldClose && !rt.QuitRequested && !QuitSignals.Requested)
+        try
         {
-            window.PollFrame(rt);
-            rt.Tick(window.FrameSeconds);
-            window.Render(rt);
+            // A quit signal ends the game the way closing the window does.
+            while (!window.ShouldClose && !rt.QuitRequested && !QuitSignals.Requested)
+            {
+                window.PollFrame(rt);
+                rt.Tick(window.FrameSeconds);
+                window.Render(rt);
+            }
         }
+        finally { rt.Settings.Flush(); }
         return 0;
     }
 
@@ -64,12 +68,17 @@ public static class WindowedHost
     {
         var input = new ScriptedInput();
         var rt = GameSetup.Create(store, input, headless: false);
+        GameSetup.ForAutomation(rt);
         window.Paced = false; // scripts run as fast as frames can be drawn
         rt.LoadNow(SceneNames.Startup);
         var frames = new WindowFrames(rt, window, input, options.Fps);
         window.Render(rt);
-        return ScriptRunner.RunFile(options.Script!,
-            () => new ScriptRunner(frames, input, new TownBusAutomation(), window.SaveScreenshot, Console.Out));
+        try
+        {
+            return ScriptRunner.RunFile(options.Script!,
+                () => new ScriptRunner(frames, input, new TownBusAutomation(), window.SaveScreenshot, Console.Out));
+        }
+        finally { rt.Settings.Flush(); }
     }
 
     /// <summary>Script frames in the window: fixed time per frame, drawn so that screenshots show them.</summary>

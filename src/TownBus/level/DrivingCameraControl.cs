@@ -8,7 +8,7 @@ namespace TownBus.Level;
 
 /// <summary>
 /// Points the driving camera at the driven bus, with the cab view at that bus's driver's eye, and switches
-/// its view on C or the pad's North button.
+/// its view on the camera-view key or pad button (C and North unless rebound).
 /// </summary>
 public sealed class DrivingCameraControl : Behaviour
 {
@@ -19,7 +19,12 @@ public sealed class DrivingCameraControl : Behaviour
     ChaseCamera? _chase;
     SceneObject? _busSeen;
 
-    protected override void Start() => _chase = Owner.GetComponent<ChaseCamera>();
+    protected override void Start()
+    {
+        _chase = Owner.GetComponent<ChaseCamera>();
+        // The view the player last chose.
+        if (_chase != null) _chase.View = (CameraView)Runtime.Settings.CameraView;
+    }
 
     protected override void Update()
     {
@@ -33,9 +38,14 @@ public sealed class DrivingCameraControl : Behaviour
         }
         _chase.Target = bus;
         var input = Runtime.Input;
-        if (input.WasPressed(Key.C) || input.WasPressed(PadButton.North)) _chase.CycleView();
+        if (Runtime.Settings.Bindings.Pressed(input, InputAction.CameraView)) CycleView();
     }
 
     /// <summary>The HUD's view button.</summary>
-    public void CycleView() => _chase?.CycleView();
+    public void CycleView()
+    {
+        if (_chase == null) return;
+        _chase.CycleView();
+        Runtime.Settings.CameraView = (int)_chase.View;
+    }
 }

@@ -36,6 +36,8 @@ public class ScriptErrorTests
     [InlineData("key Hyper", "unknown key")]
     [InlineData("screenshot /tmp/x.png", "needs a window")]
     [InlineData("store bool a 1", "unknown store type")]
+    [InlineData("print setting colour", "unknown setting")]
+    [InlineData("traffic jammed", "unknown traffic density")]
     public void A_line_that_cannot_be_carried_out_stops_the_run_with_exit_code_2(string bad, string message)
     {
         var (code, output, err) = Run("print scene", bad, "print scene");

@@ -19,6 +19,7 @@ public sealed class GameHarness
         Store = store ?? new SavedStore();
         Input = new ScriptedInput();
         Runtime = GameSetup.Create(Store, Input, headless: true, catalog);
+        GameSetup.ForAutomation(Runtime);
         Frames = new HeadlessFrames(Runtime, Input, fps);
         Fps = fps;
     }

@@ -1,0 +1,17 @@
+namespace TownBus.Runtime.Input;
+
+/// <summary>The driving and camera actions the player can bind to keys and pad controls.</summary>
+public enum InputAction { Accelerate, Brake, SteerLeft, SteerRight, Handbrake, CameraView }
+
+/// <summary>
+/// A gamepad control an action can be bound to: a button, a trigger, or one direction of a stick.
+/// Its amount is 0 (untouched) to 1 (fully pressed or pushed).
+/// </summary>
+public enum PadControl
+{
+    None,
+    South, East, West, North, DpadUp, DpadDown, DpadLeft, DpadRight, LeftShoulder, RightShoulder,
+    LeftTrigger, RightTrigger,
+    LeftStickLeft, LeftStickRight, LeftStickUp, LeftStickDown,
+    RightStickLeft, RightStickRight, RightStickUp, RightStickDown,
+}

@@ -1,0 +1,106 @@
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Settings;
+
+namespace TownBus.Runtime.Tests.Settings;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "townbus-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    GameSettings Reopen(GameSettings s)
+    {
+        s.Flush();
+        return GameSettings.Open(_dir);
+    }
+
+    [Fact]
+    public void Every_setting_survives_a_restart_on_the_same_folder()
+    {
+        var s = GameSettings.Open(_dir);
+        s.ControlMode = 2;
+        s.Sensitivity = 1.5f;
+        s.Traffic = TrafficDensity.High;
+        s.WindowWidth = 1600;
+        s.WindowHeight = 900;
+        s.Fullscreen = true;
+        s.Vsync = false;
+        s.FpsCap = 120;
+        s.Subtitles = false;
+        s.CameraView = 1;
+        Assert.Null(s.Bindings.TryBind(InputAction.Accelerate, 0, Key.I));
+        Assert.Null(s.Bindings.TryBind(InputAction.CameraView, PadControl.RightShoulder));
+
+        var again = Reopen(s);
+        var want = new object[] { 2, 1.5f, "high", 1600, 900, true, false, 120, false, 1 };
+        Assert.Equal(want, GameSettings.Names.Select(n => again.Get(n)!).ToArray());
+        Assert.Equal("I W", again.Get("key.accelerate"));
+        Assert.Equal("RightShoulder", again.Get("pad.camera"));
+        Assert.False(File.Exists(Path.Combine(_dir, "save.json"))); // the saved store is not touched
+    }
+
+    [Fact]
+    public void A_fresh_folder_gives_the_defaults_and_unknown_names_read_as_null()
+    {
+        var s = GameSettings.Open(_dir);
+        Assert.Equal(new object[] { 0, 1f, "normal", 1280, 720, false, true, 0, true, 0 }, GameSettings.Names.Select(n => s.Get(n)!).ToArray());
+        Assert.Null(s.Get("colour"));
+        Assert.Null(s.Get("key.fly"));
+    }
+
+    [Fact]
+    public void A_run_of_its_own_traffic_leaves_the_saved_density_alone()
+    {
+        var s = GameSettings.Open(_dir);
+        s.Traffic = TrafficDensity.Low;
+        s.UseTrafficForThisRun(TrafficDensity.Off);
+        s.Sensitivity = 2f; // a write of the file while the run's density is in effect
+        Assert.Equal(TrafficDensity.Off, s.Traffic);
+        Assert.Equal(TrafficDensity.Low, Reopen(s).Traffic);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"format\":\"something else\"}")]
+    [InlineData("[1,2]")]
+    public void A_damaged_file_is_kept_aside_and_the_defaults_are_used(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, SettingsFile.FileName), content);
+        var s = GameSettings.Open(_dir);
+        Assert.Equal(0, s.ControlMode);
+        Assert.Single(Directory.GetFiles(_dir, SettingsFile.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void Nonsense_values_keep_their_defaults_and_the_rest_is_read()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, SettingsFile.FileName),
+            "{\"format\":\"townbus-settings\",\"control\":7,\"sensitivity\":\"fast\",\"traffic\":\"jammed\",\"fps\":75,\"vsync\":false," +
+            "\"keys\":{\"accelerate\":[\"W\",\"W\"]}}");
+        var s = GameSettings.Open(_dir);
+        Assert.Equal((2, 1f, TrafficDensity.Normal, 0, false), (s.ControlMode, s.Sensitivity, s.Traffic, s.FpsCap, s.Vsync));
+        Assert.Equal(Key.Up, s.Bindings.KeyFor(InputAction.Accelerate, 0)); // a shared key: default bindings
+    }
+
+    [Fact]
+    public void A_binding_that_would_share_a_key_or_take_a_menu_key_is_refused()
+    {
+        var b = new ActionBindings();
+        Assert.Equal("W already does Accelerate", b.TryBind(InputAction.Brake, 0, Key.W));
+        Assert.Contains("kept for the menus", b.TryBind(InputAction.Brake, 0, Key.Escape));
+        Assert.Contains("already does Camera view", b.TryBind(InputAction.Handbrake, PadControl.North));
+        Assert.Contains("kept for the menus", b.TryBind(InputAction.Handbrake, PadControl.East));
+        Assert.Equal(Key.Down, b.KeyFor(InputAction.Brake, 0));
+        Assert.Equal(PadControl.West, b.PadFor(InputAction.Handbrake));
+
+        Assert.Null(b.TryBind(InputAction.Brake, 1, Key.B));
+        b.ResetToDefaults();
+        Assert.Equal(Key.S, b.KeyFor(InputAction.Brake, 1));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using TownBus.Hosting;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Settings;
+using TownBus.Runtime.Store;
+using TownBus.Level;
+using TownBus.Tests.Level;
+using TownBus.Tests.Support;
+using TownBus.Vehicle;
+
+namespace TownBus.Tests.Settings;
+
+public sealed class SettingsPersistenceTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "townbus-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        DrivingControls.Changed = null;
+        DrivingControls.SetMode(DrivingControls.Buttons);
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    GameHarness Start()
+    {
+        var h = new GameHarness(GameSetup.OpenStore(_dir));
+        h.Load("mainmenu");
+        return h;
+    }
+
+    static void Stop(GameHarness h)
+    {
+        h.Store.Flush();
+        h.Runtime.Settings.Flush();
+    }
+
+    [Fact]
+    public void The_control_mode_and_sensitivity_chosen_in_the_menu_survive_a_restart_and_stay_out_of_the_store()
+    {
+        var h = Start();
+        h.Script("call mainmenu.tilt");
+        DrivingControls.SteeringSensitivity = 1.5f;
+        Stop(h);
+
+        var again = Start();
+        Assert.Equal(new[] { "control 1", "setting control 1", "setting sensitivity 1.5" },
+            again.Script("print control", "print setting control", "print setting sensitivity"));
+        Assert.DoesNotContain("control", File.ReadAllText(Path.Combine(_dir, "save.json")), StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void Every_scripted_run_starts_without_traffic_and_the_traffic_line_saves_a_density()
+    {
+        var h = Start();
+        Assert.Equal(new[] { "setting traffic \"off\"", "setting traffic \"high\"" },
+            h.Script("print setting traffic", "traffic high", "print setting traffic"));
+        Stop(h);
+
+        var again = Start();
+        Assert.Equal(new[] { "setting traffic \"off\"" }, again.Script("print setting traffic"));
+        Assert.Equal(TrafficDensity.High, again.Runtime.Settings.TrafficSaved);
+    }
+
+    [Fact]
+    public void A_rebound_key_drives_the_bus_and_the_old_one_no_longer_does()
+    {
+        var h = LevelHarness.Start(nameof(gameplay), 4);
+        Assert.Null(h.Runtime.Settings.Bindings.TryBind(InputAction.Accelerate, 0, Key.I));
+        Assert.Null(h.Runtime.Settings.Bindings.TryBind(InputAction.Accelerate, 1, Key.None));
+        h.Script("seconds 1.1", "click \"OK\"", "frames 1");
+        var bus = h.Level().DrivenBus!;
+        var start = bus.Position;
+        h.Script("key Up 2");
+        Assert.True(System.Numerics.Vector3.Distance(start, bus.Position) < 0.2f, "Up still drives");
+        h.Script("key I 2");
+        Assert.True(System.Numerics.Vector3.Distance(start, bus.Position) > 1f, "I does not drive");
+    }
+}
