@@ -15,6 +15,7 @@ public sealed class StoreFile : IDisposable
 
     StoreLock? _lock;
     readonly bool _exclusive;
+    bool _lockWarned;
     string? _lastError;
 
     /// <param name="exclusive">Take the folder's lock (the game does; tests and tools need not). Throws
@@ -60,7 +61,11 @@ public sealed class StoreFile : IDisposable
     {
         var outcome = StoreLock.TryAcquire(Folder, out _lock, out var why);
         if (outcome == StoreLock.Outcome.Acquired) CleanStale();
-        else if (outcome == StoreLock.Outcome.Unavailable) Diagnostic.Warn($"cannot lock the save folder {Folder}: {why}");
+        else if (outcome == StoreLock.Outcome.Unavailable && !_lockWarned)
+        {
+            _lockWarned = true;
+            Diagnostic.Warn($"cannot lock the save folder {Folder}: {why.TrimEnd('.')}");
+        }
         return outcome;
     }
 
@@ -180,7 +185,7 @@ public sealed class StoreFile : IDisposable
 
     bool Fail(string why)
     {
-        if (why != _lastError) Diagnostic.Warn($"cannot write the save file {Path}: {why}; will try again");
+        if (why != _lastError) Diagnostic.Warn($"cannot write the save file {Path}: {why.TrimEnd('.')}; will try again");
         _lastError = why;
         return false;
     }

@@ -1,5 +1,6 @@
 using TownBus.Frontend;
 using TownBus.Runtime;
+using TownBus.Ui;
 using TownBus.Vehicle;
 
 namespace TownBus.Hosting;
@@ -21,5 +22,7 @@ public static class GameWiring
 
         // Every scene plays its music and sounds at the player's saved volumes.
         runtime.SceneLoaded += _ => VolumeLevels.FromStore(runtime);
+        // Every screen says so while progress cannot be saved.
+        runtime.SceneLoaded += scene => SaveNotice.AddTo(scene);
     }
 }
