@@ -44,9 +44,12 @@ public sealed class BusController : Behaviour
     public float RearAxleZ { get; set; } = -1.9f;
     /// <summary>Front wheel lock at a crawl, degrees.</summary>
     public float MaxSteerDegrees { get; set; } = 40f;
-    /// <summary>The speed at which the lock has halved, m/s.</summary>
-    public float SteerFadeSpeed { get; set; } = 7f;
-    public float MinSteerDegrees { get; set; } = 4f;
+    /// <summary>
+    /// Sideways acceleration full lock may give at speed, m/s²: above a walking pace the lock fades so that the
+    /// bus turns no harder than this, which leaves a right-angle corner at 15-20 km/h within reach.
+    /// </summary>
+    public float MaxSideAcceleration { get; set; } = 3.5f;
+    public float MinSteerDegrees { get; set; } = 1f;
     /// <summary>Share of the sideways slip that survives one fixed step.</summary>
     public float LateralSlipKept { get; set; } = 0.1f;
     /// <summary>Speed lost per second while pressed against a wall, as a share.</summary>
@@ -166,8 +169,10 @@ public sealed class BusController : Behaviour
     /// <summary>Front wheel lock available at a speed, degrees.</summary>
     public float MaxSteerAt(float speed)
     {
-        float s = speed / MathF.Max(0.1f, SteerFadeSpeed);
-        return MathF.Max(MinSteerDegrees, MaxSteerDegrees / (1f + s * s));
+        float lockDeg = MaxSteerDegrees;
+        float v2 = speed * speed;
+        if (v2 > 1e-4f) lockDeg = MathF.Min(lockDeg, MathF.Atan(MaxSideAcceleration * MathF.Max(0.5f, Wheelbase) / v2) * Euler.Rad2Deg);
+        return MathF.Max(MinSteerDegrees, lockDeg);
     }
 
     /// <summary>Hands driving to an autopilot; <see cref="Disengage"/> gives it back.</summary>
@@ -222,7 +227,9 @@ public sealed class BusController : Behaviour
         if (Autopilot != null) AutopilotInput = Autopilot.Step(this);
         var wish = CurrentWish();
         float sensitivity = AutopilotInput.HasValue ? 1f : DrivingControls.SteeringSensitivity;
-        _steer = DriverInputSources.RampSteer(_steer, wish.Steer, dt, sensitivity);
+        // The player's wheel comes back slower at a crawl, so that a corner taken on taps keeps its lock.
+        float centringSpeed = AutopilotInput.HasValue ? float.PositiveInfinity : MathF.Abs(ForwardSpeed);
+        _steer = DriverInputSources.RampSteer(_steer, wish.Steer, dt, sensitivity, centringSpeed);
         wish.Steer = _steer;
         AppliedInput = wish;
 

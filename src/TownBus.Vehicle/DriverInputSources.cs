@@ -99,20 +99,27 @@ public sealed class DriverInputSources
     static readonly ActionBindings DefaultBindings = new();
 
     /// <summary>Full lock to straight ahead takes this long at sensitivity 1.</summary>
-    public const float SteerTravelSeconds = 0.45f;
+    public const float SteerTravelSeconds = 0.35f;
 
-    /// <summary>Lets go of the wheel faster than it is turned, so the bus settles back straight.</summary>
+    /// <summary>Lets go of the wheel faster than it is turned at speed, so the bus settles back straight.</summary>
     public const float CentreTravelSeconds = 0.3f;
+
+    /// <summary>At a standstill the wheel comes back this slowly; it quickens to <see cref="CentreTravelSeconds"/> by <see cref="BriskCentringSpeed"/>.</summary>
+    public const float CrawlCentreTravelSeconds = 0.45f;
+    public const float BriskCentringSpeed = 10f;
 
     /// <summary>
     /// Moves the applied steering towards <paramref name="target"/> over <paramref name="dt"/> seconds: a tap
-    /// gives a nudge, not full lock, and letting go returns to centre.
+    /// gives a nudge, not full lock, and letting go returns to centre, slower when the bus at
+    /// <paramref name="speed"/> m/s crawls.
     /// </summary>
-    public static float RampSteer(float current, float target, float dt, float sensitivity = 1f)
+    public static float RampSteer(float current, float target, float dt, float sensitivity = 1f, float speed = float.PositiveInfinity)
     {
         target = DriverInput.ClampSigned(target);
         bool centring = MathF.Abs(target) < MathF.Abs(current) || target * current < 0f;
-        float rate = (centring ? 1f / CentreTravelSeconds : 1f / SteerTravelSeconds) * Math.Clamp(sensitivity, 0.25f, 4f);
+        float brisk = Math.Clamp(speed / BriskCentringSpeed, 0f, 1f);
+        float centreSeconds = CrawlCentreTravelSeconds + (CentreTravelSeconds - CrawlCentreTravelSeconds) * brisk;
+        float rate = (centring ? 1f / centreSeconds : 1f / SteerTravelSeconds) * Math.Clamp(sensitivity, 0.25f, 4f);
         float step = rate * MathF.Max(0f, dt);
         float d = target - current;
         return MathF.Abs(d) <= step ? target : current + MathF.Sign(d) * step;

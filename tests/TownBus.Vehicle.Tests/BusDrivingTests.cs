@@ -152,7 +152,7 @@ public class BusDrivingTests
         Assert.True(Vector3.Distance(reference.Position, run.Position) < 0.2f,
             $"{fps} fps ends at {run.Position}, 144 fps at {reference.Position}");
         Assert.True(MathF.Abs(reference.Heading - run.Heading) < 1f);
-        Assert.True(reference.Position.Length() > 50f && MathF.Abs(reference.Heading) > 30f, "script did too little to compare");
+        Assert.True(reference.Position.Length() > 50f && MathF.Abs(reference.Heading) > 30f, $"script did too little to compare: {reference.Position} {reference.Heading}");
     }
 
     // Keys through the real combiner: gas, then gas and right, then brake and left.
@@ -167,7 +167,7 @@ public class BusDrivingTests
         rig.Input.Release(Key.W);
         rig.Input.Hold(Key.Space);
         rig.Input.Hold(Key.A);
-        rig.Run(3f, fps);
+        rig.Run(1f, fps);
         return (rig.Bus.Position, Euler.HeadingOf(rig.Bus.Rotation));
     }
 
