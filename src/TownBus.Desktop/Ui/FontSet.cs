@@ -39,7 +39,7 @@ internal sealed unsafe class FontSet : IDisposable
         _regular = Load(RegularPaths, codepoints, out _regularLoaded);
         if (!_regularLoaded)
         {
-            Diagnostic.Warn("DejaVu Sans not found, using the built-in font");
+            Diagnostic.Warn("no usable DejaVu Sans found, using the built-in font");
             _bold = _regular;
             return;
         }
@@ -68,12 +68,39 @@ internal sealed unsafe class FontSet : IDisposable
         foreach (var path in paths)
         {
             if (!File.Exists(path)) continue;
+            string? problem;
+            try { problem = FontFileCheck.Problem(File.ReadAllBytes(path)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+            if (problem != null)
+            {
+                Diagnostic.Warn($"font {path} is not used: {problem}");
+                continue;
+            }
             var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
+            // A file raylib cannot read comes back as its own font, which is not ours to free.
+            if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            {
+                Diagnostic.Warn($"font {path} could not be read; it is not used");
+                continue;
+            }
+            if (!HasVisibleLetters(font))
+            {
+                Raylib.UnloadFont(font);
+                Diagnostic.Warn($"font {path} is damaged (its letters come out empty); it is not used");
+                continue;
+            }
             loaded = true;
             return font;
         }
         return Raylib.GetFontDefault();
+    }
+
+    // Outlines overwritten in place still load, as blank glyphs.
+    static bool HasVisibleLetters(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+            if (font.Glyphs[i].Value is >= 'A' and <= 'z' && font.Recs[i].Width > 0 && font.Recs[i].Height > 0) return true;
+        return false;
     }
 
     /// <summary>Stacks the regular atlas, the bold one and a white block into one mipmapped texture.</summary>

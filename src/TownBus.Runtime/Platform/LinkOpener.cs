@@ -5,7 +5,8 @@ namespace TownBus.Runtime.Platform;
 
 /// <summary>
 /// Hands web and file links to the operating system. Only absolute http, https and file addresses
-/// pass, and they go to the system's opener as one argument, never through a shell.
+/// pass (a file address only to a document), and they go to the system's opener as one argument,
+/// never through a shell.
 /// </summary>
 public sealed class LinkOpener
 {
@@ -23,8 +24,20 @@ public sealed class LinkOpener
         if (!Uri.TryCreate(link, UriKind.Absolute, out var u)) return false;
         if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps && u.Scheme != Uri.UriSchemeFile) return false;
         if (u.Scheme != Uri.UriSchemeFile && string.IsNullOrEmpty(u.Host)) return false;
+        if (u.Scheme == Uri.UriSchemeFile && !IsDocument(u)) return false;
         uri = u;
         return true;
+    }
+
+    /// <summary>File types a file link may open: documents to read, never a program or a script.</summary>
+    public static readonly IReadOnlyList<string> DocumentExtensions = new[] { ".html", ".htm", ".txt", ".pdf" };
+
+    // A file link names a local document: no other machine's share, no executable, no folder.
+    static bool IsDocument(Uri u)
+    {
+        if (!u.IsLoopback && !string.IsNullOrEmpty(u.Host)) return false;
+        var ext = Path.GetExtension(u.LocalPath);
+        return DocumentExtensions.Any(d => string.Equals(d, ext, StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>Opens the link if it is allowed; returns whether it was handed over.</summary>

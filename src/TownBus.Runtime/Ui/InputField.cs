@@ -19,12 +19,19 @@ public sealed class InputField : UiElement
     public static bool IsPrintable(char c) => !char.IsControl(c) && !char.IsSurrogate(c) && c != '\uFFFD';
 
     /// <summary>Replaces the text as the player's typing would.</summary>
-    public void SetFromUser(string typed)
+    public void SetFromUser(string typed) => Apply(Clean(typed, MaxLength));
+
+    /// <summary>What typing <paramref name="text"/> leaves: its printable characters, at most <paramref name="maxLength"/>.
+    /// The same string when it is already so.</summary>
+    public static string Clean(string text, int maxLength)
     {
-        var sb = new StringBuilder();
-        foreach (var c in typed)
-            if (IsPrintable(c) && sb.Length < MaxLength) sb.Append(c);
-        Apply(sb.ToString());
+        bool clean = text.Length <= maxLength;
+        for (int i = 0; clean && i < text.Length; i++) clean = IsPrintable(text[i]);
+        if (clean) return text;
+        var sb = new StringBuilder(Math.Min(text.Length, maxLength));
+        foreach (var c in text)
+            if (IsPrintable(c) && sb.Length < maxLength) sb.Append(c);
+        return sb.ToString();
     }
 
     internal void TypeChar(char c)

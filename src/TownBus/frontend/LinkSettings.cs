@@ -69,7 +69,7 @@ public sealed class LinkSettings
         if (IsBareFileName(value))
         {
             var file = Path.GetFullPath(Path.Combine(folder, value));
-            return File.Exists(file) ? new Uri(file).AbsoluteUri : null;
+            return File.Exists(file) && LinkOpener.IsAllowed(new Uri(file).AbsoluteUri, out var local) ? local!.AbsoluteUri : null;
         }
         // An address names its scheme; a bare path such as /etc/x is not one.
         return value.Contains("://", StringComparison.Ordinal) && LinkOpener.IsAllowed(value, out var uri) ? uri!.AbsoluteUri : null;

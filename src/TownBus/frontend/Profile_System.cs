@@ -19,7 +19,7 @@ public sealed class Profile_System : Behaviour
 
     protected override void Update()
     {
-        NameTxt.Text = Runtime.Store.GetString(SavedKeys.Name);
+        NameTxt.Text = PlayerName.Read(Runtime.Store);
         // Blanks alone count as a name; only the empty text keeps Save off.
         SaveBtn.RequireComponent<Button>().Interactable = NAMEInpit.Text != "";
     }

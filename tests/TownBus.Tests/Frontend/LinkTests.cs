@@ -18,6 +18,13 @@ public class LinkTests
     [InlineData("missing.html", "")]       // a file that is not shipped
     [InlineData("../note.html", "")]       // never out of the settings folder
     [InlineData("/etc/hostname", "")]
+    [InlineData("file:///tmp/readme.TXT", "file:///tmp/readme.TXT")]
+    [InlineData("file:///tmp/manual.pdf", "file:///tmp/manual.pdf")]
+    [InlineData("file:///tmp/setup.exe", "")]     // a file link only ever opens a document
+    [InlineData("file:///tmp/run.sh", "")]
+    [InlineData("file:///usr/bin/xterm", "")]
+    [InlineData("file:///tmp/", "")]
+    [InlineData("file://server/share/note.html", "")] // nor another machine's share
     public void A_link_is_kept_only_when_it_is_a_web_or_file_address(string value, string expected)
     {
         using var folder = new LinkFolder();
@@ -25,6 +32,15 @@ public class LinkTests
         var links = LinkSettings.Load(folder.Path);
         Assert.Equal(expected, links.Address("rateus"));
         Assert.Equal(expected == "" && value != "" ? 1 : 0, folder.ErrorLines.Length);
+    }
+
+    [Fact]
+    public void A_shipped_file_that_is_not_a_document_is_no_link()
+    {
+        using var folder = new LinkFolder();
+        File.WriteAllText(System.IO.Path.Combine(folder.Path, "tool.exe"), "MZ");
+        folder.Write("""{ "privacy": "tool.exe" }""");
+        Assert.False(LinkSettings.Load(folder.Path).Has("privacy"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Core;
 using TownBus.Frontend;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
@@ -32,7 +33,7 @@ public static class ProfilePanel
         // Right: the name field and the avatar grid.
         const float right = 360;
         UiKit.Label(card, "NameCaption", "Your name", Anchors.TopLeft, new Vector2(right, 96), new Vector2(480, 28), Theme.SmallSize, Theme.Muted, TextAlign.Left);
-        profile.NAMEInpit = UiKit.Input(card, "Name", Anchors.TopLeft, new Vector2(right, 126), new Vector2(480, 56), "Type your name", maxLength: 16);
+        profile.NAMEInpit = UiKit.Input(card, "Name", Anchors.TopLeft, new Vector2(right, 126), new Vector2(480, 56), "Type your name", maxLength: PlayerName.MaxLength);
         UiKit.Label(card, "AvatarCaption", "Pick your avatar", Anchors.TopLeft, new Vector2(right, 200), new Vector2(480, 28), Theme.SmallSize, Theme.Muted, TextAlign.Left);
         profile.playerimages = new SceneObject[Avatars.Count];
         for (int i = 0; i < Avatars.Count; i++)
