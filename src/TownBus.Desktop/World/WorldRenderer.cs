@@ -36,6 +36,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     RlMaterial _material;
     readonly Mesh[] _shapes;
     readonly Mesh _ground;
+    readonly ModelMeshes _models = new();
 
     readonly List<Batch> _batches = new();
     readonly List<MeshRenderer> _dynamic = new();
@@ -189,6 +190,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (r.Material.Color.A < 255) { _translucent.Add(r); continue; }
             if (DrawOne(r)) drawn++;
         }
+        drawn += DrawModels(scene);
         DrawGround(look);
         batches += DrawBatches(translucent: true);
         for (int i = 0; i < _translucent.Count; i++)
@@ -267,6 +269,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ref var v = ref Use(b.Pattern);
             SetObject(ref v, Vector4.Zero, Vector4.Zero, Vector2.Zero);
             Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
+            drawn++;
+        }
+        return drawn;
+    }
+
+    /// <summary>Moving models (traffic, people): one draw each, with the colours baked into their mesh.</summary>
+    int DrawModels(Scene scene)
+    {
+        var models = scene.Models;
+        if (models.Count == 0) return 0;
+        ref var v = ref Use(Pattern.None);
+        SetObject(ref v, Vector4.Zero, Vector4.Zero, Vector2.Zero);
+        _material.Maps[0].Color = RlColor.White;
+        int drawn = 0;
+        for (int i = 0; i < models.Count; i++)
+        {
+            var m = models[i];
+            if (!m.Enabled || m.Model == null || !m.Owner.ActiveInHierarchy) continue;
+            var world = m.Owner.WorldMatrix;
+            float radius = m.Model.Radius;
+            if (!_frustum.SphereVisible(world.Translation, radius)) continue;
+            if (Vector3.Distance(world.Translation, _view.Position) - radius > _cullBeyond) continue;
+            Raylib.DrawMesh(_models.For(m.Model), _material, Matrix4x4.Transpose(world));
             drawn++;
         }
         return drawn;
@@ -363,6 +388,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         Free();
+        _models.Dispose();
         foreach (var m in _shapes) Raylib.UnloadMesh(m);
         Raylib.UnloadMesh(_ground);
         foreach (var v in _variants) Raylib.UnloadShader(v.Shader);

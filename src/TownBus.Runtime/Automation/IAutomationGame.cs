@@ -24,6 +24,10 @@ public interface IAutomationGame
 
     /// <summary>Drives the current level's route for up to that many unscaled seconds, frame by frame.</summary>
     void Autodrive(IFrameDriver frames, float seconds);
+
+    /// <summary>Carries out a command line of the game's own (<c>seed 7</c>); false when the command is not one.
+    /// Throws <see cref="ScriptError"/> for a bad argument.</summary>
+    bool TryRun(IReadOnlyList<string> words, GameRuntime runtime) => false;
 }
 
 /// <summary>Runs frames for the automation mode.</summary>

@@ -133,7 +133,10 @@ public sealed class ScriptRunner
             case "screenshot": Need(w, 2); Screenshot(w[1]); break;
             case "traffic": Need(w, 2); Traffic(w[1]); break;
             case "print": Print(line); break;
-            default: throw new ScriptError($"unknown command '{w[0]}'");
+            default:
+                if (!_game.TryRun(w, Runtime)) throw new ScriptError($"unknown command '{w[0]}'");
+                Runtime.ApplyDeferred();
+                break;
         }
     }
 

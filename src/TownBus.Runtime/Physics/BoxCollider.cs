@@ -31,6 +31,12 @@ public sealed class BoxCollider : Component
     public Vector3 StepFace { get; set; }
 
     public bool IsStep => StepHeight > 0f;
+
+    /// <summary>
+    /// A solid that moves every step without a rigid body (a car of the town's traffic): bodies test it
+    /// directly instead of through the grid, which is filed only now and then. Set before attaching.
+    /// </summary>
+    public bool Moves { get; init; }
     public bool Enabled { get; set; } = true;
 
     /// <summary>Takes part in contacts: enabled, on an active object that still exists.</summary>

@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     readonly List<BoxCollider> _triggers = new();
     readonly List<BoxCollider> _bodyColliders = new();
     readonly List<BoxCollider> _nearby = new();
+    readonly List<BoxCollider> _movingSolids = new();
     readonly ColliderGrid _solidGrid = new();
     readonly ColliderGrid _triggerGrid = new();
     int _stepIndex;
@@ -34,6 +35,9 @@ public sealed class PhysicsWorld
                 _bodies.Add(b);
                 foreach (var other in b.Owner.Components)
                     if (other is BoxCollider onBody) onBody.OnBody = true;
+                break;
+            case BoxCollider { Moves: true, IsTrigger: false } moving:
+                _movingSolids.Add(moving);
                 break;
             case BoxCollider col:
                 col.OnBody = col.Owner.GetComponent<RigidBody>() != null;
@@ -91,6 +95,7 @@ public sealed class PhysicsWorld
                 bool moved = false;
                 var box = own.WorldBox();
                 Near(_solidGrid, box);
+                AddMovingNear(box);
                 for (int s = 0; s < _nearby.Count; s++)
                 {
                     var solid = _nearby[s];
@@ -193,6 +198,15 @@ public sealed class PhysicsWorld
         grid.Query(box.Center2 - half, box.Center2 + half, _nearby);
     }
 
+    void AddMovingNear(in Obb box)
+    {
+        for (int i = 0; i < _movingSolids.Count; i++)
+        {
+            var m = _movingSolids[i];
+            if (m.IsLive && RoughlyNear(box, m.CachedWorldBox())) _nearby.Add(m);
+        }
+    }
+
     /// <summary>The solid obstacles (not bodies) whose boxes may meet the ground-plane rectangle.</summary>
     public void QuerySolids(Vector2 min, Vector2 max, List<BoxCollider> into) => _solidGrid.Query(min, max, into);
 
@@ -293,6 +307,7 @@ public sealed class PhysicsWorld
         _triggers.Clear();
         _contacts.Clear();
         _current.Clear();
+        _movingSolids.Clear();
         _solidGrid.Clear();
         _triggerGrid.Clear();
     }

@@ -24,6 +24,7 @@ public sealed class Scene
     readonly List<Canvas> _canvases = new();
     readonly List<Camera> _cameras = new();
     readonly List<MeshRenderer> _renderers = new();
+    readonly List<ModelRenderer> _models = new();
 
     public Scene(GameRuntime runtime, string name, int buildIndex)
     {
@@ -50,6 +51,7 @@ public sealed class Scene
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<ModelRenderer> Models => _models;
 
     /// <summary>Raised when the UI tree changed shape (for layout caches).</summary>
     internal int UiVersion { get; private set; }
@@ -118,6 +120,9 @@ public sealed class Scene
                 break;
             case MeshRenderer r:
                 _renderers.Add(r);
+                break;
+            case ModelRenderer m:
+                _models.Add(m);
                 break;
         }
         UiVersion++;

@@ -43,5 +43,9 @@ public static class GameSetup
     }
 
     /// <summary>A scripted run: the town starts without traffic unless the script asks for it.</summary>
-    public static void ForAutomation(GameRuntime rt) => rt.Settings.UseTrafficForThisRun(TrafficDensity.Off);
+    public static void ForAutomation(GameRuntime rt)
+    {
+        rt.Settings.UseTrafficForThisRun(TrafficDensity.Off);
+        Traffic.TrafficSettings.Seed = Traffic.TrafficSettings.DefaultSeed;
+    }
 }

@@ -3,6 +3,8 @@ using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Scenes;
+using TownBus.Traffic;
+using TownBus.Runtime;
 using TownBus.Vehicle;
 
 namespace TownBus.Hosting;
@@ -26,6 +28,7 @@ public sealed class TownBusAutomation : IAutomationGame
 
     public string? Value(Scene scene, IReadOnlyList<string> words)
     {
+        if (TrafficLines.Value(words, scene, this) is { } traffic) return traffic;
         if (words[0] != "hits") return null;
         var bus = Bus(scene)?.GetComponent<BusController>();
         if (words.Count == 1) return ValueFormat.Int(bus?.Strikes ?? 0);
@@ -38,4 +41,6 @@ public sealed class TownBusAutomation : IAutomationGame
         var handler = Hosting.Autodrive.Handler ?? throw new ScriptError("autodrive is not available");
         handler(frames, seconds);
     }
+
+    public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) => TrafficLines.TryRun(w);
 }

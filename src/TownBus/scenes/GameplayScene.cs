@@ -44,6 +44,7 @@ public static class GameplayScene
         var controller = scene.Create("LevelController");
         controller.AddComponent(level);
         controller.AddComponent(new SeatbeltReminder { Level = level, Sound = sounds.Seatbelt.RequireComponent<AudioSource>() });
+        Traffic.TrafficBuilder.Build(scene, town.Map, town.Objects, () => level.DrivenBus);
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         MissionSetup.Build(context);

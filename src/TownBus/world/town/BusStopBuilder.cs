@@ -22,12 +22,18 @@ internal static class BusStopBuilder
         {
             KerbLine(ctx, group, place);
             if (place.Kind == PlaceKind.BusStop) Shelter(ctx, group, place);
-            if (Array.IndexOf(CrossingsAt, place.Name) >= 0)
-            {
-                var lanePoint = place.Lane.PointAt(place.Along + CrossingAhead);
-                var roadCentre = lanePoint - Flat.Right(Flat.Direction(place.Heading)) * TownLayout.LaneOffset;
-                StreetFurniture.Crossing(ctx, group, roadCentre, place.Heading);
-            }
+        }
+        foreach (var (centre, heading) in Crossings(ctx.Map)) StreetFurniture.Crossing(ctx, group, centre, heading);
+    }
+
+    /// <summary>The zebra crossings by the stops: the road centre point each is painted on and the road's heading there.</summary>
+    public static IEnumerable<(Vector3 Centre, float Heading)> Crossings(TownMap map)
+    {
+        foreach (var name in CrossingsAt)
+        {
+            var place = map.Place(name);
+            var lanePoint = place.Lane.PointAt(place.Along + CrossingAhead);
+            yield return (lanePoint - Flat.Right(Flat.Direction(place.Heading)) * TownLayout.LaneOffset, place.Heading);
         }
     }
 
