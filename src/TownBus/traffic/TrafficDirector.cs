@@ -144,7 +144,7 @@ public sealed class TrafficDirector : Behaviour
         }
         var r = Traffic.Random;
         int want = TrafficCounts.Vehicles(Density);
-        for (int tries = 0; Traffic.ActiveCount < want && tries < 24; tries++)
+        for (int tries = 0; Traffic.ActiveCount < want && tries < (_filled ? 24 : 600); tries++)
         {
             var lane = Traffic.Network.Lanes[r.Index(Traffic.Network.Lanes.Count)];
             float along = r.Range(6f, lane.Length - 1f);
@@ -155,7 +155,7 @@ public sealed class TrafficDirector : Behaviour
         var pr = People.Random;
         int walkers = TrafficCounts.Walkers(Density);
         var loops = Traffic.Network.Walkways;
-        for (int tries = 0; People.Walkers < walkers && loops.Count > 0 && tries < 24; tries++)
+        for (int tries = 0; People.Walkers < walkers && loops.Count > 0 && tries < (_filled ? 24 : 600); tries++)
         {
             var loop = loops[pr.Index(loops.Count)];
             float along = pr.Range(0f, loop.Length);
