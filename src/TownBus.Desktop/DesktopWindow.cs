@@ -230,6 +230,7 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     void ApplyFrameRate(int asked)
     {
+        if (FixedRate > 0) asked = FixedRate;
         if (asked == _appliedRate) return;
         _appliedRate = asked;
         int rate = asked;
@@ -253,6 +254,9 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     /// <summary>Whether frames wait for the target rate; scripts and benchmarks run unpaced.</summary>
     public bool Paced { get; set; } = true;
+
+    /// <summary>When above 0, the rate frames keep to whatever the game asks for.</summary>
+    public int FixedRate { get; set; }
 
     void Pace()
     {

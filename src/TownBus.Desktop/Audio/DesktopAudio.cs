@@ -17,11 +17,13 @@ public sealed unsafe class DesktopAudio : IDisposable
     sealed class Clip
     {
         public required string Id;
-        public Sound Sound;
+        public Raylib_cs.Sound Sound;
         /// <summary>A WAV image in native memory that loop streams decode from.</summary>
         public byte* Wav;
         public int WavSize;
         public bool Loops;
+        /// <summary>The clip's level in the mix, a factor on the source's volume.</summary>
+        public float Level = 1f;
     }
 
     sealed class Voice
@@ -29,7 +31,7 @@ public sealed unsafe class DesktopAudio : IDisposable
         public required AudioSource Source;
         public string BoundId = "";
         public Clip? Clip;
-        public Sound Alias;
+        public Raylib_cs.Sound Alias;
         public bool HasAlias;
         public Music Music;
         public bool HasMusic;
@@ -53,6 +55,13 @@ public sealed unsafe class DesktopAudio : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) Diagnostic.Warn("no audio device, the game runs silent");
+        else MixLimiter.Attach(1f);
+    }
+
+    /// <summary>Gain of the whole mix ahead of its limiter (the room left for sounds that play together).</summary>
+    public void SetBusGain(float gain)
+    {
+        if (Ready && !_disposed) MixLimiter.Attach(gain);
     }
 
     /// <summary>Whether an audio device is open and sounds play.</summary>
@@ -61,8 +70,8 @@ public sealed unsafe class DesktopAudio : IDisposable
     public int ClipCount => _clips.Count;
     public bool HasClip(string id) => _clips.ContainsKey(id);
 
-    /// <summary>Registers (or replaces) a clip.</summary>
-    public void LoadClip(string id, ReadOnlySpan<float> samples, int sampleRate, bool loops)
+    /// <summary>Registers (or replaces) a clip, played at <paramref name="level"/> times its sources' volume.</summary>
+    public void LoadClip(string id, ReadOnlySpan<float> samples, int sampleRate, bool loops, float level = 1f)
     {
         ArgumentException.ThrowIfNullOrEmpty(id);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
@@ -72,7 +81,7 @@ public sealed unsafe class DesktopAudio : IDisposable
             ReleaseVoices();
             FreeClip(old);
         }
-        var clip = new Clip { Id = id, Loops = loops };
+        var clip = new Clip { Id = id, Loops = loops, Level = float.IsFinite(level) ? Math.Clamp(level, 0f, 4f) : 1f };
         var wav = WavBytes.Build(samples, sampleRate);
         clip.WavSize = wav.Length;
         clip.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
@@ -119,7 +128,7 @@ public sealed unsafe class DesktopAudio : IDisposable
             var cmd = VoiceLogic.Step(ref v.State, active, src.Loop, src.PlayWhileActive, src.PlayCount, silenced);
             if (cmd != VoiceCommand.None) Apply(v, cmd);
 
-            float volume = rt.Audio.Effective(src);
+            float volume = rt.Audio.Effective(src) * (v.Clip?.Level ?? 1f);
             float pitch = Math.Clamp(float.IsFinite(src.Pitch) ? src.Pitch : 1f, 0.05f, 4f);
             if (v.HasMusic && v.State.LoopOn)
             {
@@ -240,6 +249,7 @@ public sealed unsafe class DesktopAudio : IDisposable
         ReleaseVoices();
         foreach (var c in _clips.Values) FreeClip(c);
         _clips.Clear();
+        MixLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 }

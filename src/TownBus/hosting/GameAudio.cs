@@ -11,6 +11,7 @@ public static class GameAudio
         if (!audio.Ready) return;
         var bank = SoundBank.Create(SoundBank.DefaultVoiceFolder);
         foreach (var clip in bank.Clips)
-            audio.LoadClip(clip.Name, clip.Samples, clip.SampleRate, clip.Loops);
+            audio.LoadClip(clip.Name, clip.Samples, clip.SampleRate, clip.Loops, MixLevels.Gain(clip.Name));
+        audio.SetBusGain(MixLevels.BusGain);
     }
 }

@@ -69,7 +69,9 @@ public static class WindowedHost
         var input = new ScriptedInput();
         var rt = GameSetup.Create(store, input, headless: false);
         GameSetup.ForAutomation(rt);
-        window.Paced = false; // scripts run as fast as frames can be drawn
+        // Scripts run as fast as frames can be drawn, unless asked to keep to the clock (recording the sound).
+        window.Paced = options.Realtime;
+        window.FixedRate = options.Realtime ? options.Fps : 0;
         rt.LoadNow(SceneNames.Startup);
         var frames = new WindowFrames(rt, window, input, options.Fps);
         window.Render(rt);

@@ -1,0 +1,44 @@
+namespace TownBus.Sound;
+
+/// <summary>
+/// How loud each clip sits in the game's mix, in dB against the clip as made, and the gain of the whole mix
+/// before its limiter. Set from recordings of the real output (the engine the loudest steady sound, the
+/// music under it, doors, cues and chimes clearly above the engine for a moment); the measured figures are
+/// in the sound library's README.
+/// </summary>
+public static class MixLevels
+{
+    /// <summary>Gain of the summed mix: the room left for everything that can sound at once.</summary>
+    public const float BusDb = -3f;
+
+    private static readonly Dictionary<string, float> Db = new(StringComparer.Ordinal)
+    {
+        [SoundIds.Engine] = 0f,
+        [SoundIds.MusicDrive] = -11f,
+        [SoundIds.MusicMenu] = -5f,
+        [SoundIds.Seatbelt] = -4f,
+        [SoundIds.DoorOpen] = 0f,
+        [SoundIds.DoorClose] = 0f,
+        [SoundIds.WashWater] = -5f,
+        [SoundIds.Fuel] = -4f,
+        [SoundIds.MarkerChime] = -5f,
+        [SoundIds.Fanfare] = -2f,
+        [SoundIds.Click] = -8f,
+        [SoundIds.Strike] = -2f,
+        [SoundIds.TurnRight] = 0f,
+        [SoundIds.TurnLeft] = 0f,
+        [SoundIds.GoStraight] = 0f,
+        [SoundIds.Go] = 0f,
+        [SoundIds.ReduceSpeed] = 0f,
+    };
+
+    /// <summary>The clip's level in dB; 0 for a clip the table does not name.</summary>
+    public static float LevelDb(string id) => Db.GetValueOrDefault(id);
+
+    /// <summary>The clip's level as a factor on its samples.</summary>
+    public static float Gain(string id) => FromDb(LevelDb(id));
+
+    public static float BusGain => FromDb(BusDb);
+
+    public static float FromDb(float db) => MathF.Pow(10f, db / 20f);
+}
