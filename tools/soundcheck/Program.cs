@@ -38,30 +38,35 @@ if (!(Math.Abs(shift) < 2))
     return 1;
 }
 double intro = marks.At("scene \"gameplay\"") + shift, ok = okMark + shift;
+double reminded = marks.At("active gameplay.beltmusic true") + shift, drive = marks.At("timescale 1") + shift;
 double paused = marks.At("timescale 0") + shift, resumed = marks.At("volume 1") + shift, doorBy = marks.At("flag player.door[0] open true") + shift;
-double soundsOn = ok + 1.0; // the level's sounds start a second after the briefing's OK
-Console.WriteLine(F($"sound: marks {shift:0.00} s from their wall-clock times (the recorder's start)"));
+// The level's sounds start a second after the briefing's OK, once its click and the guide marker's chime have rung.
+double soundsOn = Bands.FirstAbove(all, ok + 0.8, -50);
+Console.WriteLine(F($"sound: marks {shift:0.00} s from their wall-clock times (the recorder's start); the level's sounds start {soundsOn - ok:0.00} s after the OK"));
+// From the OK to the door's print the scenario runs 35 s of frames; more than that on the clock means the
+// frames could not keep up and every sound lasted longer than in the game.
+Console.WriteLine(F($"sound: 35.0 s of frames took {doorBy - ok:0.0} s"));
 
 Check("no clipped samples", rec.Clipped == 0, F($"{rec.Clipped} samples at full scale"));
 
 double introDb = Bands.Db(all, intro + 0.5, ok - 0.3);
 Check("quiet during the intro", introDb < -60, $"{Db(introDb)} dBFS");
 
-// Three chimes from the sounds coming on; compare with the stretch after, before the bus drives off.
-double during = Bands.Db(chime, soundsOn + 0.1, soundsOn + 2.9), after = Bands.Db(chime, soundsOn + 3.5, soundsOn + 6.0);
+// Three chimes from the sounds coming on, against the stretch between the reminder's end and driving off.
+double during = Bands.Db(chime, soundsOn + 0.1, soundsOn + 2.8), after = Bands.Db(chime, reminded + 0.1, drive - 0.1);
 Check("seatbelt reminder over within 3 s", during - after >= 10,
     F($"chime band {during:0.0} dBFS while it chimes, {after:0.0} dBFS after ({during - after:0.0} dB less)"));
 
-double idle = Bands.Db(engine, soundsOn + 3.5, soundsOn + 6.0), driving = Bands.Db(engine, soundsOn + 8.0, paused - 0.2);
-double idleHz = Bands.Strongest(rec, soundsOn + 3.5, soundsOn + 6.0, 20, 100), drivingHz = Bands.Strongest(rec, soundsOn + 8.0, paused - 0.2, 20, 100);
-Check("the engine sounds while driving", driving > -40 && driving > Bands.Db(all, soundsOn + 8.0, paused - 0.2) - 12,
+double idle = Bands.Db(engine, reminded + 0.1, drive - 0.1), driving = Bands.Db(engine, drive + 2.0, paused - 0.2);
+double idleHz = Bands.Strongest(rec, reminded + 0.1, drive - 0.1, 20, 100), drivingHz = Bands.Strongest(rec, drive + 2.0, paused - 0.2, 20, 100);
+Check("the engine sounds while driving", driving > -40 && driving > Bands.Db(all, drive + 2.0, paused - 0.2) - 12,
     F($"engine band {driving:0.0} dBFS driving, {idle:0.0} dBFS at idle; firing {idleHz:0.0} Hz at idle, {drivingHz:0.0} Hz driving"));
 Check("the engine rises in pitch with speed", drivingHz > idleHz * 1.15, F($"{drivingHz / idleHz:0.00}x"));
 
 double pausedDb = Bands.Db(all, paused + 0.3, resumed - 0.3);
 Check("silence while paused", pausedDb < -70, $"{Db(pausedDb)} dBFS over " + F($"{resumed - paused:0.0} s"));
 
-double drivingHiss = Bands.Db(hiss, soundsOn + 8.0, paused - 0.2);
+double drivingHiss = Bands.Db(hiss, drive + 2.0, paused - 0.2);
 var door = Bands.Loudest(hiss, resumed, doorBy + 1.5, 0.4);
 Check("a door sound at the boarding", door.Db - drivingHiss >= 6,
     F($"air band {door.Db:0.0} dBFS at {door.At:0.0} s, {door.Db - drivingHiss:0.0} dB over driving"));
