@@ -35,6 +35,8 @@ public sealed unsafe class DesktopWindow : IDisposable
     long _frameTicks;
     long _nextFrame;
     int _windowedWidth, _windowedHeight;
+    bool _vsync;
+    int _frameCap;
 
     /// <summary>Opens the window. Never call it without a display (<see cref="DisplayProbe"/>): raylib crashes.</summary>
     public DesktopWindow(string title, int width = 1280, int height = 720, bool msaa = false)
@@ -69,6 +71,51 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     /// <summary>Seconds the last frame took, clamped so that a stall does not jump the game.</summary>
     public float FrameSeconds => Math.Clamp(Raylib.GetFrameTime(), 0f, GameClock.MaxFrame);
+
+    /// <summary>Vertical sync: buffer swaps wait for the display.</summary>
+    public bool Vsync
+    {
+        get => _vsync;
+        set
+        {
+            if (value == _vsync) return;
+            _vsync = value;
+            if (value) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <summary>The player's frame-rate cap; 0 leaves the pace to what the game asks (the display's rate).</summary>
+    public int FrameCap
+    {
+        get => _frameCap;
+        set
+        {
+            if (value == _frameCap) return;
+            _frameCap = Math.Max(0, value);
+            _appliedRate = int.MinValue;
+        }
+    }
+
+    /// <summary>Whether the window has the keyboard focus and is on screen.</summary>
+    public bool Focused => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    /// <summary>The window's size in screen coordinates.</summary>
+    public (int Width, int Height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Gives the window a size (a saved one), no larger than its monitor.</summary>
+    public void Resize(int width, int height)
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw > 0) width = Math.Min(width, mw);
+        if (mh > 0) height = Math.Min(height, mh);
+        Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
+        _windowedWidth = Raylib.GetScreenWidth();
+        _windowedHeight = Raylib.GetScreenHeight();
+    }
 
     internal WorldRenderer World => _world;
     internal FontSet Fonts => _fonts;
@@ -105,11 +152,12 @@ public sealed unsafe class DesktopWindow : IDisposable
     {
         Attach(rt);
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        if (w <= 0 || h <= 0)
+        if (w <= 0 || h <= 0 || Raylib.IsWindowMinimized())
         {
-            // Minimised: keep events flowing without drawing.
+            // Minimised: keep events flowing without drawing, and without spinning.
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
+            if (Raylib.IsWindowMinimized()) Thread.Sleep(25);
             Pace();
             return;
         }
@@ -233,8 +281,9 @@ public sealed unsafe class DesktopWindow : IDisposable
         if (FixedRate > 0) asked = FixedRate;
         if (asked == _appliedRate) return;
         _appliedRate = asked;
-        int rate = asked;
-        if (asked == 0)
+        // The player's cap wins over a paced rate; benchmarks (negative) stay unpaced.
+        int rate = _frameCap > 0 && asked >= 0 ? _frameCap : asked;
+        if (rate == 0)
         {
             rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             if (rate <= 0) rate = 60;

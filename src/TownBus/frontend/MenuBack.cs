@@ -1,4 +1,5 @@
 using TownBus.Runtime.Behaviours;
+using TownBus.Frontend.Settings;
 using TownBus.Runtime.Input;
 
 namespace TownBus.Frontend;
@@ -11,6 +12,9 @@ public sealed class MenuBack : Behaviour
 {
     public mainmenu Menu = null!;
 
+    /// <summary>The settings screens: their inner screens are left first.</summary>
+    public SettingsScreens? Settings;
+
     protected override void Update()
     {
         var input = Runtime.Input;
@@ -22,6 +26,7 @@ public sealed class MenuBack : Behaviour
         var m = Menu;
         // Nothing to leave while a loading panel runs or before the profile is made.
         if (m.lodingpanl.ActiveSelf || m.lodingpanl1.ActiveSelf || m.lodingpanl2.ActiveSelf || m.profilepnl.ActiveSelf) return;
+        if (m.settingpanl.ActiveSelf && Settings != null && Settings.Back()) return;
         if (m.exitpnl.ActiveSelf) m.no();
         else if (m.settingpanl.ActiveSelf) m.setingback();
         else if (m.levlpanl.ActiveSelf) LevelsBack();

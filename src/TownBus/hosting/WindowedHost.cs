@@ -49,14 +49,22 @@ public static class WindowedHost
     {
         var rt = GameSetup.Create(store, window.Input, headless: false);
         window.Offscreen = false; // no screenshots while playing: draw straight to the window
+        var display = new WindowSettings(rt.Settings, window);
+        if (rt.Settings.WindowWidth != window.WindowSize.Width || rt.Settings.WindowHeight != window.WindowSize.Height)
+            window.Resize(rt.Settings.WindowWidth, rt.Settings.WindowHeight);
         rt.LoadNow(SceneNames.Startup);
+        bool wasMinimised = false;
         try
         {
             // A quit signal ends the game the way closing the window does.
             while (!window.ShouldClose && !rt.QuitRequested && !QuitSignals.Requested)
             {
                 window.PollFrame(rt);
-                rt.Tick(window.FrameSeconds);
+                display.Sync(rt);
+                // Minimised, nothing advances; the first such frame still runs so that the level pauses.
+                bool minimised = window.Minimised;
+                if (!minimised || !wasMinimised) rt.Tick(window.FrameSeconds);
+                wasMinimised = minimised;
                 window.Render(rt);
             }
         }

@@ -1,3 +1,4 @@
+using TownBus.Frontend.Settings;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
@@ -5,7 +6,8 @@ using TownBus.Runtime.Scenes;
 namespace TownBus.Level.Hud;
 
 /// <summary>
-/// Esc or the pad's Start button pauses, and resumes when the pause panel is open; losing the window's
+/// Esc or the pad's Start button pauses, and resumes when the pause panel is open (Esc and the pad's East
+/// button first leave the settings opened from it); losing the window's
 /// focus (or minimising it) pauses too. Nothing pauses over the completion panel or while the level
 /// is loading the main menu: those screens have their own way out.
 /// </summary>
@@ -17,6 +19,9 @@ public sealed class PauseShortcut : Behaviour
     public SceneObject? Complete;
 
     bool _hadFocus = true;
+    SettingsScreens? _settings;
+
+    protected override void Start() => _settings = Scene.FindBehaviour<SettingsScreens>();
 
     /// <summary>Whether a pause may open now.</summary>
     public bool MayPause =>
@@ -34,8 +39,14 @@ public sealed class PauseShortcut : Behaviour
         }
 
         var input = Runtime.Input;
-        if (!input.WasPressed(Key.Escape) && !input.WasPressed(PadButton.Start)) return;
-        if (Level.pausepnl.ActiveSelf) Level.resume();
-        else if (MayPause) Level.pause();
+        bool back = SettingsScreens.BackPressed(input);
+        if (!back && !input.WasPressed(PadButton.Start)) return;
+        if (Level.pausepnl.ActiveSelf)
+        {
+            // Going back leaves the settings opened from the pause panel first.
+            if (back && _settings != null && _settings.Back()) return;
+            Level.resume();
+        }
+        else if (!input.WasPressed(PadButton.East) && MayPause) Level.pause();
     }
 }

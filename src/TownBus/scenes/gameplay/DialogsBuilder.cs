@@ -1,9 +1,11 @@
 using System.Numerics;
+using TownBus.Frontend.Settings;
 using TownBus.Level;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
 using TownBus.Scenes.MainMenu;
+using TownBus.Scenes.Settings;
 using TownBus.Ui;
 
 namespace TownBus.Scenes.Gameplay;
@@ -50,16 +52,38 @@ public static class DialogsBuilder
         level.instructionpnl = screen;
     }
 
-    static void BuildPause(SceneObject canvas, LevelController level)
+    static SettingsScreens BuildPause(SceneObject canvas, LevelController level)
     {
         var screen = UiKit.Screen(canvas, "pausepnl", Theme.Dim, active: false);
-        var panel = UiKit.Panel(screen, "Pause", Anchors.Center, Vector2.Zero, new Vector2(440, 400), border: Theme.PanelBorder);
+        var panel = UiKit.Panel(screen, "Pause", Anchors.Center, Vector2.Zero, new Vector2(440, 484), border: Theme.PanelBorder);
         UiKit.Label(panel, "Title", "Paused", Anchors.Top, new Vector2(0, 24), new Vector2(400, 60), Theme.HeadingSize, Theme.Accent);
         var size = new Vector2(300, 64);
         UiKit.Button(panel, "Resume", "Resume", Anchors.Top, new Vector2(0, 110), size, level.resume, icon: "play");
         UiKit.Button(panel, "Restart", "Restart", Anchors.Top, new Vector2(0, 194), size, level.restart, icon: "restart", fill: Theme.ButtonBlue, textColor: Rgba.White);
-        UiKit.Button(panel, "Home", "Home", Anchors.Top, new Vector2(0, 278), size, level.homepas, icon: "home", fill: Theme.Paper);
+        var settings = BuildSettings(canvas, level);
+        UiKit.Button(panel, "Settings", "Settings", Anchors.Top, new Vector2(0, 278), size, settings.Open, icon: "settings", fill: Theme.ButtonBlue, textColor: Rgba.White);
+        UiKit.Button(panel, "Home", "Home", Anchors.Top, new Vector2(0, 362), size, level.homepas, icon: "home", fill: Theme.Paper);
         level.pausepnl = screen;
+        return settings;
+    }
+
+    /// <summary>The settings screens, opened from the pause panel and drawn above it.</summary>
+    static SettingsScreens BuildSettings(SceneObject canvas, LevelController level)
+    {
+        var screen = UiKit.Screen(canvas, "gamesettings", Theme.Dim, modal: true, active: false);
+        var size = SettingsScreensBuilder.CardSize;
+        var card = UiKit.Panel(screen, "Card", Anchors.Center, new Vector2(0, 40), size, fill: Theme.PanelFill.WithAlpha(255), border: Theme.PanelBorder, roundness: 0.08f);
+        UiKit.Label(card, "Heading", "Settings", Anchors.Top, new Vector2(0, 22), new Vector2(size.X - 40, 52), Theme.HeadingSize, Theme.Accent);
+        var screens = SettingsScreensBuilder.Build(canvas, screen, card,
+            (parent, name, text, anchor, pos, sz, act) => UiKit.Button(parent, name, text, anchor, pos, sz, act),
+            (level.btns, level.tilt, level.Steerng), () =>
+            {
+                var (music, sound) = SettingsScreensBuilder.VolumeRows(card);
+                card.AddComponent(new VolumeSliders { Music = music, Sound = sound });
+            });
+        screens.BackClosesCard = true;
+        UiKit.Button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), () => screens.Back());
+        return screens;
     }
 
     static (SceneObject Panel, Button Next, Button Restart, Button Home) BuildComplete(SceneObject canvas, LevelController level)

@@ -5,7 +5,8 @@ using TownBus.Runtime.Ui;
 
 namespace TownBus.Scenes.Gameplay.Missions;
 
-/// <summary>Shows the text of each voice cue under the HUD for a moment after the cue is played.</summary>
+/// <summary>Shows the text of each voice cue under the HUD for a moment after the cue is played, unless the
+/// player turned subtitles off.</summary>
 public sealed class CueSubtitles : Behaviour
 {
     public const float ShowSeconds = 2.5f;
@@ -33,6 +34,7 @@ public sealed class CueSubtitles : Behaviour
             int count = Sources[i].PlayCount;
             if (count == _seen[i]) continue;
             _seen[i] = count;
+            if (!Runtime.Settings.Subtitles) continue; // the player turned them off
             Subtitle.Text = Texts[i];
             Shown.SetActive(true);
             _hideAt = Scene.Time + ShowSeconds;
