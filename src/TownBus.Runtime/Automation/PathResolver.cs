@@ -41,7 +41,7 @@ public static partial class PathResolver
         {
             var o = ObjectOf(value);
             if (o == null) return null;
-            if (!int.TryParse(step, out int n) || n < 0 || n >= o.ChildCount) throw new ScriptError($"index out of range: {path} has no child {n} there");
+            if (!int.TryParse(step, out int n) || n < 0 || n >= o.ChildCount) throw new ScriptError($"index out of range: {path} has no child {step} there");
             value = o.GetChild(n);
         }
         return value;

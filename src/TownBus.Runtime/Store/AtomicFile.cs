@@ -111,6 +111,8 @@ public static class AtomicFile
         {
             WriteSynced(temp, File.ReadAllBytes(current));
             File.Move(temp, backup, overwrite: true);
+            var folder = Path.GetDirectoryName(backup);
+            if (folder != null && folder != Path.GetDirectoryName(current)) SyncFolder(folder);
         }
         catch (UnauthorizedAccessException e)
         {

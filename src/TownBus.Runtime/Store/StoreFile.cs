@@ -78,7 +78,7 @@ public sealed class StoreFile : IDisposable
         if (mainState == ReadState.Unreadable)
         {
             Unreadable = Path;
-            Diagnostic.Warn($"cannot read the save file {Path}: {mainWhy}. It is kept as it is, and nothing will be saved over it until it can be read and the game restarts.");
+            Diagnostic.Warn($"cannot read the save file {Path}: {mainWhy.TrimEnd('.')}. It is kept as it is, and nothing will be saved over it until it can be read and the game restarts.");
         }
 
         var backup = Read(BackupPath, out var backupState, out var backupWhy);
@@ -92,7 +92,7 @@ public sealed class StoreFile : IDisposable
             });
             return backup;
         }
-        if (backupState == ReadState.Unreadable) Diagnostic.Warn($"cannot read the backup {BackupPath}: {backupWhy}. It is kept as it is.");
+        if (backupState == ReadState.Unreadable) Diagnostic.Warn($"cannot read the backup {BackupPath}: {backupWhy.TrimEnd('.')}. It is kept as it is.");
         if (mainState != ReadState.Missing || backupState != ReadState.Missing)
             Diagnostic.Warn("no readable good copy of the save was left; starting with an empty save");
         return new Dictionary<string, StoreValue>(StringComparer.Ordinal);
