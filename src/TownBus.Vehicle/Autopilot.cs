@@ -26,6 +26,8 @@ public sealed class Autopilot
     public float BendSpeedKmh { get; set; } = 10f;
     /// <summary>Deceleration planned for bends and the stop, m/s².</summary>
     public float ComfortDeceleration { get; set; } = 1.6f;
+    /// <summary>Sideways acceleration, m/s², that bends are taken at most with: what standing passengers take calmly.</summary>
+    public float ComfortLateral { get; set; } = 1.5f;
     public float MinLookAhead { get; set; } = 7f;
     public float MaxLookAhead { get; set; } = 14f;
     /// <summary>Look-ahead grows with speed by this many seconds of travel.</summary>
@@ -88,15 +90,18 @@ public sealed class Autopilot
         return new DriverInput(throttle, brake, steer);
     }
 
-    // The fastest speed at which the bus still has the lock for this curvature, with some to spare.
+    // The fastest speed at which the bus still has the lock for this curvature, with some to spare, and
+    // at which the bend stays comfortable.
     float SpeedForCurvature(BusController bus, float curvature)
     {
-        float cruise = CruiseSpeedKmh / 3.6f;
+        float cruise = MathF.Min(CruiseSpeedKmh / 3.6f, ComfortSpeed(curvature));
         float need = MathF.Atan(bus.Wheelbase * curvature * 1.15f) * Euler.Rad2Deg;
         for (float v = cruise; v > 1f; v -= 0.25f)
             if (bus.MaxSteerAt(v) >= need) return v;
         return 1f;
     }
+
+    float ComfortSpeed(float curvature) => curvature < 1e-4f ? float.MaxValue : MathF.Sqrt(ComfortLateral / curvature);
 
     /// <summary>Starts the route again from where the bus will be at the next step.</summary>
     public void Restart()
@@ -156,7 +161,8 @@ public sealed class Autopilot
             var outDir = Vector3.Normalize(_points[j + 1] - _points[j]);
             float angle = MathF.Acos(Math.Clamp(Vector3.Dot(inDir, outDir), -1f, 1f)) * Euler.Rad2Deg;
             float share = Math.Clamp(angle / 90f, 0f, 1f);
-            float vBend = cruise + (bend - cruise) * share;
+            float legs = MathF.Max(1f, MathF.Min(Vector3.Distance(_points[j], _points[j - 1]), Vector3.Distance(_points[j + 1], _points[j])));
+            float vBend = MathF.Min(cruise + (bend - cruise) * share, ComfortSpeed(angle * Euler.Deg2Rad / legs));
             limit = MathF.Min(limit, MathF.Sqrt(vBend * vBend + 2f * a * MathF.Max(0f, ahead - lead * share)));
             ahead += Vector3.Distance(_points[j], _points[j + 1]);
         }

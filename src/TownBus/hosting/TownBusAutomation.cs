@@ -26,15 +26,8 @@ public sealed class TownBusAutomation : IAutomationGame
 
     public int ControlMode => DrivingControls.Mode;
 
-    public string? Value(Scene scene, IReadOnlyList<string> words)
-    {
-        if (TrafficLines.Value(words, scene, this) is { } traffic) return traffic;
-        if (words[0] != "hits") return null;
-        var bus = Bus(scene)?.GetComponent<BusController>();
-        if (words.Count == 1) return ValueFormat.Int(bus?.Strikes ?? 0);
-        if (words.Count == 2 && words[1] == "traffic") return ValueFormat.Int(bus?.TrafficStrikes ?? 0);
-        throw new ScriptError("'hits' takes nothing or 'traffic'");
-    }
+    public string? Value(Scene scene, IReadOnlyList<string> words) =>
+        TrafficLines.Value(words, scene, this) ?? GamePrints.Value(scene, Bus(scene), words);
 
     public void Autodrive(IFrameDriver frames, float seconds)
     {

@@ -35,11 +35,11 @@ public static class GameplayScene
         var markers = scene.Create("GuideMarkers").AddComponent(new GuideMarkers());
         foreach (var arrow in levels.Arrows) markers.Register(arrow);
 
-        var (hudCanvas, drivingButtons, belt) = DrivingScreenBuilder.Build(scene, level, view, markers);
+        var (hudCanvas, drivingButtons, dashboard, belt) = DrivingScreenBuilder.Build(scene, level, view, markers);
         var dialogs = DialogsBuilder.Build(scene, level);
         hudCanvas.RequireComponent<Level.Hud.PauseShortcut>().Complete = dialogs.CompletePanel;
         belt.Covers = new[] { level.instructionpnl, level.pausepnl, level.lodingpanl, dialogs.CompletePanel };
-        var hud = new HudParts(hudCanvas, drivingButtons, dialogs.Canvas, dialogs.CompletePanel, dialogs.Next, dialogs.Restart, dialogs.Home);
+        var hud = new HudParts(hudCanvas, drivingButtons, dashboard, dialogs.Canvas, dialogs.CompletePanel, dialogs.CompleteCard, dialogs.Next, dialogs.Restart, dialogs.Home);
 
         var controller = scene.Create("LevelController");
         controller.AddComponent(level);
@@ -47,7 +47,8 @@ public static class GameplayScene
         Traffic.TrafficBuilder.Build(scene, town.Map, town.Objects, () => level.DrivenBus);
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
-        MissionSetup.Build(context);
+        var legs = MissionSetup.Build(context);
+        ScoreSetup.Build(context, legs);
         Sound.GameplaySounds.Attach(scene);
         return context;
     }

@@ -5,6 +5,7 @@ using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
 using TownBus.Scenes.Garage;
+using TownBus.Score;
 using TownBus.Ui;
 
 namespace TownBus.Scenes;
@@ -48,10 +49,11 @@ public static class LevelSelectionScene
         Sound.ButtonClicks.Attach(scene);
     }
 
-    /// <summary>Ten square buttons, five to a row; each has a lock (child 0) and a finished mark (child 1).</summary>
+    /// <summary>Ten square buttons, five to a row; each has a lock (child 0), a finished mark (child 1) and its best stars.</summary>
     static SceneObject[] LevelButtons(SceneObject grid, LevelSelection selection)
     {
         var buttons = new SceneObject[LevelSelection.LevelCount];
+        var stars = new StarRow[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
             int level = i;
@@ -60,8 +62,11 @@ public static class LevelSelectionScene
                 () => selection.Play(level), fontSize: 36);
             UiKit.Image(b.Owner, "Lock", Anchors.BottomRight, new Vector2(6, 6), new Vector2(34, 34), Theme.Bad, "lock", ImageShape.Circle);
             UiKit.Image(b.Owner, "Done", Anchors.TopRight, new Vector2(6, -6), new Vector2(30, 30), Theme.Good, "check", ImageShape.Circle);
+            stars[i] = UiKit.Widget(b.Owner, "Stars", new StarRow { Lit = Theme.Ink, Unlit = Theme.Ink.WithAlpha(60) },
+                Anchors.Bottom, new Vector2(0, -4), new Vector2(60, 18));
             buttons[i] = b.Owner;
         }
+        grid.AddComponent(new SavedStars { Rows = stars });
         return buttons;
     }
 }

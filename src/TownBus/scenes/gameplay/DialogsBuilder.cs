@@ -22,17 +22,16 @@ public static class DialogsBuilder
     /// <summary>The completion panel's message.</summary>
     public const string CompleteText = "Level complete — +500 coins";
 
-    public static (SceneObject Canvas, SceneObject CompletePanel, Button Next, Button Restart, Button Home) Build(Scene scene, LevelController level)
+    public static (SceneObject Canvas, SceneObject CompletePanel, SceneObject CompleteCard, Button Next, Button Restart, Button Home)
+        Build(Scene scene, LevelController level)
     {
         var canvas = UiKit.Canvas(scene, "Dialogs", SortOrder);
-
-
         BuildBriefing(canvas, level);
-        var (complete, next, restart, home) = BuildComplete(canvas, level);
+        var (complete, card, next, restart, home) = BuildComplete(canvas, level);
         // Above the completion panel, so its buttons take their own clicks; the loading panel tops all.
         BuildPause(canvas, level);
         BuildLoading(canvas, level);
-        return (canvas, complete, next, restart, home);
+        return (canvas, complete, card, next, restart, home);
     }
 
     static void BuildBriefing(SceneObject canvas, LevelController level)
@@ -86,18 +85,18 @@ public static class DialogsBuilder
         return screens;
     }
 
-    static (SceneObject Panel, Button Next, Button Restart, Button Home) BuildComplete(SceneObject canvas, LevelController level)
+    /// <summary>The completion panel: the message on top, room in the middle for the run's rating, the buttons below.</summary>
+    static (SceneObject Panel, SceneObject Card, Button Next, Button Restart, Button Home) BuildComplete(SceneObject canvas, LevelController level)
     {
         var screen = UiKit.Screen(canvas, "completepnl", Theme.Dim, active: false);
-        var panel = UiKit.Panel(screen, "Complete", Anchors.Center, Vector2.Zero, new Vector2(680, 360), border: Theme.PanelBorder);
-        UiKit.Image(panel, "Trophy", Anchors.Top, new Vector2(0, 26), new Vector2(72, 72), Theme.Accent, icon: "star", shape: ImageShape.Circle);
-        UiKit.Label(panel, "Message", CompleteText, Anchors.Top, new Vector2(0, 116), new Vector2(640, 60), Theme.HeadingSize, Rgba.White);
+        var panel = UiKit.Panel(screen, "Complete", Anchors.Center, Vector2.Zero, new Vector2(680, 590), border: Theme.PanelBorder);
+        UiKit.Label(panel, "Message", CompleteText, Anchors.Top, new Vector2(0, 20), new Vector2(640, 60), Theme.HeadingSize, Rgba.White);
         var size = new Vector2(190, 64);
         var next = UiKit.Button(panel, "next", "Next", Anchors.Bottom, new Vector2(-205, -36), size, level.next, icon: "next");
         var restart = UiKit.Button(panel, "restart", "Restart", Anchors.Bottom, new Vector2(0, -36), size, level.restart,
             icon: "restart", fill: Theme.ButtonBlue, textColor: Rgba.White);
         var home = UiKit.Button(panel, "home", "Home", Anchors.Bottom, new Vector2(205, -36), size, level.home, icon: "home", fill: Theme.Paper);
-        return (screen, next, restart, home);
+        return (screen, panel, next, restart, home);
     }
 
     static void BuildLoading(SceneObject canvas, LevelController level) =>

@@ -18,7 +18,7 @@ public static class DrivingScreenBuilder
 {
     public const int SortOrder = 10;
 
-    public static (SceneObject Canvas, SceneObject DrivingButtons, SeatbeltPrompt Belt) Build(Scene scene, LevelController level,
+    public static (SceneObject Canvas, SceneObject DrivingButtons, SceneObject Dashboard, SeatbeltPrompt Belt) Build(Scene scene, LevelController level,
         DrivingCameraControl view, GuideMarkers markers)
     {
         var canvas = UiKit.Canvas(scene, "DrivingScreen", SortOrder, navigable: false);
@@ -71,7 +71,7 @@ public static class DrivingScreenBuilder
         });
         canvas.AddComponent(new HudReadouts { Level = level, Markers = markers, Speedometer = speedometer, Pointer = pointer });
         canvas.AddComponent(new PauseShortcut { Level = level });
-        return (canvas, buttons, belt);
+        return (canvas, buttons, dashboard, belt);
     }
 
     static void BuildTopBar(SceneObject canvas, LevelController level)

@@ -12,7 +12,8 @@ namespace TownBus.Scenes.Gameplay;
 /// </summary>
 public static class MissionSetup
 {
-    public static void Build(GameplayContext context)
+    /// <summary>Returns, by level index, the legs of the level's route.</summary>
+    public static IReadOnlyList<List<System.Numerics.Vector3>>[] Build(GameplayContext context)
     {
         var scene = context.Scene;
         var map = context.Town.Map;
@@ -39,6 +40,7 @@ public static class MissionSetup
         var legs = new IReadOnlyList<List<System.Numerics.Vector3>>[routes.Length];
         for (int i = 0; i < routes.Length; i++) legs[i] = routes[i].Legs;
         root.AddComponent(new LevelAutopilot { LegsByLevel = legs });
+        return legs;
     }
 
     /// <summary>The wash stands still until its sequence starts it: animator and brushes disabled, spray hidden.</summary>

@@ -3,13 +3,14 @@ using System.Numerics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
+using TownBus.Score;
 using TownBus.Ui;
 
 namespace TownBus.Scenes.MainMenu;
 
 /// <summary>
 /// The level panel: ten entries in a grid. Each entry's child 0 is the "next level" highlight, child 1
-/// its lock, child 2 its open face with the number and a Play button. Only level 1 starts open.
+/// its lock, child 2 its open face with the number, the best stars and a Play button. Only level 1 starts open.
 /// </summary>
 public static class LevelPanel
 {
@@ -26,13 +27,16 @@ public static class LevelPanel
 
         var grid = UiKit.Group(card, "Grid");
         m.Levels = new SceneObject[LevelCount];
+        var stars = new StarRow[LevelCount];
         float width = Columns * Tile.X + (Columns - 1) * Gap;
         for (int i = 0; i < LevelCount; i++)
         {
             int col = i % Columns, row = i / Columns;
             var pos = new Vector2(-width / 2 + col * (Tile.X + Gap), 96 + row * (Tile.Y + Gap));
             m.Levels[i] = Entry(ctx, grid, i, new Vector2(pos.X + Tile.X / 2, pos.Y), open: i == 0);
+            stars[i] = UiKit.Widget(m.Levels[i].GetChild(2), "Stars", new StarRow(), Anchors.Top, new Vector2(0, 88), new Vector2(84, 18));
         }
+        grid.AddComponent(new SavedStars { Rows = stars });
         m.lockimage = m.Levels[1].GetChild(1);
 
         ctx.Button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -26), new Vector2(240, 60), ctx.Back.LevelsBack);

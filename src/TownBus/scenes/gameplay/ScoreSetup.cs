@@ -1,0 +1,69 @@
+using System.Numerics;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+using TownBus.Score;
+using TownBus.Ui;
+using TownBus.Vehicle;
+
+namespace TownBus.Scenes.Gameplay;
+
+/// <summary>
+/// The driving score of the gameplay scene: its keeper, the comfort meter, speed-limit sign and messages
+/// on the driving screen, and the rating on the completion panel.
+/// </summary>
+public static class ScoreSetup
+{
+    static readonly Vector2 RowSize = new(250, 34);
+    const float FirstRowY = 214, RowStep = 36;
+
+    public static DrivingScoreKeeper Build(GameplayContext context, IReadOnlyList<List<Vector3>>[] legsByLevel)
+    {
+        var par = Array.ConvertAll(legsByLevel, legs => ScoreRules.ParSeconds(DrivingScoreKeeper.RouteMetres(legs), legs.Count));
+
+        var root = context.Scene.Create("DrivingScore");
+        var keeper = root.AddComponent(new DrivingScoreKeeper
+        {
+            Level = context.Level,
+            CompletePanel = context.Hud.CompletePanel,
+            SeatedByBus = context.Buses.Select(b => b.Seated).ToArray(),
+            ParByLevel = par,
+        });
+        var level = context.Level;
+        keeper.Strikes = () => level.DrivenBus?.GetComponent<BusController>()?.Strikes ?? 0;
+        BuildHud(context.Hud, root, keeper);
+        BuildPanel(context.Hud.CompleteCard, root, keeper);
+        return keeper;
+    }
+
+    /// <summary>Beside the speedometer: the limit on its left, the comfort meter on its right; messages under the pointer.</summary>
+    static void BuildHud(HudParts hud, SceneObject root, DrivingScoreKeeper keeper)
+    {
+        var dashboard = hud.Dashboard;
+        var limit = UiKit.Widget(dashboard, "SpeedLimit", new SpeedLimitSign(), Anchors.Bottom, new Vector2(-150, -30), new Vector2(72, 72));
+        var meter = UiKit.Widget(dashboard, "ComfortMeter", new ComfortMeter(), Anchors.Bottom, new Vector2(190, -30), new Vector2(170, 60));
+        root.AddComponent(new ScoreHud { Keeper = keeper, Meter = meter, Limit = limit });
+
+        var toast = UiKit.Label(hud.Canvas, "ScoreMessage", "", Anchors.Top, new Vector2(0, 124), new Vector2(640, 44), Theme.BodySize, Theme.Accent);
+        toast.Owner.SetActive(false);
+        keeper.Toast = root.AddComponent(new ScoreToast { Text = toast });
+    }
+
+    static void BuildPanel(SceneObject card, SceneObject root, DrivingScoreKeeper keeper)
+    {
+        var stars = UiKit.Widget(card, "Stars", new StarRow(), Anchors.Top, new Vector2(0, 84), new Vector2(210, 64));
+        var total = UiKit.Label(card, "Points", "", Anchors.Top, new Vector2(-60, 152), new Vector2(300, 44), Theme.BodySize + 4, Rgba.White);
+        var best = UiKit.Label(card, "NewBest", CompletionScore.NewBestText, Anchors.Top, new Vector2(150, 152), new Vector2(160, 44),
+            Theme.BodySize, Theme.Accent);
+        int rows = 6;
+        var names = new Label[rows];
+        var points = new Label[rows];
+        for (int i = 0; i < rows; i++)
+        {
+            float y = FirstRowY + i * RowStep;
+            names[i] = UiKit.Label(card, "Part" + i, "", Anchors.Top, new Vector2(-130, y), RowSize, Theme.SmallSize + 2, Theme.Paper, TextAlign.Left);
+            points[i] = UiKit.Label(card, "PartPoints" + i, "", Anchors.Top, new Vector2(130, y), RowSize, Theme.SmallSize + 2, Theme.Paper, TextAlign.Right);
+        }
+        root.AddComponent(new CompletionScore { Keeper = keeper, PartNames = names, PartPoints = points, Total = total, Stars = stars, NewBest = best });
+    }
+}
