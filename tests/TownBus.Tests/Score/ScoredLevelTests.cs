@@ -11,8 +11,7 @@ public class ScoredLevelTests
 {
     static readonly double[] Intro = { 13, 16, 7, 30, 1, 14, 15, 8, 17, 5 };
 
-    // Level index 3 is left out while its last leg scrapes the kerb of the turning loop after the airport.
-    public static TheoryData<int> Levels => new() { 0, 1, 2, 4, 5, 6, 7, 8, 9 };
+    public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
     [Theory]
     [MemberData(nameof(Levels))]
