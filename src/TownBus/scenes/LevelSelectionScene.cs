@@ -46,6 +46,7 @@ public static class LevelSelectionScene
             active: false);
         selection.loadingText = UiKit.Label(loading, "Text", "", Anchors.Center, Vector2.Zero, new Vector2(540, 60), Theme.HeadingSize, Theme.Paper);
         selection.loadingPanel = loading;
+        canvas.AddComponent(new BackKey { Back = selection.Back, Busy = () => loading.ActiveSelf });
         Sound.ButtonClicks.Attach(scene);
     }
 

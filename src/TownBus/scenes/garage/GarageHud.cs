@@ -51,6 +51,7 @@ public static class GarageHud
         var (lockGroup, priceBar) = LockAndPrice(bar, lineup, busOnShow);
         var loading = UiKit.Screen(canvas, "Loading", Theme.PanelFill, modal: true, active: false);
         UiKit.Label(loading, "Text", "Loading...", Anchors.Center, Vector2.Zero, new Vector2(600, 60), Theme.HeadingSize, Theme.Paper);
+        canvas.AddComponent(new BackKey { Back = actions.Back, CloseMessage = actions.Ok, Busy = () => loading.ActiveSelf });
 
         return new GarageHudParts(canvas, specs, lockGroup, priceBar, buy, select, left, right, loading, coins, owned);
     }
