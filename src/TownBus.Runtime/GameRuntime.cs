@@ -1,9 +1,9 @@
 using TownBus.Runtime.Audio;
-using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Platform;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Settings;
+using TownBus.Runtime.Session;
 using TownBus.Runtime.Store;
 using TownBus.Runtime.Timing;
 using TownBus.Runtime.Ui;
@@ -45,6 +45,9 @@ public sealed class GameRuntime
     /// <summary>The player's settings (their own file beside the store); in memory unless the host opens the file.</summary>
     public GameSettings Settings { get; set; } = new();
 
+    /// <summary>The chosen level and buses of this run; they outlive scene loads.</summary>
+    public GameSession Session { get; } = new();
+
     public Scene? ActiveScene { get; private set; }
     public bool QuitRequested { get; private set; }
 
@@ -69,7 +72,8 @@ public sealed class GameRuntime
     public int ActiveBuildIndex => ActiveScene?.BuildIndex ?? -1;
     public bool LoadPending => _pendingLoad != null;
 
-    /// <summary>Loads a scene now: the old one ends, the new one is built and its start handlers run.</summary>
+    /// <summary>Loads a scene now: the old one ends, the new one is built and its start handlers run.
+    /// A builder that fails leaves no scene active and throws <see cref="SceneBuildException"/>.</summary>
     public Scene LoadNow(string name)
     {
         int index = Catalog.IndexOf(name);
@@ -85,7 +89,13 @@ public sealed class GameRuntime
         var scene = new Scene(this, name, index);
         ActiveScene = scene;
         try { Catalog.BuilderAt(index)(scene); }
-        catch (Exception e) { Diagnostic.HandlerFailed($"building scene {name}", e); }
+        catch (Exception e)
+        {
+            // Never run half a scene.
+            ActiveScene = null;
+            scene.Unload();
+            throw new SceneBuildException(name, e);
+        }
         scene.RunStarts();
         ApplyDeferred();
         SceneLoaded?.Invoke(ActiveScene);

@@ -121,7 +121,8 @@ public sealed class BusController : Behaviour
     public int ContactSteps { get; private set; }
     /// <summary>The last physics step left the bus touching a solid box.</summary>
     public bool InContact { get; private set; }
-    public bool IsHeld { get; private set; }
+    /// <summary>A stop holds the bus: its linear drag has reached <see cref="DragHoldsBrakes"/>.</summary>
+    public bool IsHeld => Body.Drag >= DragHoldsBrakes;
     /// <summary>Times the bus struck something solid since it was made: a building, a kerb face, a pole, a vehicle, a person.</summary>
     public int Strikes { get; private set; }
     /// <summary>Those of <see cref="Strikes"/> that met a traffic vehicle or a pedestrian.</summary>
@@ -226,7 +227,7 @@ public sealed class BusController : Behaviour
 
         if (Autopilot != null) AutopilotInput = Autopilot.Step(this);
         var wish = CurrentWish();
-        float sensitivity = AutopilotInput.HasValue ? 1f : DrivingControls.SteeringSensitivity;
+        float sensitivity = AutopilotInput.HasValue ? 1f : Runtime.Settings.Sensitivity;
         // The player's wheel comes back slower at a crawl, so that a corner taken on taps keeps its lock.
         float centringSpeed = AutopilotInput.HasValue ? float.PositiveInfinity : MathF.Abs(ForwardSpeed);
         _steer = DriverInputSources.RampSteer(_steer, wish.Steer, dt, sensitivity, centringSpeed);
@@ -244,7 +245,6 @@ public sealed class BusController : Behaviour
         float vl = Vector3.Dot(v, readRight);
         _lastForward = fwd;
 
-        IsHeld = body.Drag >= DragHoldsBrakes;
         float drive, brake;
         SelectGear(wish, vf, out drive, out brake);
         if (wish.Handbrake || IsHeld)
@@ -359,7 +359,8 @@ public sealed class BusController : Behaviour
         if (!ControlsEnabled) return DriverInput.Idle;
         if (PlayerInput is { } given) return given.Clamped();
         var screen = Runtime.Screen;
-        return Sources.Read(Input ?? Runtime.Input, DrivingControls.Mode, screen.Width, screen.Height, DrivingControls.SteeringSensitivity, Runtime.Settings.Bindings);
+        var settings = Runtime.Settings;
+        return Sources.Read(Input ?? Runtime.Input, settings.ControlMode, screen.Width, screen.Height, settings.Sensitivity, settings.Bindings);
     }
 
     // Brake at a standstill selects reverse; gas at a standstill goes back to forward.

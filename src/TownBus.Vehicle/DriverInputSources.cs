@@ -1,4 +1,5 @@
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Settings;
 
 namespace TownBus.Vehicle;
 
@@ -6,7 +7,7 @@ namespace TownBus.Vehicle;
 /// Combines every place the player's driving comes from into one <see cref="DriverInput"/>: the keys and
 /// pad controls bound to the driving actions (by default arrows and WASD, Space holds the bus; left stick
 /// steers, right trigger gas, left trigger brake and reverse), and the HUD, which sets the on-screen pedals and buttons and the wheel widget's
-/// angle here. Which steering source counts follows <see cref="DrivingControls.Mode"/>.
+/// angle here. Which steering source counts follows <see cref="GameSettings.ControlMode"/>.
 /// <see cref="Read"/> keeps no state; <see cref="RampSteer"/> gives the steering its travel time.
 /// </summary>
 public sealed class DriverInputSources

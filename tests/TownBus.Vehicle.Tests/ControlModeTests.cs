@@ -1,22 +1,12 @@
 using System.Numerics;
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Settings;
 
 namespace TownBus.Vehicle.Tests;
 
-/// <summary>Tests that change the process-wide control settings run alone.</summary>
-[CollectionDefinition(nameof(ControlSettings), DisableParallelization = true)]
-public class ControlSettings;
-
-[Collection(nameof(ControlSettings))]
-public sealed class ControlModeTests : IDisposable
+public sealed class ControlModeTests
 {
     const float W = 1280, H = 720;
-
-    public void Dispose()
-    {
-        DrivingControls.SetMode(DrivingControls.Buttons);
-        DrivingControls.SteeringSensitivity = DrivingControls.DefaultSensitivity;
-    }
 
     [Theory]
     [InlineData(-3, 0)]
@@ -26,8 +16,8 @@ public sealed class ControlModeTests : IDisposable
     [InlineData(9, 2)]
     public void SetModeClamps(int asked, int expected)
     {
-        DrivingControls.SetMode(asked);
-        Assert.Equal(expected, DrivingControls.Mode);
+        var settings = new GameSettings { ControlMode = asked };
+        Assert.Equal(expected, settings.ControlMode);
     }
 
     [Theory]
@@ -37,8 +27,8 @@ public sealed class ControlModeTests : IDisposable
     [InlineData(float.NaN, 1f)]
     public void SensitivityStaysInRange(float asked, float expected)
     {
-        DrivingControls.SteeringSensitivity = asked;
-        Assert.Equal(expected, DrivingControls.SteeringSensitivity);
+        var settings = new GameSettings { Sensitivity = asked };
+        Assert.Equal(expected, settings.Sensitivity);
     }
 
     // Every steering source disagrees: HUD left button, pointer far right, wheel half right.
@@ -120,8 +110,8 @@ public sealed class ControlModeTests : IDisposable
     {
         float Reached(float sensitivity)
         {
-            DrivingControls.SteeringSensitivity = sensitivity;
             var rig = new BusRig();
+            rig.Runtime.Settings.Sensitivity = sensitivity;
             rig.Input.Hold(Key.Right);
             rig.Run(0.1f);
             return rig.Controller.AppliedInput.Steer;
@@ -132,8 +122,8 @@ public sealed class ControlModeTests : IDisposable
     [Fact]
     public void WheelModeSteersTheBusThroughTheHud()
     {
-        DrivingControls.SetMode(DrivingControls.Wheel);
         var rig = new BusRig();
+        rig.Runtime.Settings.ControlMode = DrivingControls.Wheel;
         rig.Controller.Sources.UiGas = true;
         rig.Controller.Sources.WheelAngle = 1f;
         rig.Controller.Sources.UiLeft = true; // not a wheel-mode control

@@ -7,14 +7,11 @@ public interface IAutomationGame
 {
     /// <summary>Names of the static integers a script may set and print.</summary>
     IReadOnlyCollection<string> StaticNames { get; }
-    int GetStatic(string name);
-    void SetStatic(string name, int value);
+    int GetStatic(GameRuntime runtime, string name);
+    void SetStatic(GameRuntime runtime, string name, int value);
 
     /// <summary>The bus being driven in the active scene, if there is one.</summary>
     SceneObject? Bus(Scene scene);
-
-    /// <summary>The driving-control mode: 0, 1 or 2.</summary>
-    int ControlMode { get; }
 
     /// <summary>
     /// A value only the game knows (what its bus struck, ...), printed for <c>print WORDS</c>; null when the words

@@ -87,7 +87,7 @@ public sealed class ScriptRunner
                 Execute(line);
                 _out.Flush();
             }
-            catch (ScriptError e)
+            catch (Exception e) when (e is ScriptError or SceneBuildException)
             {
                 _out.Flush();
                 Console.Error.WriteLine($"error: line {n + 1}: {e.Message}");
@@ -208,7 +208,7 @@ public sealed class ScriptRunner
     void SetStatic(string name, int value)
     {
         if (!_game.StaticNames.Contains(name)) throw new ScriptError($"unknown static '{name}'");
-        _game.SetStatic(name, value);
+        _game.SetStatic(Runtime, name, value);
     }
 
     void Call(List<string> w)
@@ -344,7 +344,7 @@ public sealed class ScriptRunner
             case "time": return ValueFormat.Float(Scene.Time);
             case "timescale": return ValueFormat.Float(Runtime.Clock.TimeScale);
             case "volume": return ValueFormat.Float(Runtime.Audio.Volume);
-            case "control": return ValueFormat.Int(_game.ControlMode);
+            case "control": return ValueFormat.Int(Runtime.Settings.ControlMode);
             case "setting":
                 Need(w, 2);
                 return ValueFormat.Of(Runtime.Settings.Get(w[1]) ?? throw new ScriptError($"unknown setting '{w[1]}'"));
@@ -354,7 +354,7 @@ public sealed class ScriptRunner
             case "static":
                 Need(w, 2);
                 if (!_game.StaticNames.Contains(w[1])) throw new ScriptError($"unknown static '{w[1]}'");
-                return ValueFormat.Int(_game.GetStatic(w[1]));
+                return ValueFormat.Int(_game.GetStatic(Runtime, w[1]));
             case "store":
                 Need(w, 3);
                 return w[1] switch

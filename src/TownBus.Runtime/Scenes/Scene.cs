@@ -54,15 +54,12 @@ public sealed class Scene
     public IReadOnlyList<ModelRenderer> Models => _models;
 
     /// <summary>Raised when the UI tree changed shape (for layout caches).</summary>
-    internal int UiVersion { get; private set; }
-
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(this, name);
         _objects.Add(o);
         if (parent == null) _roots.Add(o);
         else o.SetParent(parent);
-        UiVersion++;
         return o;
     }
 
@@ -125,12 +122,9 @@ public sealed class Scene
                 _models.Add(m);
                 break;
         }
-        UiVersion++;
         try { c.OnAttached(); }
         catch (Exception e) { Diagnostic.HandlerFailed($"{c.GetType().Name}.OnAttached", e); }
     }
-
-    internal void OnActivationChanged(SceneObject o) => UiVersion++;
 
     // --- frame phases, called by the runtime ---
 
@@ -188,7 +182,6 @@ public sealed class Scene
         if (_destroyQueue.Count == 0) return;
         foreach (var o in _destroyQueue) MarkDestroyed(o);
         _destroyQueue.Clear();
-        UiVersion++;
     }
 
     static void MarkDestroyed(SceneObject o)

@@ -56,12 +56,7 @@ public sealed class SceneObject
         }
     }
 
-    public void SetActive(bool value)
-    {
-        if (_activeSelf == value) return;
-        _activeSelf = value;
-        Scene.OnActivationChanged(this);
-    }
+    public void SetActive(bool value) => _activeSelf = value;
 
     // --- hierarchy ---
 

@@ -54,7 +54,7 @@ public sealed class GameSettings
     public event Action? Changed;
 
     /// <summary>Driving-control mode: 0 on-screen buttons, 1 tilt, 2 steering wheel.</summary>
-    public int ControlMode { get => _control; set => Set(ref _control, Math.Clamp(value, 0, 2)); }
+    public int ControlMode { get => _control; set => Set(ref _control, Math.Clamp(value, DrivingControls.Buttons, DrivingControls.Wheel)); }
 
     public float Sensitivity
     {

@@ -1,7 +1,7 @@
 using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Settings;
 using TownBus.Runtime.Ui;
 using TownBus.Ui;
-using TownBus.Vehicle;
 
 namespace TownBus.Frontend;
 
@@ -14,7 +14,7 @@ public sealed class ControlModeHighlight : Behaviour
 
     protected override void Update()
     {
-        int mode = DrivingControls.Mode;
+        int mode = Runtime.Settings.ControlMode;
         if (mode == _shown) return;
         _shown = mode;
         for (int i = 0; i < Modes.Length; i++)

@@ -3,6 +3,7 @@ using TownBus.Core;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Sequences;
+using TownBus.Runtime.Settings;
 using TownBus.Runtime.Ui;
 using TownBus.Vehicle;
 
@@ -15,10 +16,10 @@ namespace TownBus.Frontend;
 /// </summary>
 public sealed class mainmenu : Behaviour
 {
-    /// <summary>Index of the level to play, 0 to 9.</summary>
+    /// <summary>Index of the level to play, 0 to 9; kept equal to the runtime session's level.</summary>
     public static int levelno;
 
-    /// <summary>Bus index of the variant level controllers; nothing sets it.</summary>
+    /// <summary>Bus index of the variant level controllers; nothing sets it but a script.</summary>
     public static int gargebuses;
 
     const float PanelWait = 3f;
@@ -141,15 +142,15 @@ public sealed class mainmenu : Behaviour
 
     public void levels(int lvl)
     {
-        levelno = lvl;
+        Runtime.Session.Level = lvl;
         lodingpanl.SetActive(true);
         levlpanl.SetActive(false);
         StartSequence(nameof(lodinglevel));
     }
 
-    public void Steerng() => DrivingControls.SetMode(DrivingControls.Wheel);
-    public void btns() => DrivingControls.SetMode(DrivingControls.Buttons);
-    public void tilt() => DrivingControls.SetMode(DrivingControls.Tilt);
+    public void Steerng() => Runtime.Settings.ControlMode = DrivingControls.Wheel;
+    public void btns() => Runtime.Settings.ControlMode = DrivingControls.Buttons;
+    public void tilt() => Runtime.Settings.ControlMode = DrivingControls.Tilt;
 
     public void privacy() => Runtime.Links.Open(Links.Address(nameof(privacy)));
     public void rateus() => Runtime.Links.Open(Links.Address(nameof(rateus)));

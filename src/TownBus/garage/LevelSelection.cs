@@ -1,6 +1,5 @@
 using System.Globalization;
 using TownBus.Core;
-using TownBus.Frontend;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
@@ -12,7 +11,7 @@ namespace TownBus.Garage;
 
 /// <summary>
 /// The level selection after the garage: the ten levels, open by the same rule as the main menu's list,
-/// and the bus chosen in the garage. An open level sets <see cref="mainmenu.levelno"/>, sends the bus off
+/// and the bus chosen in the garage. An open level becomes the run's level (<c>mainmenu.levelno</c>), sends the bus off
 /// through the depot barrier and loads the level.
 /// </summary>
 public sealed class LevelSelection : Behaviour
@@ -59,7 +58,7 @@ public sealed class LevelSelection : Behaviour
     {
         if (_starting || !IsOpen(Runtime.Store, level)) return;
         _starting = true;
-        mainmenu.levelno = level;
+        Runtime.Session.Level = level;
         grid?.SetActive(false);
         loadingPanel?.SetActive(true);
         if (loadingText != null && level < _loadingTexts.Length) loadingText.Text = _loadingTexts[level];

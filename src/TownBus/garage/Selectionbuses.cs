@@ -10,11 +10,11 @@ namespace TownBus.Garage;
 /// </summary>
 public sealed class Selectionbuses : BusBrowser
 {
-    /// <summary>The bus on show, and the bus the levels drive.</summary>
+    /// <summary>The bus on show, and the bus the levels drive; kept equal to the runtime session's bus.</summary>
     public static int _index;
 
     /// <summary>Index of the last bus; the right arrow hides there.</summary>
-    const int LastBus = 3;
+    static int LastBus => BusLineup.Garage.Length - 1;
 
     /// <summary>Entry 0 after a purchase, entry 1 when there is no network.</summary>
     public SceneObject[] Panel = Array.Empty<SceneObject>();
@@ -31,14 +31,14 @@ public sealed class Selectionbuses : BusBrowser
     public Label? totalCoins;
     public Label? price;
 
-    protected override int Index { get => _index; set => _index = value; }
+    protected override int Index { get => Runtime.Session.Bus; set => Runtime.Session.Bus = value; }
 
     protected override BrowserParts Parts => new(Vehicle, VehiclePrice, lockImage, buyButton, selectButton, totalCoins, price);
 
     protected override void Update()
     {
-        BtnRight!.SetActive(_index != LastBus);
-        BtnLeft!.SetActive(_index != 0);
+        BtnRight!.SetActive(Index != LastBus);
+        BtnLeft!.SetActive(Index != 0);
     }
 
     public override void Ok()

@@ -10,11 +10,11 @@ namespace TownBus.Garage;
 /// </summary>
 public sealed class VehicleSelection : BusBrowser
 {
-    /// <summary>The bus on show in the showroom.</summary>
+    /// <summary>The bus on show in the showroom; kept equal to the runtime session's showroom bus.</summary>
     public static int gargebuses;
 
     /// <summary>Index of the last bus; the right arrow stops working there.</summary>
-    const int LastBus = 4;
+    static int LastBus => BusLineup.Showroom.Length - 1;
 
     public SceneObject[] buses = Array.Empty<SceneObject>();
     public SceneObject[] Spec = Array.Empty<SceneObject>();
@@ -32,14 +32,14 @@ public sealed class VehicleSelection : BusBrowser
     public Label? coins;
     public Label? price;
 
-    protected override int Index { get => gargebuses; set => gargebuses = value; }
+    protected override int Index { get => Runtime.Session.ShowroomBus; set => Runtime.Session.ShowroomBus = value; }
 
     protected override BrowserParts Parts => new(buses, VehiclePrice, lockImage, buyButton, selectButton, coins, price);
 
     protected override void Update()
     {
-        BtnRight!.RequireComponent<Button>().Interactable = gargebuses != LastBus;
-        BtnLeft!.RequireComponent<Button>().Interactable = gargebuses != 0;
+        BtnRight!.RequireComponent<Button>().Interactable = Index != LastBus;
+        BtnLeft!.RequireComponent<Button>().Interactable = Index != 0;
     }
 
     public override void Ok() => Panel!.SetActive(false);

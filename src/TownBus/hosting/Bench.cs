@@ -72,10 +72,9 @@ public static class Bench
     {
         var input = new ScriptedInput();
         var rt = GameSetup.Create(new SavedStore(), input, headless: false);
-        mainmenu.levelno = 0;
-        Selectionbuses._index = 0;
-        rt.LoadNow(SceneNames.Gameplay);
-        gameplay.instance?.instructionok();
+        // A fresh session: level 0, bus 0.
+        var scene = rt.LoadNow(SceneNames.Gameplay);
+        LevelController.In(scene)?.instructionok();
         var frames = new BenchFrames(rt, window, input);
         // Warm up, then measure a fixed number of frames of driving.
         frames.Measuring = false;

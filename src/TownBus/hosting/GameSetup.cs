@@ -32,7 +32,6 @@ public static class GameSetup
     /// <param name="catalog">The game's scenes unless given (tests swap a scene's builder).</param>
     public static GameRuntime Create(SavedStore store, IInput input, bool headless, SceneCatalog? catalog = null)
     {
-        DrivingControls.Changed = null;
         GameStatics.Reset();
         var rt = new GameRuntime(catalog ?? GameScenes.Catalog(), store, input, headless)
         {

@@ -10,16 +10,8 @@ public static class GameWiring
 {
     public static void Attach(GameRuntime runtime)
     {
-        // The driving controls start as the player left them, and every change is kept.
-        var settings = runtime.Settings;
-        DrivingControls.SetMode(settings.ControlMode);
-        DrivingControls.SteeringSensitivity = settings.Sensitivity;
-        DrivingControls.Changed = () =>
-        {
-            settings.ControlMode = DrivingControls.Mode;
-            settings.Sensitivity = DrivingControls.SteeringSensitivity;
-        };
-
+        // The design's named statics follow the session.
+        GameStatics.Bind(runtime.Session);
         // Every scene plays its music and sounds at the player's saved volumes.
         runtime.SceneLoaded += _ => VolumeLevels.FromStore(runtime);
         // Every screen says so while progress cannot be saved.

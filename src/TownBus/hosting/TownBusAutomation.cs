@@ -1,6 +1,5 @@
-using TownBus.Core;
-using TownBus.Garage;
 using TownBus.Level;
+using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Scenes;
 using TownBus.Traffic;
@@ -9,22 +8,14 @@ using TownBus.Vehicle;
 
 namespace TownBus.Hosting;
 
-/// <summary>The game's side of the automation mode: its statics, its bus, its control mode and autopilot.</summary>
+/// <summary>The game's side of the automation mode: its statics, its bus and its autopilot.</summary>
 public sealed class TownBusAutomation : IAutomationGame
 {
     public IReadOnlyCollection<string> StaticNames => GameStatics.Names;
-    public int GetStatic(string name) => GameStatics.Get(name);
-    public void SetStatic(string name, int value) => GameStatics.Set(name, value);
+    public int GetStatic(GameRuntime runtime, string name) => GameStatics.Get(runtime.Session, name);
+    public void SetStatic(GameRuntime runtime, string name, int value) => GameStatics.Set(runtime.Session, name, value);
 
-    public SceneObject? Bus(Scene scene)
-    {
-        var level = gameplay.instance;
-        if (level == null || !level.IsAttached || level.Scene != scene) return null;
-        int i = Selectionbuses._index;
-        return i >= 0 && i < level.Players.Length ? level.Players[i] : null;
-    }
-
-    public int ControlMode => DrivingControls.Mode;
+    public SceneObject? Bus(Scene scene) => LevelController.In(scene) is gameplay level ? level.DrivenBus : null;
 
     public string? Value(Scene scene, IReadOnlyList<string> words) =>
         TrafficLines.Value(words, scene, this) ?? GamePrints.Value(scene, Bus(scene), words);

@@ -1,12 +1,11 @@
 using System.Globalization;
 using TownBus.Core;
-using TownBus.Frontend;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Sequences;
+using TownBus.Runtime.Settings;
 using TownBus.Runtime.Ui;
-using TownBus.Vehicle;
 
 namespace TownBus.Level;
 
@@ -63,20 +62,29 @@ public abstract class LevelController : Behaviour
         }
     }
 
+    /// <summary>The driven bus for a handler that cannot go on without it.</summary>
+    SceneObject RequireBus => DrivenBus ?? throw new IndexOutOfRangeException();
+
+    /// <summary>The level controller of a scene, or null when it has none.</summary>
+    public static LevelController? In(Scene scene) => scene.FindBehaviour<LevelController>();
+
+    /// <summary>The level index of this run.</summary>
+    protected int LevelIndex => Runtime.Session.Level;
+
     protected override void Start()
     {
         Publish();
         Runtime.Clock.TimeScale = 1f;
         if (StartRestoresVolume) Runtime.Audio.Volume = 1f;
         Runtime.Screen.NeverSleep = true;
-        int level = mainmenu.levelno;
+        int level = LevelIndex;
         levelno.Text = " " + (level + 1).ToString(CultureInfo.InvariantCulture);
         var intro = IntroSequenceFor(level);
         if (intro != null) StartSequence(intro);
         drvcam.SetActive(false);
         building.SetActive(true);
         Levels[level].SetActive(true);
-        var bus = Players[BusIndex];
+        var bus = RequireBus;
         bus.SetActive(true);
         bus.MoveTo(startposin[level]);
         levelcam[level].SetActive(true);
@@ -103,30 +111,30 @@ public abstract class LevelController : Behaviour
         drvcam.SetActive(true);
     }
 
-    public void ok() => arrow[mainmenu.levelno].SetActive(true);
+    public void ok() => arrow[LevelIndex].SetActive(true);
 
-    public void btns() => DrivingControls.SetMode(DrivingControls.Buttons);
+    public void btns() => Runtime.Settings.ControlMode = DrivingControls.Buttons;
 
-    public void tilt() => DrivingControls.SetMode(DrivingControls.Tilt);
+    public void tilt() => Runtime.Settings.ControlMode = DrivingControls.Tilt;
 
-    public void Steerng() => DrivingControls.SetMode(DrivingControls.Wheel);
+    public void Steerng() => Runtime.Settings.ControlMode = DrivingControls.Wheel;
 
     public void changecontrol()
     {
         if (Count == 0)
         {
-            DrivingControls.SetMode(DrivingControls.Buttons);
+            Runtime.Settings.ControlMode = DrivingControls.Buttons;
             Count = 1;
         }
         else if (Count == 1)
         {
-            DrivingControls.SetMode(DrivingControls.Tilt);
+            Runtime.Settings.ControlMode = DrivingControls.Tilt;
             Count = 2;
         }
         else
         {
             Count = 0;
-            DrivingControls.SetMode(DrivingControls.Wheel);
+            Runtime.Settings.ControlMode = DrivingControls.Wheel;
         }
     }
 
@@ -141,7 +149,7 @@ public abstract class LevelController : Behaviour
     {
         Runtime.Clock.TimeScale = 1f;
         Runtime.Audio.Volume = 1f;
-        Players[BusIndex].RequireComponent<RigidBody>().Drag = 0f;
+        RequireBus.RequireComponent<RigidBody>().Drag = 0f;
         pausepnl.SetActive(false);
     }
 
@@ -155,9 +163,9 @@ public abstract class LevelController : Behaviour
     public void next()
     {
         Runtime.Audio.Volume = 1f;
-        if (mainmenu.levelno < LastLevel)
+        if (LevelIndex < LastLevel)
         {
-            mainmenu.levelno++;
+            Runtime.Session.Level++;
             Runtime.LoadScene(SceneNames.Gameplay);
         }
         else
@@ -223,7 +231,7 @@ public abstract class LevelController : Behaviour
     IEnumerator<Wait> Intro(float seconds, string briefing, bool hidesBuilding = false)
     {
         yield return Wait.For(seconds);
-        levelcam[mainmenu.levelno].SetActive(false);
+        levelcam[LevelIndex].SetActive(false);
         instructionpnl.SetActive(true);
         levltext.Text = briefing;
         if (hidesBuilding) building.SetActive(false);

@@ -1,10 +1,8 @@
-using TownBus.Frontend;
-
 namespace TownBus.Level;
 
 /// <summary>
 /// What <see cref="game"/> and <see cref="gameplay1"/> share: intros in level order, the volume left as it
-/// is at start, and the bus index of <see cref="mainmenu.gargebuses"/>.
+/// is at start, and the main menu's bus index (<c>mainmenu.gargebuses</c>).
 /// </summary>
 public abstract class VariantLevelController : LevelController
 {
@@ -14,5 +12,5 @@ public abstract class VariantLevelController : LevelController
 
     protected override string? IntroSequenceFor(int level) => IntroFrom(IntroOrder, level);
 
-    protected override int BusIndex => mainmenu.gargebuses;
+    protected override int BusIndex => Runtime.Session.MenuBus;
 }

@@ -1,5 +1,3 @@
-using TownBus.Garage;
-
 namespace TownBus.Level;
 
 /// <summary>The level controller of the gameplay scene; the missions reach it through <see cref="instance"/>.</summary>
@@ -17,5 +15,5 @@ public sealed class gameplay : LevelController
 
     protected override string? IntroSequenceFor(int level) => IntroFrom(IntroOrder, level);
 
-    protected override int BusIndex => Selectionbuses._index;
+    protected override int BusIndex => Runtime.Session.Bus;
 }

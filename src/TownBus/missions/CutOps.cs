@@ -17,13 +17,13 @@ public static class CutOps
     public static readonly Action<player> DrivingCameraOn = static p => p.DrivingCameraOn();
     public static readonly Action<player> ShowPanel = static p => p.ShowCompletionPanel();
     public static readonly Action<player> LevelArrowOff = static p => p.LevelArrow().SetActive(false);
-    public static readonly Action<player> NextArrowOn = static p => p.aro[player.L].SetActive(true);
+    public static readonly Action<player> NextArrowOn = static p => p.aro[p.L].SetActive(true);
     public static readonly Action<player> SeatbeltOff = static p => p.seatbelt.SetActive(false);
-    public static readonly Action<player> StopCameraOn = static p => p.endcam[player.L].SetActive(true);
-    public static readonly Action<player> StopCameraOff = static p => p.endcam[player.L].SetActive(false);
-    public static readonly Action<player> DropCameraOff = static p => p.dropcam[player.L].SetActive(false);
-    public static readonly Action<player> DestinationOn = static p => p.characterdrop[player.L].SetActive(true);
-    public static readonly Action<player> DestinationOff = static p => p.characterdrop[player.L].SetActive(false);
+    public static readonly Action<player> StopCameraOn = static p => p.endcam[p.L].SetActive(true);
+    public static readonly Action<player> StopCameraOff = static p => p.endcam[p.L].SetActive(false);
+    public static readonly Action<player> DropCameraOff = static p => p.dropcam[p.L].SetActive(false);
+    public static readonly Action<player> DestinationOn = static p => p.characterdrop[p.L].SetActive(true);
+    public static readonly Action<player> DestinationOff = static p => p.characterdrop[p.L].SetActive(false);
 
     public static Action<player> On(Func<player, SceneObject> target) => p => target(p).SetActive(true);
 

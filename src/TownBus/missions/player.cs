@@ -89,11 +89,14 @@ public sealed class player : Behaviour
     const float HoldDrag = 5f;
     const int LevelReward = 500;
 
-    internal static int L => mainmenu.levelno;
-    static int B => Selectionbuses._index;
-    static gameplay Controller => gameplay.instance ?? throw new InvalidOperationException("no level controller");
-    static SceneObject Bus => Controller.Players[B];
-    static RigidBody BusBody => Bus.RequireComponent<RigidBody>();
+    SceneLookup<gameplay> _level;
+
+    /// <summary>The level index and bus index of this run.</summary>
+    internal int L => Runtime.Session.Level;
+    int B => Runtime.Session.Bus;
+    gameplay Controller => _level.In(Scene) ?? throw new InvalidOperationException("no level controller");
+    SceneObject Bus => Controller.DrivenBus ?? throw new IndexOutOfRangeException();
+    RigidBody BusBody => Bus.RequireComponent<RigidBody>();
 
     protected override void Start() => instance = this;
 

@@ -22,7 +22,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
-        int bus = Math.Clamp(Selectionbuses._index, 0, BusLineup.Garage.Length - 1);
+        int bus = Math.Clamp(scene.Runtime.Session.Bus, 0, BusLineup.Garage.Length - 1);
         var departure = DepotYard.Create(scene, bus);
 
         var canvas = UiKit.Canvas(scene, "Canvas");

@@ -5,6 +5,7 @@ using TownBus.Tests.Support;
 namespace TownBus.Tests.Automation;
 
 /// <summary>Lines written to break the runner end the run with exit code 2 and a line number, never a crash or a hang.</summary>
+[Collection(ProcessStatics.Name)]
 public class HostileLineTests
 {
     static (int Code, string Out, string Err) Run(params string[] lines)

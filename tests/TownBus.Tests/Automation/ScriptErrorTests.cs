@@ -4,6 +4,7 @@ using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Automation;
 
+[Collection(ProcessStatics.Name)]
 public class ScriptErrorTests
 {
     static (int Code, string Out, string Err) Run(params string[] lines)

@@ -2,15 +2,15 @@ using TownBus.Runtime.Diagnostics;
 
 namespace TownBus.Tests.Frontend;
 
-/// <summary>Catches the diagnostics written while it lives (a handler that failed, a setting that was refused).</summary>
+/// <summary>Catches the diagnostics this test writes while it lives (a handler that failed, a setting that was refused).</summary>
 public sealed class CapturedDiagnostics : IDisposable
 {
-    readonly TextWriter _before = Diagnostic.Output;
     readonly StringWriter _caught = new();
+    readonly IDisposable _capture;
 
-    public CapturedDiagnostics() => Diagnostic.Output = _caught;
+    public CapturedDiagnostics() => _capture = Diagnostic.Capture(_caught);
 
     public string[] Lines => _caught.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    public void Dispose() => Diagnostic.Output = _before;
+    public void Dispose() => _capture.Dispose();
 }

@@ -1,9 +1,11 @@
 using TownBus.Core;
 using TownBus.Frontend;
 using TownBus.Runtime.Ui;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Frontend;
 
+[Collection(ProcessStatics.Name)]
 public class LevelListTests
 {
     // Each entry as three flags, children 0 (next marker), 1 (lock), 2 (open face): "M.." marker only,
@@ -53,7 +55,7 @@ public class LevelListTests
         Assert.Equal(new[] { 0, 4 }, Enumerable.Range(0, plays.Length).Where(i => plays[i].Visible));
         for (int i = 0; i < plays.Length; i++)
         {
-            mainmenu.levelno = -1;
+            game.SetStatic("mainmenu.levelno", -1);
             UiSystem.Click(plays[i]);
             Assert.Equal(i, mainmenu.levelno);
         }

@@ -1,9 +1,11 @@
 using TownBus.Core;
 using TownBus.Frontend;
 using TownBus.Scenes.MainMenu;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Frontend;
 
+[Collection(ProcessStatics.Name)]
 public class LinkTests
 {
     [Theory]

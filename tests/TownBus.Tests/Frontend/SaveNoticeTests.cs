@@ -21,6 +21,7 @@ public sealed class SaveNoticeTests : IDisposable
     [Theory]
     [InlineData("mainmenu")]
     [InlineData("gameplay")]
+    [ExpectsDiagnostics("the save file")]
     public void A_failing_write_shows_on_screen_without_taking_clicks_until_a_retry_succeeds(string scene)
     {
         using var store = new SavedStore(new StoreFile(_dir));

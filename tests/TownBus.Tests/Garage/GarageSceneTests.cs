@@ -1,14 +1,15 @@
 using System.Numerics;
 using TownBus.Garage;
-using TownBus.Runtime.Mathx;
-using TownBus.Scenery;
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Mathx;
 using TownBus.Runtime.Ui;
+using TownBus.Scenery;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Garage;
 
 /// <summary>What only the bus garage does: hidden arrows, two message panels, the way on to the level selection.</summary>
+[Collection(ProcessStatics.Name)]
 public class GarageSceneTests
 {
     [Theory]
@@ -19,7 +20,7 @@ public class GarageSceneTests
     public void The_arrows_hide_at_the_first_and_the_last_bus(int bus, bool left, bool right)
     {
         var game = new GameHarness();
-        Selectionbuses._index = bus;
+        game.SetStatic("Selectionbuses._index", bus);
         game.Load("garage");
         game.Frames_(1);
         var garage = game.Behaviour<Selectionbuses>();

@@ -3,6 +3,7 @@ using TownBus.Tests.Support;
 namespace TownBus.Tests.Garage;
 
 /// <summary>The rules both garages share: first visit, browsing, buying after the network check.</summary>
+[Collection(ProcessStatics.Name)]
 public class GarageTests
 {
     static GarageUnderTest Open(string scene, int coins = 0, Action<GameHarness>? before = null)

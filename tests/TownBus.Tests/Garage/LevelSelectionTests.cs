@@ -7,6 +7,7 @@ using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Garage;
 
+[Collection(ProcessStatics.Name)]
 public class LevelSelectionTests
 {
     [Theory]
@@ -69,7 +70,7 @@ public class LevelSelectionTests
         game.Seconds(LevelSelection.LoadSeconds + 0.5);
         Assert.Equal("orvellevelselection", game.Scene.Name);
 
-        mainmenu.levelno = 7;
+        game.SetStatic("mainmenu.levelno", 7);
         selection.Play(0);
         selection.Play(0);
         Assert.Equal(0, mainmenu.levelno);

@@ -14,7 +14,7 @@ public class ShowroomSceneTests
     public void The_arrows_stay_shown_and_stop_working_at_the_first_and_the_last_bus(int bus, bool left, bool right)
     {
         var game = new GameHarness();
-        VehicleSelection.gargebuses = bus;
+        game.SetStatic("VehicleSelection.gargebuses", bus);
         game.Load("showroom");
         game.Frames_(1);
         var showroom = game.Behaviour<VehicleSelection>();

@@ -17,7 +17,7 @@ public class DrivingCameraTests
     public void The_cab_view_sits_behind_the_windscreen_of_the_bus_driven(int busIndex)
     {
         var h = new GameHarness();
-        Selectionbuses._index = busIndex;
+        h.SetStatic("Selectionbuses._index", busIndex);
         h.Load("gameplay");
         h.Script("seconds 13", "click \"OK\"", "frames 1");
 

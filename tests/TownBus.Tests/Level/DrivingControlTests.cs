@@ -1,13 +1,10 @@
+using TownBus.Runtime.Settings;
 using TownBus.Tests.Support;
-using TownBus.Vehicle;
 
 namespace TownBus.Tests.Level;
 
-public class DrivingControlTests : IDisposable
+public class DrivingControlTests
 {
-    // The mode belongs to the whole process; leave it as a fresh start has it.
-    public void Dispose() => DrivingControls.SetMode(DrivingControls.Buttons);
-
     // Handlers pressed in a fresh scene, from a mode set before it loaded; then the mode and Count after each press.
     public static TheoryData<int, string[], int[], int[]> Presses() => new()
     {
@@ -21,7 +18,7 @@ public class DrivingControlTests : IDisposable
     public void Mode_buttons_and_the_switch_set_the_vehicle_layers_mode(int before, string[] handlers, int[] modes, int[] counts)
     {
         var h = new GameHarness();
-        DrivingControls.SetMode(before);
+        h.Runtime.Settings.ControlMode = before;
         h.Script("load gameplay");
         for (int i = 0; i < handlers.Length; i++)
         {

@@ -3,21 +3,19 @@ using TownBus.Level;
 using TownBus.Level.Hud;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Settings;
 using TownBus.Tests.Support;
 using TownBus.Vehicle;
 
 namespace TownBus.Tests.Level;
 
-public class DrivingScreenTests : IDisposable
+public class DrivingScreenTests
 {
-    // The mode belongs to the whole process; leave it as a fresh start has it.
-    public void Dispose() => DrivingControls.SetMode(DrivingControls.Buttons);
-
     /// <summary>Level 5 (a one-second intro) with the briefing confirmed as a player would.</summary>
     static GameHarness Driving(int mode = DrivingControls.Buttons)
     {
         var h = LevelHarness.Start(nameof(gameplay), 4);
-        DrivingControls.SetMode(mode);
+        h.Runtime.Settings.ControlMode = mode;
         h.Script("seconds 1", "click \"OK\"", "frames 1");
         return h;
     }

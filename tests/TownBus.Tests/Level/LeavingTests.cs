@@ -5,6 +5,7 @@ using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Level;
 
+[Collection(ProcessStatics.Name)]
 public class LeavingTests
 {
     const int Fps = 60;
@@ -55,8 +56,8 @@ public class LeavingTests
     public void Restart_plays_the_same_level_with_the_same_bus()
     {
         var h = new GameHarness();
-        mainmenu.levelno = 6;
-        Selectionbuses._index = 3;
+        h.SetStatic("mainmenu.levelno", 6);
+        h.SetStatic("Selectionbuses._index", 3);
         h.Load("gameplay");
         h.Seconds(2);
         h.Level().restart();

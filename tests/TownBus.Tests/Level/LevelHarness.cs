@@ -28,8 +28,8 @@ internal static class LevelHarness
     public static GameHarness Start(string controller, int level, int bus = 0)
     {
         var h = For(controller);
-        GameStatics.Set("mainmenu.levelno", level);
-        GameStatics.Set(controller == nameof(gameplay) ? "Selectionbuses._index" : "mainmenu.gargebuses", bus);
+        h.SetStatic("mainmenu.levelno", level);
+        h.SetStatic(controller == nameof(gameplay) ? "Selectionbuses._index" : "mainmenu.gargebuses", bus);
         h.Load(SceneNames.Gameplay);
         return h;
     }

@@ -5,6 +5,7 @@ using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Level;
 
+[Collection(ProcessStatics.Name)]
 public class LevelStartTests
 {
     static readonly string[] IntroNames = { "cam", "cam1", "cam2", "cam3", "cam4", "cam5", "cam6", "cam7", "cam8", "cam9" };
@@ -75,7 +76,7 @@ public class LevelStartTests
     public void Variants_publish_their_own_instance_leave_the_volume_and_drive_bus_zero(string controller)
     {
         var h = LevelHarness.For(controller);
-        Selectionbuses._index = 2;           // the garage's choice, which only gameplay reads
+        h.SetStatic("Selectionbuses._index", 2);           // the garage's choice, which only gameplay reads
         h.Runtime.Clock.TimeScale = 0f;
         h.Runtime.Audio.Volume = 0.25f;
         h.Load("gameplay");
@@ -97,6 +98,7 @@ public class LevelStartTests
     [Theory]
     [InlineData(10, " 11")]
     [InlineData(-1, " 0")]
+    [ExpectsDiagnostics("stopped")]
     public void A_level_index_outside_the_levels_gets_its_label_and_nothing_after_the_first_missing_entry(int index, string label)
     {
         var h = LevelHarness.Start(nameof(gameplay), index);

@@ -2,6 +2,7 @@ using TownBus.Core;
 using TownBus.Missions;
 using TownBus.Runtime.Audio;
 using TownBus.Runtime.Scenes;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Missions;
 
@@ -188,6 +189,7 @@ public class DispatchTests
     }
 
     [Fact]
+    [ExpectsDiagnostics("stopped")]
     public void Outside_the_ten_levels_a_stop_starts_nothing_and_ends_at_the_missing_marker()
     {
         var rig = new MissionRig(level: 10);
@@ -201,13 +203,14 @@ public class DispatchTests
     }
 
     [Fact]
+    [ExpectsDiagnostics("stopped")]
     public void A_bus_without_a_rigid_body_ends_the_stop_after_the_trigger_is_switched_off()
     {
         var rig = new MissionRig(level: 5, adjust: r =>
         {
             var bare = r.Scene.Create("BareBus");
             TownBus.World.Build.Solid(bare, new System.Numerics.Vector3(2.5f, 3, 11));
-            bare.AddComponent(new TownBus.Level.BusTriggerRelay());
+            bare.AddComponent(new TownBus.Missions.BusTriggerRelay());
             r.Level.Players = new[] { bare };
         });
         var trigger = rig.Enter("character");

@@ -1,6 +1,7 @@
 using TownBus.Paths;
 using TownBus.Runtime.Animation;
 using TownBus.Scenery;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Missions;
 
@@ -8,6 +9,7 @@ namespace TownBus.Tests.Missions;
 public class FailureTests
 {
     [Fact]
+    [ExpectsDiagnostics("stopped")]
     public void A_bus_without_a_door_stays_held_with_the_cut_scene_on()
     {
         var rig = new MissionRig(level: 0, adjust: r => r.Player.door = Array.Empty<Animator>());
@@ -22,6 +24,7 @@ public class FailureTests
     }
 
     [Fact]
+    [ExpectsDiagnostics("stopped")]
     public void A_passenger_without_a_follower_stops_the_boarding_with_the_door_open()
     {
         var rig = new MissionRig(level: 0, adjust: r =>
@@ -41,6 +44,7 @@ public class FailureTests
     }
 
     [Fact]
+    [ExpectsDiagnostics("stopped")]
     public void A_missing_destination_group_leaves_the_level_without_its_panel()
     {
         var rig = new MissionRig(level: 5, adjust: r => r.Player.characterdrop[5] = null!);
@@ -55,6 +59,7 @@ public class FailureTests
     }
 
     [Fact]
+    [ExpectsDiagnostics("stopped")]
     public void A_brush_without_its_spinner_stops_the_brushes_from_there_on()
     {
         var rig = new MissionRig(level: 4, adjust: r => r.Player.wsh1 = r.Scene.Create("bare brush"));

@@ -3,6 +3,7 @@ using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Runtime.Ui;
 using TownBus.Scenes.Gameplay.Missions;
+using TownBus.Tests.Level;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Missions;
@@ -21,7 +22,7 @@ public class GuidanceTests
         game.Script($"static mainmenu.levelno {level}", "load gameplay", "call gameplay.ok");
         var registry = game.Behaviour<GuideMarkers>();
         var pilot = game.Behaviour<LevelAutopilot>();
-        var body = gameplay.instance!.DrivenBus!.RequireComponent<Runtime.Physics.RigidBody>();
+        var body = game.Level().DrivenBus!.RequireComponent<Runtime.Physics.RigidBody>();
         pilot.Driving = true;
         int stops = 0;
         bool held = false;
@@ -50,7 +51,7 @@ public class GuidanceTests
         game.Load("startup");
         game.Script("static mainmenu.levelno 0", "load gameplay", "call gameplay.ok", "frames 1");
         var p = game.Behaviour<player>();
-        var arrow = gameplay.instance!.arrow[0];
+        var arrow = game.Level().arrow[0];
         Assert.True(arrow.GetChild(0).ActiveSelf);
 
         p.pickcub.SetActive(true);
@@ -59,7 +60,7 @@ public class GuidanceTests
         Assert.True(p.pickcub.GetChild(0).ActiveSelf);
 
         // Reached: the bus comes up to it and its beacon goes.
-        var bus = gameplay.instance.DrivenBus!;
+        var bus = game.Level().DrivenBus!;
         bus.Position = p.pickcub.Position;
         game.Frames_(1);
         Assert.False(p.pickcub.GetChild(0).ActiveSelf);

@@ -4,6 +4,7 @@ using TownBus.Paths;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Scenes.Gameplay.Missions;
+using TownBus.Tests.Level;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Missions;
@@ -62,7 +63,7 @@ public class LevelPlaythroughTests
         // The bus stands at the stop, as the drive there leaves it.
         var visit = LevelPlans.All[level].Visits.Single(v => v.Tag == tag);
         var place = TownBus.World.TownMap.Create().Place(visit.Place);
-        var bus = gameplay.instance!.DrivenBus!;
+        var bus = game.Level().DrivenBus!;
         bus.Position = place.StopPoint;
         bus.Rotation = place.StopRotation;
         game.Script($"enter {tag}");
@@ -91,7 +92,7 @@ public class LevelPlaythroughTests
         var game = new GameHarness();
         game.Load("startup");
         game.Script("static mainmenu.levelno 3", "load gameplay");
-        var groups = gameplay.instance!.Levels;
+        var groups = game.Level().Levels;
 
         var live = game.Scene.Physics.Triggers.Where(t => t.IsLive && t.Owner.Tag != "Untagged").ToList();
         Assert.NotEmpty(live);
@@ -106,7 +107,7 @@ public class LevelPlaythroughTests
         var game = new GameHarness();
         game.Load("startup");
         var first = game.Script("static mainmenu.levelno 5", "load gameplay", "seconds 14.2", "click \"OK\"", "autodrive 20", "print active player.completepnl");
-        var bus = gameplay.instance!.DrivenBus!;
+        var bus = game.Level().DrivenBus!;
         Assert.Equal("active player.completepnl false", first.Single());
         Assert.Null(bus.RequireComponent<TownBus.Vehicle.BusController>().Autopilot); // let go when the line ends
 
@@ -128,9 +129,9 @@ public class LevelPlaythroughTests
         var game = new GameHarness();
         game.Load("startup");
         game.Script("static mainmenu.levelno 6", "load gameplay", "seconds 15.2", "click \"OK\"");
-        var start = gameplay.instance!.DrivenBus!.Position;
+        var start = game.Level().DrivenBus!.Position;
         game.Script("key F8", "seconds 6");
-        var bus = gameplay.instance!.DrivenBus!.RequireComponent<TownBus.Vehicle.BusController>();
+        var bus = game.Level().DrivenBus!.RequireComponent<TownBus.Vehicle.BusController>();
         Assert.NotNull(bus.Autopilot);
         Assert.True(System.Numerics.Vector3.Distance(start, bus.Owner.Position) > 15f, "the bus drives off");
         game.Script("key F8", "seconds 0.1");

@@ -28,15 +28,12 @@ public sealed class MissionRig
 
     public MissionRig(int level = 0, int bus = 0, Action<MissionRig>? adjust = null, SavedStore? store = null)
     {
-        mainmenu.levelno = level;
-        Selectionbuses._index = bus;
-        gameplay.instance = null;
-        player.instance = null;
         Store = store ?? new SavedStore();
         var catalog = new SceneCatalog().Add(SceneName, scene => Fill(scene, adjust));
         Runtime = new GameRuntime(catalog, Store, new ScriptedInput(), headless: true);
+        Runtime.Session.Level = level;
+        Runtime.Session.Bus = bus;
         Runtime.LoadNow(SceneName);
-        gameplay.instance = Level;
     }
 
     public GameRuntime Runtime { get; }
@@ -44,10 +41,10 @@ public sealed class MissionRig
     public Scene Scene => Runtime.ActiveScene!;
     public player Player { get; private set; } = null!;
     public gameplay Level { get; private set; } = null!;
-    public SceneObject Bus => Level.Players[Selectionbuses._index];
+    public SceneObject Bus => Level.Players[Runtime.Session.Bus];
     public RigidBody BusBody => Bus.RequireComponent<RigidBody>();
     public BusController BusController => Bus.RequireComponent<BusController>();
-    public Animator Door => Player.door[Selectionbuses._index];
+    public Animator Door => Player.door[Runtime.Session.Bus];
     public double Time => Scene.Time;
 
     /// <summary>A trigger volume with the tag, away from the bus so that no physics step touches it.</summary>

@@ -16,8 +16,6 @@ public sealed class SettingsPersistenceTests : IDisposable
 
     public void Dispose()
     {
-        DrivingControls.Changed = null;
-        DrivingControls.SetMode(DrivingControls.Buttons);
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
@@ -39,7 +37,7 @@ public sealed class SettingsPersistenceTests : IDisposable
     {
         var h = Start();
         h.Script("call mainmenu.tilt");
-        DrivingControls.SteeringSensitivity = 1.5f;
+        h.Runtime.Settings.Sensitivity = 1.5f;
         Stop(h);
 
         var again = Start();

@@ -12,7 +12,7 @@ public class EngineSoundTests
         var game = InLevel(0);
         var level = game.Scene.FindBehaviour<TownBus.Level.LevelController>()!;
         var engine = Only(level.enginsound, TownBus.Sound.SoundIds.Engine);
-        var bus = level.Players[Selectionbuses._index].RequireComponent<BusController>();
+        var bus = level.Players[game.Runtime.Session.Bus].RequireComponent<BusController>();
         Assert.Same(engine, bus.EngineSound);
         level.instructionok(); // the driving camera on: the player has the bus
         game.Seconds(1);

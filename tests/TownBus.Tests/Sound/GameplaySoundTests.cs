@@ -34,7 +34,7 @@ public class GameplaySoundTests
     {
         var game = InLevel(0);
         var p = game.Missions();
-        var motion = p.door[Selectionbuses()].Owner.RequireComponent<DoorMotion>();
+        var motion = p.door[game.Runtime.Session.Bus].Owner.RequireComponent<DoorMotion>();
         var chime = Only(p.aro[0], SoundIds.MarkerChime);
         game.Script("enter character");
         game.Seconds(1.9);
@@ -84,5 +84,4 @@ public class GameplaySoundTests
         Assert.False(fanfare.Loop);
     }
 
-    static int Selectionbuses() => TownBus.Garage.Selectionbuses._index;
 }

@@ -13,7 +13,7 @@ internal static class SoundRig
     public static GameHarness InLevel(int level, SavedStore? store = null)
     {
         var game = new GameHarness(store);
-        GameStatics.Set("mainmenu.levelno", level);
+        game.SetStatic("mainmenu.levelno", level);
         game.Load(SceneNames.Gameplay);
         return game;
     }

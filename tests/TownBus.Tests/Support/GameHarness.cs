@@ -9,8 +9,8 @@ using TownBus.Runtime.Store;
 namespace TownBus.Tests.Support;
 
 /// <summary>
-/// The whole game, headless, on a fixed frame step. Statics start as in a fresh process.
-/// Tests share static game state, so they run one at a time (see xunit.runner.json).
+/// The whole game, headless, on a fixed frame step, with a session of its own. Statics start as in a
+/// fresh process; a test that reads or writes them directly belongs to <see cref="ProcessStatics"/>.
 /// </summary>
 public sealed class GameHarness
 {
@@ -32,6 +32,9 @@ public sealed class GameHarness
     public Scene Scene => Runtime.ActiveScene!;
 
     public Scene Load(string name) => Runtime.LoadNow(name);
+
+    /// <summary>Sets a named static as a script's <c>static</c> line does: the session and its mirror.</summary>
+    public void SetStatic(string name, int value) => GameStatics.Set(Runtime.Session, name, value);
 
     public void Frames_(int n)
     {

@@ -1,6 +1,7 @@
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Settings;
 using TownBus.Runtime.Ui;
 using TownBus.Ui;
 using TownBus.Vehicle;
@@ -36,7 +37,7 @@ public sealed class DrivingInputHud : Behaviour
 
     protected override void Update()
     {
-        int mode = DrivingControls.Mode;
+        int mode = Runtime.Settings.ControlMode;
         bool driving = Level.drvcam.ActiveInHierarchy;
         bool shown = driving && DrivingButtons.ActiveInHierarchy;
         Dashboard.SetActive(driving);

@@ -4,9 +4,9 @@ using TownBus.Frontend.Settings;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Settings;
 using TownBus.Runtime.Ui;
 using TownBus.Ui;
-using TownBus.Vehicle;
 
 namespace TownBus.Scenes.Settings;
 
@@ -46,11 +46,12 @@ public static class SettingsScreensBuilder
         screen.AddComponent(new ControlModeHighlight { Modes = lit });
         volumes();
 
-        var steering = SliderRow(card, "Steering sensitivity", "wheel", 388, DrivingControls.SteeringSensitivity);
-        steering.Min = DrivingControls.MinSensitivity;
-        steering.Max = DrivingControls.MaxSensitivity;
-        steering.Value = DrivingControls.SteeringSensitivity;
-        steering.OnValueChanged = v => DrivingControls.SteeringSensitivity = v;
+        var settings = canvas.Scene.Runtime.Settings;
+        var steering = SliderRow(card, "Steering sensitivity", "wheel", 388, settings.Sensitivity);
+        steering.Min = GameSettings.MinSensitivity;
+        steering.Max = GameSettings.MaxSensitivity;
+        steering.Value = settings.Sensitivity;
+        steering.OnValueChanged = v => settings.Sensitivity = v;
 
         var row = new Vector2(236, 56);
         var keys = button(card, "Controls", "Controls", Anchors.TopLeft, new Vector2(Left, 452), row, screens.keys);

@@ -16,6 +16,7 @@ public sealed class BusShotRig : Behaviour
     readonly List<SceneObject> _cameras = new();
     readonly List<Vector3> _eyes = new();
     readonly List<Vector3> _looks = new();
+    SceneLookup<gameplay> _level;
 
     /// <summary>Adds a camera with its eye and look-at point in the bus's frame (local -x is the door side).</summary>
     public void Add(SceneObject camera, Vector3 eye, Vector3 look)
@@ -27,7 +28,7 @@ public sealed class BusShotRig : Behaviour
 
     protected override void LateUpdate()
     {
-        var bus = gameplay.instance?.DrivenBus;
+        var bus = _level.In(Scene)?.DrivenBus;
         if (bus == null) return;
         for (int i = 0; i < _cameras.Count; i++)
         {

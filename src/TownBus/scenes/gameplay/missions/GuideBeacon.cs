@@ -20,10 +20,11 @@ public sealed class GuideBeacon : Behaviour
     public float ReachRadius = 16f;
 
     bool _shown = true;
+    SceneLookup<gameplay> _level;
 
     protected override void LateUpdate()
     {
-        var bus = gameplay.instance?.DrivenBus;
+        var bus = _level.In(Scene)?.DrivenBus;
         bool show = Registry.Newest == Owner
                     && (bus == null || Vector2.Distance(new Vector2(bus.Position.X, bus.Position.Z), new Vector2(Owner.Position.X, Owner.Position.Z)) > ReachRadius);
         if (show != _shown)

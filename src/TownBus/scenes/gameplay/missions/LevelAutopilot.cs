@@ -1,5 +1,4 @@
 using System.Numerics;
-using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Runtime.Behaviours;
@@ -16,8 +15,6 @@ namespace TownBus.Scenes.Gameplay.Missions;
 /// </summary>
 public sealed class LevelAutopilot : Behaviour
 {
-    /// <summary>Linear drag from which the bus counts as held by a stop.</summary>
-    const float HeldDrag = 1f;
     /// <summary>A hold this close to the end of the leg being driven means the leg's stop was reached.</summary>
     const float StopReach = 20f;
 
@@ -32,8 +29,10 @@ public sealed class LevelAutopilot : Behaviour
     /// <summary>Index of the leg that leads to the next stop.</summary>
     public int Leg { get; private set; }
 
-    public bool LevelComplete => player.instance is { IsAttached: true } p && p.Scene == Scene && p.completepnl.ActiveSelf;
+    public bool LevelComplete => _missions.In(Scene) is { Started: true } p && p.completepnl.ActiveSelf;
 
+    SceneLookup<player> _missions;
+    SceneLookup<gameplay> _level;
     Autopilot? _pilot;
     BusController? _engagedBus;
     bool _wasHeld;
@@ -42,7 +41,7 @@ public sealed class LevelAutopilot : Behaviour
     {
         get
         {
-            int level = mainmenu.levelno;
+            int level = Runtime.Session.Level;
             return level >= 0 && level < LegsByLevel.Length ? LegsByLevel[level] : Array.Empty<List<Vector3>>();
         }
     }
@@ -50,10 +49,10 @@ public sealed class LevelAutopilot : Behaviour
     protected override void Update()
     {
         if (Runtime.Input.WasPressed(Key.F8)) Driving = !Driving;
-        var bus = gameplay.instance?.DrivenBus?.GetComponent<BusController>();
+        var bus = _level.In(Scene)?.DrivenBus?.GetComponent<BusController>();
         if (bus == null) return;
 
-        bool held = bus.Body.Drag >= HeldDrag;
+        bool held = bus.IsHeld;
         if (held && !_wasHeld) NoteStop(bus);
         _wasHeld = held;
 

@@ -1,4 +1,3 @@
-using TownBus.Garage;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 
@@ -16,7 +15,7 @@ public sealed class SeatedMirror : Behaviour
 
     protected override void LateUpdate()
     {
-        int chosen = Selectionbuses._index;
+        int chosen = Runtime.Session.Bus;
         bool shown = Proxy.ActiveSelf;
         for (int i = 0; i < Groups.Length; i++) Groups[i].SetActive(shown && i == chosen);
     }

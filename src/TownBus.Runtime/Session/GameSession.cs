@@ -1,0 +1,34 @@
+namespace TownBus.Runtime.Session;
+
+/// <summary>
+/// What one run of the game carries from scene to scene: the chosen level and the chosen buses. The runtime
+/// owns one; scenes read it through <see cref="GameRuntime.Session"/> and never through process-wide fields.
+/// How the player drives is in <see cref="GameRuntime.Settings"/>, which outlives the run.
+/// The game mirrors each change into its named statics (see <see cref="Changed"/>).
+/// </summary>
+public sealed class GameSession
+{
+    int _level, _bus, _menuBus, _showroomBus;
+
+    /// <summary>The level index being played or about to be played.</summary>
+    public int Level { get => _level; set => Set(ref _level, value); }
+
+    /// <summary>The bus chosen in the bus garage: the one the gameplay scene drives.</summary>
+    public int Bus { get => _bus; set => Set(ref _bus, value); }
+
+    /// <summary>The bus index the main menu holds for the variant level controllers.</summary>
+    public int MenuBus { get => _menuBus; set => Set(ref _menuBus, value); }
+
+    /// <summary>The bus on show in the showroom.</summary>
+    public int ShowroomBus { get => _showroomBus; set => Set(ref _showroomBus, value); }
+
+    /// <summary>Raised after <see cref="Level"/> or a bus index changes.</summary>
+    public event Action<GameSession>? Changed;
+
+    void Set(ref int field, int value)
+    {
+        if (field == value) return;
+        field = value;
+        Changed?.Invoke(this);
+    }
+}
