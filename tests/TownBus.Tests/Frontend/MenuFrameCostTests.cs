@@ -1,5 +1,8 @@
+using TownBus.Tests.Support;
+
 namespace TownBus.Tests.Frontend;
 
+[Collection(FrameCost.Name)]
 public class MenuFrameCostTests
 {
     [Theory]

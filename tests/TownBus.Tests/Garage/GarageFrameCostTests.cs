@@ -2,6 +2,7 @@ using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Garage;
 
+[Collection(FrameCost.Name)]
 public class GarageFrameCostTests
 {
     [Theory]

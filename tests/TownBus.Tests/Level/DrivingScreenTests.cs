@@ -12,7 +12,7 @@ namespace TownBus.Tests.Level;
 public class DrivingScreenTests
 {
     /// <summary>Level 5 (a one-second intro) with the briefing confirmed as a player would.</summary>
-    static GameHarness Driving(int mode = DrivingControls.Buttons)
+    internal static GameHarness Driving(int mode = DrivingControls.Buttons)
     {
         var h = LevelHarness.Start(nameof(gameplay), 4);
         h.Runtime.Settings.ControlMode = mode;
@@ -256,18 +256,5 @@ public class DrivingScreenTests
         aside.SetActive(false);
         h.Frames_(2);
         Assert.Equal((0f, 25), (MathF.Round(pointer.BearingDegrees, 1), pointer.Metres));
-    }
-
-    [Fact]
-    public void Driving_frames_allocate_nothing()
-    {
-        var h = Driving();
-        var hud = h.Behaviour<DrivingInputHud>();
-        h.Input.PressPointer(hud.Gas.Rect.Center);
-        h.Store.SetInt("coins", 10);
-        h.Seconds(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        h.Frames_(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
