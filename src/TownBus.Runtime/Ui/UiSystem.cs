@@ -161,11 +161,12 @@ public sealed class UiSystem
 
         bool typing = _focus is InputField;
         bool shift = input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift);
-        bool next = input.WasPressed(Key.Tab) && !shift || !typing && (input.WasPressed(Key.Down) || input.WasPressed(PadButton.DpadDown));
-        bool prev = input.WasPressed(Key.Tab) && shift || !typing && (input.WasPressed(Key.Up) || input.WasPressed(PadButton.DpadUp));
-        bool sideways = !typing && (CanvasOf(_focus ?? _navigable[0])?.SidewaysMovesFocus ?? true);
-        bool left = sideways && (input.WasPressed(Key.Left) || input.WasPressed(PadButton.DpadLeft));
-        bool right = sideways && (input.WasPressed(Key.Right) || input.WasPressed(PadButton.DpadRight));
+        // The d-pad moves on from a text field too: a pad has nothing else to leave it with.
+        bool next = input.WasPressed(Key.Tab) && !shift || !typing && input.WasPressed(Key.Down) || input.WasPressed(PadButton.DpadDown);
+        bool prev = input.WasPressed(Key.Tab) && shift || !typing && input.WasPressed(Key.Up) || input.WasPressed(PadButton.DpadUp);
+        bool sideways = CanvasOf(_focus ?? _navigable[0])?.SidewaysMovesFocus ?? true;
+        bool left = sideways && (!typing && input.WasPressed(Key.Left) || input.WasPressed(PadButton.DpadLeft));
+        bool right = sideways && (!typing && input.WasPressed(Key.Right) || input.WasPressed(PadButton.DpadRight));
 
         if (_focus is Slider s && (left || right))
         {

@@ -24,13 +24,24 @@ public sealed class Profile_System : Behaviour
         SaveBtn.RequireComponent<Button>().Interactable = NAMEInpit.Text != "";
     }
 
+    /// <summary>The name a player can take as it is (a pad has no keys to type with).</summary>
+    public const string DefaultName = "Driver";
+
     public void savename()
     {
         NameTxt.Text = NAMEInpit.Text;
         Runtime.Store.SetString(SavedKeys.Name, NameTxt.Text);
+        Runtime.Store.SetInt(SavedKeys.Once, 1);
         Runtime.Store.Save();
         MainMenu.SetActive(true);
         Profile_Panel.SetActive(false);
+    }
+
+    /// <summary>Saves the profile under <see cref="DefaultName"/> when nothing is typed, else under what is.</summary>
+    public void savedefault()
+    {
+        if (NAMEInpit.Text == "") NAMEInpit.SetFromUser(DefaultName);
+        savename();
     }
 
     public void selctimage(int index)

@@ -68,9 +68,9 @@ public sealed class mainmenu : Behaviour
         }
         else
         {
+            // "once" is written when the profile is saved, so a player who quits first sees the panel again.
             menupanl.SetActive(false);
             profilepnl.SetActive(true);
-            store.SetInt(SavedKeys.Once, 1);
         }
 
         coins.Text = store.GetInt(SavedKeys.Coins).ToString(CultureInfo.InvariantCulture);

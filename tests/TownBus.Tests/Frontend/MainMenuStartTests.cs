@@ -8,20 +8,43 @@ namespace TownBus.Tests.Frontend;
 public class MainMenuStartTests
 {
     [Fact]
-    public void First_start_shows_the_profile_and_marks_the_store_so_the_next_start_shows_the_menu()
+    public void First_start_shows_the_profile_until_a_profile_is_saved()
     {
         var game = MenuHarness.Open(firstStart: true);
         Assert.Equal(new[]
         {
             "active mainmenu.profilepnl true", "active mainmenu.menupanl false",
-            "text mainmenu.coins \"0\"", "store int once 1",
+            "text mainmenu.coins \"0\"", "store int once 0",
         }, game.Script(
             "print active mainmenu.profilepnl", "print active mainmenu.menupanl",
             "print text mainmenu.coins", "print store int once"));
 
-        // No name was saved, yet the second start goes straight to the menu.
-        Assert.Equal(new[] { "active mainmenu.profilepnl false", "active mainmenu.menupanl true" },
+        // Left without saving: the next start asks again.
+        Assert.Equal(new[] { "active mainmenu.profilepnl true", "active mainmenu.menupanl false" },
             game.Script("load mainmenu", "print active mainmenu.profilepnl", "print active mainmenu.menupanl"));
+
+        // Saved: "once" is written, and the next start goes straight to the menu.
+        Assert.Equal(new[] { "store int once 1", "active mainmenu.profilepnl false", "active mainmenu.menupanl true" },
+            game.Script("text Profile_System.NAMEInpit \"Ana\"", "frames 1", "click \"Save\"", "print store int once",
+                "load mainmenu", "print active mainmenu.profilepnl", "print active mainmenu.menupanl"));
+    }
+
+    [Fact]
+    public void A_pad_alone_gets_through_the_first_start_to_the_main_menu()
+    {
+        var game = new Support.GameHarness();
+        game.Input.GamepadAvailable = true;
+        game.Load(SceneNames.Startup);
+        game.Seconds(5);
+        Assert.True(game.Menu().profilepnl.ActiveSelf);
+        foreach (var b in new[] { Runtime.Input.PadButton.DpadDown, Runtime.Input.PadButton.DpadDown, Runtime.Input.PadButton.South })
+        {
+            game.Input.TapPad(b);
+            game.Frames_(1);
+        }
+        Assert.True(game.Menu().menupanl.ActiveSelf);
+        Assert.False(game.Menu().profilepnl.ActiveSelf);
+        Assert.Equal(("Driver", 1), (game.Store.GetString(SavedKeys.Name), game.Store.GetInt(SavedKeys.Once)));
     }
 
     [Fact]

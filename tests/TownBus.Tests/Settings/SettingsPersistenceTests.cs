@@ -43,7 +43,8 @@ public sealed class SettingsPersistenceTests : IDisposable
         var again = Start();
         Assert.Equal(new[] { "control 1", "setting control 1", "setting sensitivity 1.5" },
             again.Script("print control", "print setting control", "print setting sensitivity"));
-        Assert.DoesNotContain("control", File.ReadAllText(Path.Combine(_dir, "save.json")), StringComparison.OrdinalIgnoreCase);
+        var save = Path.Combine(_dir, "save.json");
+        Assert.True(!File.Exists(save) || !File.ReadAllText(save).Contains("control", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

@@ -33,7 +33,10 @@ public static class ProfilePanel
         // Right: the name field and the avatar grid.
         const float right = 360;
         UiKit.Label(card, "NameCaption", "Your name", Anchors.TopLeft, new Vector2(right, 96), new Vector2(480, 28), Theme.SmallSize, Theme.Muted, TextAlign.Left);
-        profile.NAMEInpit = UiKit.Input(card, "Name", Anchors.TopLeft, new Vector2(right, 126), new Vector2(480, 56), "Type your name", maxLength: PlayerName.MaxLength);
+        profile.NAMEInpit = UiKit.Input(card, "Name", Anchors.TopLeft, new Vector2(right, 126), new Vector2(300, 56), "Type your name", maxLength: PlayerName.MaxLength);
+        // Next in the focus order, so a pad player takes the default name with one press down and A.
+        var useDefault = ctx.Button(card, "UseDefault", "Play as " + Profile_System.DefaultName, Anchors.TopLeft, new Vector2(right + 312, 126),
+            new Vector2(168, 56), profile.savedefault, fill: Theme.ButtonBlue, textColor: Theme.Paper, fontSize: Theme.SmallSize);
         UiKit.Label(card, "AvatarCaption", "Pick your avatar", Anchors.TopLeft, new Vector2(right, 200), new Vector2(480, 28), Theme.SmallSize, Theme.Muted, TextAlign.Left);
         profile.playerimages = new SceneObject[Avatars.Count];
         for (int i = 0; i < Avatars.Count; i++)
