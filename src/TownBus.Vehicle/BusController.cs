@@ -243,6 +243,10 @@ public sealed class BusController : Behaviour
         var v = body.Velocity;
         float vf = Vector3.Dot(v, readFwd);
         float vl = Vector3.Dot(v, readRight);
+        // A face pushing back on the swinging body may turn its velocity towards the bus's forward; contacts
+        // only ever take speed away.
+        if ((body.SolidContacts > 0 || body.StepGlances > 0) && MathF.Abs(vf) > MathF.Abs(ForwardSpeed))
+            vf = MathF.Sign(vf) * MathF.Abs(ForwardSpeed);
         _lastForward = fwd;
 
         float drive, brake;
@@ -348,8 +352,10 @@ public sealed class BusController : Behaviour
         float cross = f.X * t.Y - f.Z * t.X;
         float angle = MathF.Asin(sinIn);
         yawRate += -MathF.Sign(cross) * angle / MathF.Max(0.02f, SlideAlignSeconds);
+        // Never more than the bus had: the body's speed includes the sideways swing of a turn.
         var v = body.Velocity;
-        vfOut = MathF.Sign(vf) * MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        float kept = MathF.Min(MathF.Sqrt(v.X * v.X + v.Z * v.Z), MathF.Abs(ForwardSpeed));
+        vfOut = MathF.Sign(vf) * MathF.Max(MathF.Abs(vf), kept);
         return true;
     }
 
