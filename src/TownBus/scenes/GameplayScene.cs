@@ -44,11 +44,11 @@ public static class GameplayScene
         var controller = scene.Create("LevelController");
         controller.AddComponent(level);
         controller.AddComponent(new SeatbeltReminder { Level = level, Sound = sounds.Seatbelt.RequireComponent<AudioSource>() });
-        Traffic.TrafficBuilder.Build(scene, town.Map, town.Objects, () => level.DrivenBus);
+        var traffic = Traffic.TrafficBuilder.Build(scene, town.Map, town.Objects, () => level.DrivenBus);
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         var legs = MissionSetup.Build(context);
-        ScoreSetup.Build(context, legs);
+        ScoreSetup.Build(context, legs, traffic);
         Sound.GameplaySounds.Attach(scene);
         return context;
     }

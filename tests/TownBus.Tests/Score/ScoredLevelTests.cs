@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Runtime.Physics;
 using TownBus.Level;
 using TownBus.Score;
 using TownBus.Tests.Support;
@@ -54,5 +55,40 @@ public class ScoredLevelTests
         var arrival = Assert.Single(keeper.Score.Arrivals);
         Assert.InRange(arrival, kmh - 2f, kmh + 2f);
         Assert.Equal(harsh, keeper.Toast!.Text.Owner.ActiveSelf && keeper.Toast.Text.Text == DrivingScoreKeeper.HarshStopMessage);
+    }
+
+    [Fact]
+    public void Driving_into_a_building_costs_points_says_so_and_shows_on_the_panel()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Script("static mainmenu.levelno 6", "load gameplay", "seconds 15.2", "click \"OK\"");
+        var bus = gameplay.instance!.DrivenBus!;
+        var start = (bus.Position, bus.Rotation);
+
+        // Head-on at a big solid block of the town, from 15 m away.
+        var wall = game.Scene.Objects.SelectMany(o => o.Components.OfType<BoxCollider>())
+            .Where(c => !c.IsTrigger && !c.IsStep && c.Size.X > 10f && c.Size.Z > 10f && c.Size.Y > 4f && c.Owner.Tag != "bus")
+            .OrderBy(c => Vector3.Distance(c.Owner.Position, bus.Position)).First();
+        var face = wall.Owner.Position + wall.Center - new Vector3(0, 0, wall.Size.Z / 2f + 15f);
+        bus.Position = new Vector3(face.X, 0f, face.Z);
+        bus.Rotation = Quaternion.Identity;
+        bus.RequireComponent<BusController>().Body.Velocity = new Vector3(0, 0, 7f);
+        game.Script("key Up 8");
+
+        var keeper = game.Behaviour<DrivingScoreKeeper>();
+        Assert.True(bus.RequireComponent<BusController>().Strikes >= 1, $"{wall.Owner.Name} at {wall.Owner.Position} {wall.Center} {wall.Size}; bus at {bus.Position} {face}");
+        Assert.Equal(DrivingScoreKeeper.StrikeMessage, keeper.Toast!.Text.Text);
+
+        bus.Position = start.Position;
+        bus.Rotation = start.Rotation;
+        bus.RequireComponent<BusController>().Body.Velocity = Vector3.Zero;
+        game.Script("autodrive 600");
+        var strikes = keeper.Result!.Parts.Single(p => p.Name == "Strikes");
+        Assert.True(strikes.Points < strikes.Max);
+        Assert.Equal(keeper.Result.Points, ScoreRules.MaxPoints - (strikes.Max - strikes.Points)
+            - keeper.Result.Parts.Where(p => p.Name != "Strikes").Sum(p => p.Max - p.Points));
+        Assert.Contains(game.Scene.Objects, o => o.GetComponent<TownBus.Runtime.Ui.Label>() is { } l
+            && l.Text == $"{strikes.Points} / {strikes.Max}" && o.ActiveInHierarchy);
     }
 }

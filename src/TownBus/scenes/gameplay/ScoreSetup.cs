@@ -3,6 +3,7 @@ using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
 using TownBus.Score;
+using TownBus.Traffic;
 using TownBus.Ui;
 using TownBus.Vehicle;
 
@@ -17,7 +18,7 @@ public static class ScoreSetup
     static readonly Vector2 RowSize = new(250, 34);
     const float FirstRowY = 214, RowStep = 36;
 
-    public static DrivingScoreKeeper Build(GameplayContext context, IReadOnlyList<List<Vector3>>[] legsByLevel)
+    public static DrivingScoreKeeper Build(GameplayContext context, IReadOnlyList<List<Vector3>>[] legsByLevel, TrafficDirector traffic)
     {
         var par = Array.ConvertAll(legsByLevel, legs => ScoreRules.ParSeconds(DrivingScoreKeeper.RouteMetres(legs), legs.Count));
 
@@ -31,6 +32,7 @@ public static class ScoreSetup
         });
         var level = context.Level;
         keeper.Strikes = () => level.DrivenBus?.GetComponent<BusController>()?.Strikes ?? 0;
+        keeper.RedLights = () => traffic.RedLights;
         BuildHud(context.Hud, root, keeper);
         BuildPanel(context.Hud.CompleteCard, root, keeper);
         return keeper;
