@@ -1,5 +1,4 @@
 using System.Numerics;
-using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
@@ -94,7 +93,7 @@ public sealed class DrivingScoreKeeper : Behaviour
 
     void Finish()
     {
-        int level = mainmenu.levelno;
+        int level = Runtime.Session.Level;
         float par = level >= 0 && level < ParByLevel.Length ? ParByLevel[level] : 0f;
         Result = _score.Finish(_strikesSeen, _redLightsSeen, par);
         IsNewBest = BestResults.Record(Runtime.Store, level, Result);

@@ -44,7 +44,7 @@ public class ScoredLevelTests
         var game = new GameHarness();
         game.Load("startup");
         game.Script("static mainmenu.levelno 6", "load gameplay", "seconds 15.2", "click \"OK\"");
-        var bus = gameplay.instance!.DrivenBus!;
+        var bus = game.Behaviour<gameplay>().DrivenBus!;
         var controller = bus.RequireComponent<BusController>();
         controller.Body.Velocity = controller.FlatForward * (kmh / 3.6f);
         game.Frames_(1);
@@ -63,7 +63,7 @@ public class ScoredLevelTests
         var game = new GameHarness();
         game.Load("startup");
         game.Script("static mainmenu.levelno 6", "load gameplay", "seconds 15.2", "click \"OK\"");
-        var bus = gameplay.instance!.DrivenBus!;
+        var bus = game.Behaviour<gameplay>().DrivenBus!;
         var start = (bus.Position, bus.Rotation);
 
         // Head-on at a big solid block of the town, from 15 m away.
