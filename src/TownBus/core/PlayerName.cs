@@ -12,17 +12,19 @@ public static class PlayerName
 {
     public const int MaxLength = 16;
 
-    static string _lastSaved = "", _lastShown = "";
+    sealed record Cleaned(string Saved, string Shown);
+
+    // One reference, swapped whole, so that runtimes on other threads (tests) never see half an update.
+    static Cleaned _last = new("", "");
 
     /// <summary>The saved name, cleaned; no allocation while it stays the same.</summary>
     public static string Read(SavedStore store)
     {
         var saved = store.GetString(SavedKeys.Name);
-        if (!ReferenceEquals(saved, _lastSaved))
-        {
-            _lastShown = InputField.Clean(saved, MaxLength);
-            _lastSaved = saved;
-        }
-        return _lastShown;
+        var last = _last;
+        if (ReferenceEquals(saved, last.Saved)) return last.Shown;
+        last = new Cleaned(saved, InputField.Clean(saved, MaxLength));
+        _last = last;
+        return last.Shown;
     }
 }
