@@ -16,14 +16,15 @@ namespace TownBus.Hosting;
 
 /// <summary>
 /// The benchmark: a bare frame (sky and ground only), then the bus driven through the town for a fixed
-/// number of frames with no frame cap. Prints one "name: number" line per figure.
+/// number of frames with no frame cap, then every level's route (<see cref="BenchTown"/>).
+/// Prints one "name: number" line per figure.
 /// </summary>
 public static class Bench
 {
     const int BareFrames = 240;
     const int Warmup = 120;
     const int DriveFrames = 1800;
-    const int Fps = 60;
+    internal const int Fps = 60;
 
     public static int Run(DesktopWindow window, SavedStore _)
     {
@@ -32,6 +33,7 @@ public static class Bench
         double firstFrameMs = 0;
         var bare = BareFrame(window, ref firstFrameMs);
         var (sim, draw, total, alloc) = Drive(window);
+        var town = BenchTown.Run(window);
         Print("bare_ms_median", Median(bare));
         Print("sim_ms_median", Median(sim));
         Print("sim_ms_p99", Percentile(sim, 0.99));
@@ -42,6 +44,20 @@ public static class Bench
         Print("alloc_bytes_per_frame", alloc);
         Print("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
         Print("first_frame_ms", firstFrameMs);
+        Print("town_frame_ms_median", Median(town.Frame));
+        Print("town_frame_ms_p99", Percentile(town.Frame, 0.99));
+        Print("town_draw_ms_p99", Percentile(town.Draw, 0.99));
+        Print("town_sim_ms_p99", Percentile(town.Sim, 0.99));
+        Print("town_worst_level", WorstLevel(town));
+        Print("traffic_vehicles", town.VehicleSum / Math.Max(1, town.Frames));
+        Print("traffic_people", town.PeopleSum / Math.Max(1, town.Frames));
+        Print("town_alloc_bytes_per_frame", town.AllocatedBytes / (double)Math.Max(1, town.Frames));
+        Print("load_ms_max", town.LoadMsMax);
+        Console.Error.WriteLine($"townbus bench: town {town.Completed} of {town.LevelFrames.Length} levels completed, " +
+                                $"{town.Frames} frames ({town.Frame.Count} drawn), {town.AllocatingFrames} of them allocated");
+        for (int i = 0; i < town.LevelFrames.Length; i++)
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"townbus bench: level {i} frame median {Median(town.LevelFrames[i]):0.00} p99 {Percentile(town.LevelFrames[i], 0.99):0.00} ms"));
         return 0;
     }
 
@@ -127,8 +143,16 @@ public static class Bench
         }
     }
 
-    static double Ms(long from) => Ms(from, Stopwatch.GetTimestamp());
-    static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+    static int WorstLevel(BenchTown.Result town)
+    {
+        int worst = 0;
+        for (int i = 1; i < town.LevelFrames.Length; i++)
+            if (Percentile(town.LevelFrames[i], 0.99) > Percentile(town.LevelFrames[worst], 0.99)) worst = i;
+        return worst;
+    }
+
+    internal static double Ms(long from) => Ms(from, Stopwatch.GetTimestamp());
+    internal static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     static double Median(List<double> v) => Percentile(v, 0.5);
 
