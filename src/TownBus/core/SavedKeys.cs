@@ -17,10 +17,10 @@ public static class SavedKeys
     public const string Sound = "Sound";
     public const string Sound00 = "Sound00";
 
-    static readonly string[] LevelKeys = Enumerable.Range(0, 10).Select(i => LevelPrefix + i).ToArray();
+    static readonly string[] LevelKeys = Enumerable.Range(0, LevelList.Count).Select(i => LevelPrefix + i).ToArray();
 
     public static string Level(int index) =>
-        index is >= 0 and < 10 ? LevelKeys[index] : LevelPrefix + index.ToString(CultureInfo.InvariantCulture);
+        index is >= 0 and < LevelList.Count ? LevelKeys[index] : LevelPrefix + index.ToString(CultureInfo.InvariantCulture);
 
     public static string Vehicle(int index) => VehiclePrefix + index.ToString(CultureInfo.InvariantCulture);
 }

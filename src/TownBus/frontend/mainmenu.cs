@@ -80,10 +80,9 @@ public sealed class mainmenu : Behaviour
     // Every finished level opens the entry after it and hands it the "next" marker.
     void OpenLevelList()
     {
-        for (int a = 0; a < Levels.Length; a++)
+        for (int a = 0; a + 1 < Levels.Length; a++)
         {
-            if (Runtime.Store.GetInt(SavedKeys.Level(a)) != 1) continue;
-            if (a == Levels.Length - 1) break;
+            if (!LevelList.IsOpen(Runtime.Store, a + 1)) continue;
             var next = Levels[a + 1];
             next.GetChild(1).SetActive(false);
             next.GetChild(0).SetActive(true);

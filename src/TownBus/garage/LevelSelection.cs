@@ -4,7 +4,6 @@ using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Sequences;
-using TownBus.Runtime.Store;
 using TownBus.Runtime.Ui;
 
 namespace TownBus.Garage;
@@ -16,7 +15,6 @@ namespace TownBus.Garage;
 /// </summary>
 public sealed class LevelSelection : Behaviour
 {
-    public const int LevelCount = 10;
     /// <summary>Seconds between the choice and the level's load, while the bus drives off.</summary>
     public const float LoadSeconds = 3f;
 
@@ -32,10 +30,6 @@ public sealed class LevelSelection : Behaviour
     string[] _loadingTexts = Array.Empty<string>();
     bool _starting;
 
-    /// <summary>A level is open when it is the first one or the one before it is finished.</summary>
-    public static bool IsOpen(SavedStore store, int level) =>
-        level == 0 || level is > 0 and < LevelCount && store.GetInt(SavedKeys.Level(level - 1)) == 1;
-
     protected override void Start()
     {
         Runtime.Clock.TimeScale = 1f;
@@ -43,12 +37,12 @@ public sealed class LevelSelection : Behaviour
         _loadingTexts = new string[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
-            bool open = IsOpen(Runtime.Store, i);
+            bool open = LevelList.IsOpen(Runtime.Store, i);
             var button = levels[i].RequireComponent<Button>();
             button.Interactable = open;
             button.Fill = open ? openFill : lockedFill;
             levels[i].GetChild(0).SetActive(!open);
-            levels[i].GetChild(1).SetActive(Runtime.Store.GetInt(SavedKeys.Level(i)) == 1);
+            levels[i].GetChild(1).SetActive(LevelList.IsFinished(Runtime.Store, i));
             _loadingTexts[i] = string.Create(CultureInfo.InvariantCulture, $"Level {i + 1}: off we go!");
         }
     }
@@ -56,7 +50,7 @@ public sealed class LevelSelection : Behaviour
     /// <summary>Starts the level with this index, if it is open and no level is starting yet.</summary>
     public void Play(int level)
     {
-        if (_starting || !IsOpen(Runtime.Store, level)) return;
+        if (_starting || !LevelList.IsOpen(Runtime.Store, level)) return;
         _starting = true;
         Runtime.Session.Level = level;
         grid?.SetActive(false);

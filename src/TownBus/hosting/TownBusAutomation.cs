@@ -3,7 +3,6 @@ using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Scenes;
 using TownBus.Traffic;
-using TownBus.Runtime;
 using TownBus.Vehicle;
 
 namespace TownBus.Hosting;

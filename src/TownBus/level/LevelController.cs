@@ -20,9 +20,6 @@ public abstract class LevelController : Behaviour
     /// <summary>How long the loading panel shows before the main menu loads.</summary>
     public const float HomeDelaySeconds = 3f;
 
-    /// <summary>The last level index; <see cref="next"/> goes home after it.</summary>
-    public const int LastLevel = 9;
-
     public SceneObject drvcam = null!;
     public SceneObject startbtn = null!;
     public SceneObject instructionpnl = null!;
@@ -163,7 +160,7 @@ public abstract class LevelController : Behaviour
     public void next()
     {
         Runtime.Audio.Volume = 1f;
-        if (LevelIndex < LastLevel)
+        if (LevelIndex < LevelList.Last)
         {
             Runtime.Session.Level++;
             Runtime.LoadScene(SceneNames.Gameplay);

@@ -1,3 +1,5 @@
+using TownBus.Core;
+
 namespace TownBus.Missions;
 
 /// <summary>Which boarding and which finishing sequence each level index starts.</summary>
@@ -15,7 +17,6 @@ public static class LevelSequences
         nameof(player.drop), nameof(player.drop6), nameof(player.drop), nameof(player.drop), nameof(player.dropp),
     };
 
-    public const int LevelCount = 10;
 
     /// <summary>The sequence a "character" stop starts; none outside the ten levels.</summary>
     public static string? Boarding(int level) => InRange(level) ? BoardingByLevel[level] : null;
@@ -23,5 +24,5 @@ public static class LevelSequences
     /// <summary>The sequence a "finishend" contact starts; none outside the ten levels.</summary>
     public static string? Finish(int level) => InRange(level) ? FinishByLevel[level] : null;
 
-    static bool InRange(int level) => level is >= 0 and < LevelCount;
+    static bool InRange(int level) => level is >= 0 and < LevelList.Count;
 }

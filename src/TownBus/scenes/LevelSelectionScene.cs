@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TownBus.Core;
 using TownBus.Garage;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
@@ -53,7 +54,7 @@ public static class LevelSelectionScene
     /// <summary>Ten square buttons, five to a row; each has a lock (child 0), a finished mark (child 1) and its best stars.</summary>
     static SceneObject[] LevelButtons(SceneObject grid, LevelSelection selection)
     {
-        var buttons = new SceneObject[LevelSelection.LevelCount];
+        var buttons = new SceneObject[LevelList.Count];
         var stars = new StarRow[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {

@@ -15,7 +15,7 @@ public class SequenceTableTests
             .Select(m => m.Name).Order().ToArray();
         Assert.Equal(methods, player.SequenceNames.Order().ToArray());
 
-        for (int level = 0; level < LevelSequences.LevelCount; level++)
+        for (int level = 0; level < TownBus.Core.LevelList.Count; level++)
         {
             Assert.Contains(LevelSequences.Boarding(level)!, player.SequenceNames);
             Assert.Contains(LevelSequences.Finish(level)!, player.SequenceNames);

@@ -37,13 +37,9 @@ public sealed class GameplayContext
     /// <summary>By level index: the group to hang the level's mission objects under, inactive until its level starts.</summary>
     public SceneObject[] LevelGroups => Level.Levels;
 
-    /// <summary>By level index: where the bus starts. Move them to place a level's start; the arrows and intro views follow.</summary>
-    public SceneObject[] StartMarkers => Level.startposin;
-
     /// <summary>By level index: the direction arrow that the briefing's OK shows (already a guide marker).</summary>
     public SceneObject[] Arrows => Level.arrow;
 
-    public SceneObject[] IntroCameras => Level.levelcam;
     public SceneObject DrivingCamera => Level.drvcam;
     public LevelSounds Sounds { get; }
     public HudParts Hud { get; }

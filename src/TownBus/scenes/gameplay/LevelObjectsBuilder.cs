@@ -1,12 +1,14 @@
 using System.Numerics;
+using TownBus.Core;
 using TownBus.Level;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
+using TownBus.Scenes.Gameplay.Missions;
 using TownBus.World;
 
 namespace TownBus.Scenes.Gameplay;
 
-/// <summary>Builds the per-level objects at the town places of <see cref="LevelSites"/>; everything but the markers is inactive.</summary>
+/// <summary>Builds the per-level objects at each level plan's start, with the intro views of <see cref="LevelSites"/>; everything but the markers is inactive.</summary>
 public static class LevelObjectsBuilder
 {
     /// <summary>Intro cameras draw over the driving camera; cut-scene cameras should use this or more too.</summary>
@@ -17,7 +19,7 @@ public static class LevelObjectsBuilder
 
     public static LevelObjects Build(Scene scene, TownMap map)
     {
-        int n = LevelSites.Count;
+        int n = LevelList.Count;
         var markers = new SceneObject[n];
         var groups = new SceneObject[n];
         var arrows = new SceneObject[n];
@@ -27,7 +29,7 @@ public static class LevelObjectsBuilder
         for (int i = 0; i < n; i++)
         {
             var site = LevelSites.All[i];
-            var start = map.Place(site.StartPlace);
+            var start = map.Place(LevelPlans.All[i].Start);
             markers[i] = World.Build.Node(scene, markerRoot, $"startposin{i}", start.StopPoint, start.Heading);
             groups[i] = scene.Create($"Level{i + 1}");
             groups[i].SetActive(false);

@@ -1,21 +1,22 @@
 namespace TownBus.Scenes.Gameplay;
 
-/// <summary>The ten levels' start places and intro views, by level index. Edit here to move a level's start.</summary>
+/// <summary>
+/// The ten levels' intro views, by level index. Where a level starts is its plan's
+/// (<see cref="Missions.LevelPlans"/>).
+/// </summary>
 public static class LevelSites
 {
-    public const int Count = 10;
-
     public static readonly LevelSite[] All =
     {
-        new("stop_4", 42, 18),   // office
-        new("stop_2", 48, 20),   // beach
-        new("stop_5", 40, 16),   // fuel, worker, construction place
-        new("stop_5", 60, 26),   // airport, bus terminal
-        new("stop_10", 34, 14),  // bus wash
-        new("stop_7", 44, 18),   // bus station
-        new("stop_6", 44, 18),   // restaurant
-        new("stop_3", 40, 16),   // park stop
-        new("stop_6", 46, 20),   // park stop to bus terminal
-        new("stop_11", 40, 16),  // zoo
+        new(42, 18),   // office
+        new(48, 20),   // beach
+        new(40, 16),   // fuel, worker, construction place
+        new(60, 26),   // airport, bus terminal
+        new(34, 14),   // bus wash
+        new(44, 18),   // bus station
+        new(44, 18),   // restaurant
+        new(40, 16),   // park stop
+        new(46, 20),   // park stop to bus terminal
+        new(40, 16),   // zoo
     };
 }

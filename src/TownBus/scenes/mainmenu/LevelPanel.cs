@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TownBus.Core;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
@@ -14,7 +15,6 @@ namespace TownBus.Scenes.MainMenu;
 /// </summary>
 public static class LevelPanel
 {
-    public const int LevelCount = 10;
     const int Columns = 5;
     static readonly Vector2 Tile = new(150, 170);
     const float Gap = 24;
@@ -26,10 +26,10 @@ public static class LevelPanel
         m.levlpanl = screen;
 
         var grid = UiKit.Group(card, "Grid");
-        m.Levels = new SceneObject[LevelCount];
-        var stars = new StarRow[LevelCount];
+        m.Levels = new SceneObject[LevelList.Count];
+        var stars = new StarRow[LevelList.Count];
         float width = Columns * Tile.X + (Columns - 1) * Gap;
-        for (int i = 0; i < LevelCount; i++)
+        for (int i = 0; i < LevelList.Count; i++)
         {
             int col = i % Columns, row = i / Columns;
             var pos = new Vector2(-width / 2 + col * (Tile.X + Gap), 96 + row * (Tile.Y + Gap));

@@ -25,8 +25,6 @@ public static class MissionMarkers
         foreach (var route in routes)
         {
             int level = route.Plan.Level;
-            Place(context.StartMarkers[level], route.Start.StopPoint, route.Start.Heading);
-            AimIntro(context.IntroCameras[level], route);
             foreach (var visit in route.Plan.Visits)
             {
                 var place = map.Place(visit.Place);
@@ -51,14 +49,4 @@ public static class MissionMarkers
         float along = MathF.Min(place.Along + AheadOfStop, place.Lane.Length);
         return World.Build.Node(scene, parent, name, place.Lane.PointAt(along), place.Lane.HeadingAt(along));
     }
-
-    static void Place(SceneObject marker, Vector3 position, float heading)
-    {
-        marker.Position = position;
-        marker.Rotation = Runtime.Mathx.Euler.Yaw(heading);
-    }
-
-    // The intro frames the road the level begins on, wherever the plan starts it.
-    static void AimIntro(SceneObject camera, LevelRoute route) =>
-        camera.GetComponent<IntroCameraMove>()?.Aim(route.Start.StopPoint, route.Start.Heading);
 }
