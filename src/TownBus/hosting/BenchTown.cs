@@ -29,7 +29,7 @@ internal static class BenchTown
     public sealed class Result
     {
         public readonly List<double> Frame = new(8192), Draw = new(8192), Sim = new(131072);
-        public readonly List<double>[] LevelFrames = new List<double>[LevelSelection.LevelCount];
+        public readonly List<double>[] LevelFrames = new List<double>[LevelList.Count];
         public double LoadMsMax;
         public long Frames, AllocatedBytes, AllocatingFrames;
         public double VehicleSum, PeopleSum;
@@ -43,7 +43,7 @@ internal static class BenchTown
         var rt = GameSetup.Create(new SavedStore(), input, headless: false);
         rt.Settings.UseTrafficForThisRun(TrafficDensity.Normal);
         var frames = new Frames(rt, window, input, result);
-        for (int level = 0; level < LevelSelection.LevelCount; level++)
+        for (int level = 0; level < LevelList.Count; level++)
         {
             result.LevelFrames[level] = new List<double>(1024);
             rt.Session.Level = level;
