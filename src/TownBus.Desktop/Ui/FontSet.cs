@@ -1,10 +1,11 @@
 using Raylib_cs;
 using TownBus.Runtime.Diagnostics;
+using TextRepertoire = TownBus.Runtime.Ui.TextRepertoire;
 
 namespace TownBus.Desktop.Ui;
 
 /// <summary>
-/// DejaVu Sans regular and bold with Latin-1 glyphs, mipmapped for smooth scaling, or raylib's own font when
+/// DejaVu Sans regular and bold (shipped in assets/fonts, else the system's) with the game's text repertoire, mipmapped for smooth scaling, or raylib's own font when
 /// the files are missing. Both fonts share one texture that also holds a white block which shapes draw
 /// from, so that interface drawing never switches textures (each switch costs a draw call).
 /// </summary>
@@ -13,8 +14,13 @@ internal sealed unsafe class FontSet : IDisposable
     public const int BaseSize = 64;
     const int WhiteBlock = 16;
 
+    /// <summary>The fonts shipped with the game, beside the executable.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    // The shipped copy first; the system's copies if it is missing or damaged.
     static readonly string[] RegularPaths =
     {
+        Path.Combine(ShippedFolder, "DejaVuSans.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
@@ -23,6 +29,7 @@ internal sealed unsafe class FontSet : IDisposable
 
     static readonly string[] BoldPaths =
     {
+        Path.Combine(ShippedFolder, "DejaVuSans-Bold.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
@@ -52,15 +59,8 @@ internal sealed unsafe class FontSet : IDisposable
     public Font Bold => _bold;
     public bool FromFiles => _regularLoaded;
 
-    /// <summary>Latin-1 plus a few typographic marks.</summary>
-    internal static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192 });
-        return list.ToArray();
-    }
+    /// <summary>The game's text repertoire: Latin, Greek, Cyrillic and a few typographic marks.</summary>
+    internal static int[] Codepoints() => TextRepertoire.Codepoints();
 
     static Font Load(string[] paths, int[] codepoints, out bool loaded)
     {

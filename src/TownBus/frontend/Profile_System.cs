@@ -16,6 +16,8 @@ public sealed class Profile_System : Behaviour
     public SceneObject MainMenu = null!;
     public SceneObject[] playerimages = Array.Empty<SceneObject>();
     public SceneObject[] playerlogo = Array.Empty<SceneObject>();
+    /// <summary>Says why a name was refused; empty otherwise.</summary>
+    public Label? Problem;
 
     protected override void Update()
     {
@@ -29,6 +31,13 @@ public sealed class Profile_System : Behaviour
 
     public void savename()
     {
+        // A letter the game's font cannot draw would show as "?" everywhere the name appears.
+        if (TextRepertoire.FirstMissing(NAMEInpit.Text) is char missing)
+        {
+            if (Problem != null) Problem.Text = RefusalFor(missing);
+            return;
+        }
+        if (Problem != null) Problem.Text = "";
         NameTxt.Text = NAMEInpit.Text;
         Runtime.Store.SetString(SavedKeys.Name, NameTxt.Text);
         Runtime.Store.SetInt(SavedKeys.Once, 1);
@@ -43,6 +52,9 @@ public sealed class Profile_System : Behaviour
         if (NAMEInpit.Text == "") NAMEInpit.SetFromUser(DefaultName);
         savename();
     }
+
+    public static string RefusalFor(char missing) =>
+        $"This name has a character the game cannot show (U+{(int)missing:X4}). Please use Latin, Greek or Cyrillic letters.";
 
     public void selctimage(int index)
     {

@@ -59,6 +59,7 @@ public static class ProfilePanel
             profile.playerimages[i] = choice.Owner;
         }
 
+        profile.Problem = UiKit.Label(card, "Problem", "", Anchors.BottomLeft, new Vector2(40, -26), new Vector2(560, 72), Theme.SmallSize, Theme.Bad, TextAlign.Left, wrap: true);
         var save = ctx.Button(card, "Save", "Save", Anchors.BottomRight, new Vector2(-40, -30), new Vector2(240, 64), profile.savename, icon: "user");
         profile.SaveBtn = save.Owner;
         profile.okBtn = save.Owner;
