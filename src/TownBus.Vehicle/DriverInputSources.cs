@@ -80,11 +80,7 @@ public sealed class DriverInputSources
                 break;
             case DrivingControls.Tilt:
                 if (input != null && screenWidth > 0)
-                {
-                    float half = screenWidth * 0.5f;
-                    float offset = (input.PointerPosition.X - half) / half;
-                    analogSteer = Largest(analogSteer, DeadZone(offset, TiltDeadZone, TiltFullLock));
-                }
+                    analogSteer = Largest(analogSteer, DeadZone(TiltOffset(input.PointerPosition.X, screenWidth), TiltDeadZone, TiltFullLock));
                 break;
             case DrivingControls.Wheel:
                 analogSteer = Largest(analogSteer, _wheelAngle);
@@ -124,6 +120,13 @@ public sealed class DriverInputSources
         float step = rate * MathF.Max(0f, dt);
         float d = target - current;
         return MathF.Abs(d) <= step ? target : current + MathF.Sign(d) * step;
+    }
+
+    /// <summary>Tilt mode's reading: the pointer's offset from the screen centre, -1 at the left edge to +1 at the right.</summary>
+    public static float TiltOffset(float pointerX, float screenWidth)
+    {
+        float half = screenWidth * 0.5f;
+        return half > 0 ? (pointerX - half) / half : 0f;
     }
 
     static float DeadZone(float v, float zone, float full)

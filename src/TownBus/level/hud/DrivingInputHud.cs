@@ -49,8 +49,7 @@ public sealed class DrivingInputHud : Behaviour
 
         var input = Runtime.Input;
         var screen = Runtime.Screen;
-        float half = screen.Width * 0.5f;
-        Tilt.Offset = half > 0 ? (input.PointerPosition.X - half) / half : 0f;
+        Tilt.Offset = DriverInputSources.TiltOffset(input.PointerPosition.X, screen.Width);
 
         var bus = Controller();
         if (bus == null) return;
