@@ -25,6 +25,8 @@ public static class MixLevels
         [SoundIds.Fanfare] = -2f,
         [SoundIds.Click] = -8f,
         [SoundIds.Strike] = -2f,
+        [SoundIds.Indicator] = -12f,
+        [SoundIds.Horn] = -3f,
         [SoundIds.TurnRight] = 0f,
         [SoundIds.TurnLeft] = 0f,
         [SoundIds.GoStraight] = 0f,

@@ -15,6 +15,8 @@ public static class SoundIds
     public const string Fanfare = "fanfare";
     public const string Click = "click";
     public const string Strike = "strike";
+    public const string Indicator = "indicator";
+    public const string Horn = "horn";
 
     public const string TurnRight = "turn_right";
     public const string TurnLeft = "turn_left";

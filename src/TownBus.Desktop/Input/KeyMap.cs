@@ -78,6 +78,8 @@ internal static class PadMap
         PadButton.RightShoulder => GamepadButton.RightTrigger1,
         PadButton.Start => GamepadButton.MiddleRight,
         PadButton.Select => GamepadButton.MiddleLeft,
+        PadButton.LeftStick => GamepadButton.LeftThumb,
+        PadButton.RightStick => GamepadButton.RightThumb,
         _ => GamepadButton.Unknown,
     };
 

@@ -31,6 +31,11 @@ public sealed class ActionBindings
         (InputAction.SteerRight, 1) => Key.D,
         (InputAction.Handbrake, 0) => Key.Space,
         (InputAction.CameraView, 0) => Key.C,
+        (InputAction.IndicatorLeft, 0) => Key.Q,
+        (InputAction.IndicatorRight, 0) => Key.E,
+        (InputAction.Hazards, 0) => Key.Z,
+        (InputAction.Horn, 0) => Key.H,
+        (InputAction.Headlights, 0) => Key.L,
         _ => Key.None,
     };
 
@@ -42,6 +47,11 @@ public sealed class ActionBindings
         InputAction.SteerRight => PadControl.LeftStickRight,
         InputAction.Handbrake => PadControl.West,
         InputAction.CameraView => PadControl.North,
+        InputAction.IndicatorLeft => PadControl.LeftShoulder,
+        InputAction.IndicatorRight => PadControl.RightShoulder,
+        InputAction.Hazards => PadControl.DpadDown,
+        InputAction.Horn => PadControl.LeftStickPress,
+        InputAction.Headlights => PadControl.DpadUp,
         _ => PadControl.None,
     };
 
@@ -189,6 +199,8 @@ public sealed class ActionBindings
         PadControl.DpadRight => PadButton.DpadRight,
         PadControl.LeftShoulder => PadButton.LeftShoulder,
         PadControl.RightShoulder => PadButton.RightShoulder,
+        PadControl.LeftStickPress => PadButton.LeftStick,
+        PadControl.RightStickPress => PadButton.RightStick,
         _ => PadButton.None,
     };
 
@@ -202,6 +214,11 @@ public sealed class ActionBindings
         InputAction.SteerRight => "Steer right",
         InputAction.Handbrake => "Handbrake",
         InputAction.CameraView => "Camera view",
+        InputAction.IndicatorLeft => "Indicate left",
+        InputAction.IndicatorRight => "Indicate right",
+        InputAction.Hazards => "Hazard lights",
+        InputAction.Horn => "Horn",
+        InputAction.Headlights => "Headlights",
         _ => action.ToString(),
     };
 
@@ -241,6 +258,8 @@ public sealed class ActionBindings
         PadControl.RightStickRight => "Right stick right",
         PadControl.RightStickUp => "Right stick up",
         PadControl.RightStickDown => "Right stick down",
+        PadControl.LeftStickPress => "Left stick press",
+        PadControl.RightStickPress => "Right stick press",
         _ => pad.ToString(),
     };
 }

@@ -1,7 +1,8 @@
 namespace TownBus.Runtime.Input;
 
 /// <summary>The driving and camera actions the player can bind to keys and pad controls.</summary>
-public enum InputAction { Accelerate, Brake, SteerLeft, SteerRight, Handbrake, CameraView }
+/// <remarks>New actions go at the end: settings files name them, and a file without one keeps its default.</remarks>
+public enum InputAction { Accelerate, Brake, SteerLeft, SteerRight, Handbrake, CameraView, IndicatorLeft, IndicatorRight, Hazards, Horn, Headlights }
 
 /// <summary>
 /// A gamepad control an action can be bound to: a button, a trigger, or one direction of a stick.
@@ -14,4 +15,5 @@ public enum PadControl
     LeftTrigger, RightTrigger,
     LeftStickLeft, LeftStickRight, LeftStickUp, LeftStickDown,
     RightStickLeft, RightStickRight, RightStickUp, RightStickDown,
+    LeftStickPress, RightStickPress,
 }

@@ -86,9 +86,11 @@ public static class SettingsCodec
         {
             foreach (var a in ActionBindings.Actions)
                 for (int slot = 0; slot < ActionBindings.KeySlots; slot++) read.TryBind(a, slot, Key.None);
+            var unnamed = new List<InputAction>();
             foreach (var a in ActionBindings.Actions)
             {
-                if (!keys.TryGetProperty(ActionName(a), out var list) || list.ValueKind != JsonValueKind.Array) { ok = false; continue; }
+                if (!keys.TryGetProperty(ActionName(a), out var list)) { unnamed.Add(a); continue; }
+                if (list.ValueKind != JsonValueKind.Array) { ok = false; continue; }
                 int slot = 0;
                 foreach (var k in list.EnumerateArray())
                 {
@@ -98,17 +100,27 @@ public static class SettingsCodec
                     slot++;
                 }
             }
+            // An action newer than the file gets its default keys where they are still free.
+            foreach (var a in unnamed)
+                for (int slot = 0; slot < ActionBindings.KeySlots; slot++) read.TryBind(a, slot, ActionBindings.DefaultKey(a, slot));
         }
         if (root.TryGetProperty("pad", out var pad) && pad.ValueKind == JsonValueKind.Object)
         {
             foreach (var a in ActionBindings.Actions) read.TryBind(a, PadControl.None);
+            var unnamed = new List<InputAction>();
             foreach (var a in ActionBindings.Actions)
             {
-                if (!pad.TryGetProperty(ActionName(a), out var v) || v.ValueKind != JsonValueKind.String
+                if (!pad.TryGetProperty(ActionName(a), out var v))
+                {
+                    unnamed.Add(a);
+                    continue;
+                }
+                if (v.ValueKind != JsonValueKind.String
                     || !Enum.TryParse<PadControl>(v.GetString(), out var control) || !Enum.IsDefined(control)
                     || read.TryBind(a, control) != null)
                     ok = false;
             }
+            foreach (var a in unnamed) read.TryBind(a, ActionBindings.DefaultPad(a));
         }
         if (ok) into.CopyFrom(read);
         else Diagnostics.Diagnostic.Warn("the settings file's key or pad bindings did not make sense; using the default bindings");
@@ -123,6 +135,8 @@ public static class SettingsCodec
         InputAction.SteerRight => "right",
         InputAction.Handbrake => "handbrake",
         InputAction.CameraView => "camera",
+        InputAction.IndicatorLeft => "indicateleft",
+        InputAction.IndicatorRight => "indicateright",
         _ => a.ToString().ToLowerInvariant(),
     };
 

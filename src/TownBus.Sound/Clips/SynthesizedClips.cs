@@ -17,5 +17,7 @@ internal static class SynthesizedClips
         (SoundIds.Fanfare, Fanfare.Synthesize),
         (SoundIds.Click, ClickSound.Synthesize),
         (SoundIds.Strike, StrikeSound.Synthesize),
+        (SoundIds.Indicator, IndicatorTick.Synthesize),
+        (SoundIds.Horn, HornSound.Synthesize),
     ];
 }

@@ -10,8 +10,8 @@ namespace TownBus.Sound;
 /// <summary>
 /// The gameplay scene's event sounds, added once the scene is built: the doors of every bus, the wash
 /// water while the spray runs, the fuel stop when its bar shows, a chime on each guide marker as it
-/// appears, the fanfare with the completion panel, the thud of a bus striking something, and the click of
-/// every button. The engine, the music,
+/// appears, the fanfare with the completion panel, the thud of a bus striking something, its indicators'
+/// tick and its horn, and the click of every button. The engine, the music,
 /// the seatbelt and the voice cues come with the objects the level builds for them.
 /// </summary>
 public static class GameplaySounds
@@ -22,7 +22,7 @@ public static class GameplaySounds
         var missions = scene.FindBehaviour<player>();
         if (missions != null) AttachMissions(missions);
         var level = scene.FindBehaviour<gameplay>();
-        if (level != null) AttachStrikes(level);
+        if (level != null) AttachBuses(level);
         var markers = scene.FindBehaviour<GuideMarkers>();
         if (markers != null)
             foreach (var marker in markers.All) OneShotOnShow(marker, SoundIds.MarkerChime);
@@ -49,8 +49,8 @@ public static class GameplaySounds
         if (missions.completepnl != null) OneShotOnShow(missions.completepnl, SoundIds.Fanfare);
     }
 
-    /// <summary>Every bus thuds when it strikes something.</summary>
-    static void AttachStrikes(gameplay level)
+    /// <summary>Every bus thuds when it strikes something, ticks while it indicates and sounds its horn.</summary>
+    static void AttachBuses(gameplay level)
     {
         foreach (var bus in level.Players)
         {
@@ -59,6 +59,11 @@ public static class GameplaySounds
             var source = SourceOn(bus!, SoundIds.Strike);
             source.Loop = false;
             controller.StrikeSound = source;
+            if (bus!.GetComponent<BusSignals>() is not { } signals) continue;
+            signals.Tick = SourceOn(bus, SoundIds.Indicator);
+            signals.Tick.Loop = false;
+            signals.HornSound = SourceOn(bus, SoundIds.Horn);
+            signals.HornSound.Loop = false;
         }
     }
 

@@ -48,6 +48,10 @@ public static class BusFleet
             WheelRadius = model.WheelRadius,
         });
         controller.Wheels.AddRange(model.Wheels);
+        bus.AddComponent(new BusSignals
+        {
+            Bus = controller, LeftLamps = model.LeftIndicators, RightLamps = model.RightIndicators, HeadLamps = model.HeadlightBeams,
+        });
         bus.SetActive(false);
         return new GameplayBus(model, body, controller, CabEye(model.Design));
     }

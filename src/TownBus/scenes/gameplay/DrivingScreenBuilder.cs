@@ -37,6 +37,7 @@ public static class DrivingScreenBuilder
         belt.DrivingButtons = buttons;
         canvas.AddComponent(belt);
         var speedometer = UiKit.Widget(dashboard, "Speedometer", new Speedometer(), Anchors.Bottom, new Vector2(0, -12), new Vector2(190, 190));
+        var tellTales = UiKit.Widget(dashboard, "SignalLamps", new SignalLamps(), Anchors.Bottom, new Vector2(0, -208), new Vector2(150, 40));
 
         var steerButtons = UiKit.Group(dashboard, "ButtonControls", active: false);
         var left = Pedal(steerButtons, "SteerLeft", "", Anchors.BottomLeft, new Vector2(24, -24), new Vector2(130, 130), Theme.ButtonBlue, "left");
@@ -70,6 +71,7 @@ public static class DrivingScreenBuilder
             ModeButtons = modeButtons, Wheel = wheelDrag, Tilt = tilt,
         });
         canvas.AddComponent(new HudReadouts { Level = level, Markers = markers, Speedometer = speedometer, Pointer = pointer });
+        canvas.AddComponent(new SignalReadouts { Level = level, Lamps = tellTales });
         canvas.AddComponent(new PauseShortcut { Level = level });
         return (canvas, buttons, dashboard, belt);
     }

@@ -24,6 +24,9 @@ internal static class BusBodyBuilder
     static readonly Rgba Destination = Rgba.Hex(0xffb21e);
     static readonly Rgba Doorway = Rgba.Hex(0x15191e);
     static readonly Rgba LeafGlass = new(52, 74, 92, 235);
+    static readonly Rgba IndicatorDark = Rgba.Hex(0x8a5a14);
+    static readonly Rgba IndicatorLit = Rgba.Hex(0xffa31a);
+    static readonly Rgba HeadlightPool = new(255, 244, 214, 46);
 
     public static BusParts Build(Scene scene, SceneObject? parent, int index, BusDesign d)
     {
@@ -45,6 +48,7 @@ internal static class BusBodyBuilder
         if (d.TagAxle)
             Part(scene, body, "LuggageDoors", new Vector3(0, 0.85f, mid - 0.6f), new Vector3(W + 0.02f, 0.75f, 5.4f), d.Paint.Scaled(0.8f), Pattern.Stripes, tiling: 0.55f);
 
+        var (left, right, beams) = Signals(scene, body, d);
         var (door, animator, motion) = Door(scene, body, d);
         var seated = Seated(scene, body, d, index);
         var wheels = Wheels(scene, root, d);
@@ -60,7 +64,30 @@ internal static class BusBodyBuilder
             Index = index, Design = d, Root = root, Body = body, Wheels = wheels,
             Door = door, DoorAnimator = animator, DoorMotion = motion, Seated = seated,
             DoorPoint = doorPoint, DoorStep = doorStep, Interior = interior, Aisle = aisle,
+            LeftIndicators = left, RightIndicators = right, HeadlightBeams = beams,
         };
+    }
+
+    /// <summary>
+    /// Indicator lamps at the four corners (a dark lens always, a lit one shown while it flashes) and the pool
+    /// of light the headlights throw on the road, hidden until they are on.
+    /// </summary>
+    static (SceneObject[] Left, SceneObject[] Right, SceneObject[] Beams) Signals(Scene scene, SceneObject body, BusDesign d)
+    {
+        var lamps = new List<SceneObject>[] { new(), new() };
+        var lens = new Vector3(0.12f, 0.14f, 0.2f);
+        foreach (var (side, list) in new[] { (1f, lamps[0]), (-1f, lamps[1]) })
+        foreach (float z in new[] { d.Front - 0.12f, d.Rear + 0.12f })
+        {
+            var at = new Vector3(side * (W / 2f + 0.015f), 0.95f, z);
+            Part(scene, body, "IndicatorLens", at, lens, IndicatorDark);
+            var lit = Part(scene, body, "Indicator", at + new Vector3(side * 0.01f, 0, 0), lens + new Vector3(0.02f, 0.02f, 0.02f), IndicatorLit, emissive: true);
+            lit.SetActive(false);
+            list.Add(lit);
+        }
+        var pool = Part(scene, body, "HeadlightPool", new Vector3(0, 0.04f, d.Front + 5.5f), new Vector3(W + 0.6f, 0.02f, 9f), HeadlightPool, emissive: true);
+        pool.SetActive(false);
+        return (lamps[0].ToArray(), lamps[1].ToArray(), new[] { pool });
     }
 
     static SceneObject Part(Scene scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Rgba color,

@@ -26,6 +26,11 @@ public sealed class BusParts
     /// <summary>Passengers sitting by the windows, inactive until a level shows them.</summary>
     public required SceneObject Seated { get; init; }
 
+    /// <summary>The lit indicator lamps on the bus's left and right, and the headlights' pool of light: shown while lit.</summary>
+    public required SceneObject[] LeftIndicators { get; init; }
+    public required SceneObject[] RightIndicators { get; init; }
+    public required SceneObject[] HeadlightBeams { get; init; }
+
     /// <summary>On the ground outside the door, on the kerb side.</summary>
     public required SceneObject DoorPoint { get; init; }
     /// <summary>On the door step, inside the door opening.</summary>
