@@ -33,7 +33,7 @@ public sealed class GameSettingsTests : IDisposable
         s.Subtitles = false;
         s.CameraView = 1;
         Assert.Null(s.Bindings.TryBind(InputAction.Accelerate, 0, Key.I));
-        Assert.Null(s.Bindings.TryBind(InputAction.CameraView, PadControl.RightShoulder));
+        Assert.Null(s.Bindings.TryBind(InputAction.CameraView, PadControl.DpadLeft));
 
         var again = Reopen(s);
         var want = new object[] { 2, 1.5f, "high", 1600, 900, true, false, 120, false, 1 };

@@ -26,7 +26,7 @@ internal static class BusBodyBuilder
     static readonly Rgba LeafGlass = new(52, 74, 92, 235);
     static readonly Rgba IndicatorDark = Rgba.Hex(0x8a5a14);
     static readonly Rgba IndicatorLit = Rgba.Hex(0xffa31a);
-    static readonly Rgba HeadlightPool = new(255, 244, 214, 46);
+    static readonly Rgba HeadlightGlow = new(255, 252, 236, 235);
 
     public static BusParts Build(Scene scene, SceneObject? parent, int index, BusDesign d)
     {
@@ -69,8 +69,8 @@ internal static class BusBodyBuilder
     }
 
     /// <summary>
-    /// Indicator lamps at the four corners (a dark lens always, a lit one shown while it flashes) and the pool
-    /// of light the headlights throw on the road, hidden until they are on.
+    /// Indicator lamps at the four corners (a dark lens always, a lit one shown while it flashes) and the glow
+    /// over each headlight, hidden until the headlights are on.
     /// </summary>
     static (SceneObject[] Left, SceneObject[] Right, SceneObject[] Beams) Signals(Scene scene, SceneObject body, BusDesign d)
     {
@@ -85,9 +85,15 @@ internal static class BusBodyBuilder
             lit.SetActive(false);
             list.Add(lit);
         }
-        var pool = Part(scene, body, "HeadlightPool", new Vector3(0, 0.04f, d.Front + 5.5f), new Vector3(W + 0.6f, 0.02f, 9f), HeadlightPool, emissive: true);
-        pool.SetActive(false);
-        return (lamps[0].ToArray(), lamps[1].ToArray(), new[] { pool });
+        float lampY = d.Bonnet ? 1.05f : 0.78f;
+        var glows = new List<SceneObject>();
+        foreach (float x in new[] { -0.85f, 0.85f })
+        {
+            var glow = Part(scene, body, "HeadlightGlow", new Vector3(x, lampY, d.Front + 0.07f), new Vector3(0.46f, 0.3f, 0.04f), HeadlightGlow, emissive: true);
+            glow.SetActive(false);
+            glows.Add(glow);
+        }
+        return (lamps[0].ToArray(), lamps[1].ToArray(), glows.ToArray());
     }
 
     static SceneObject Part(Scene scene, SceneObject parent, string name, Vector3 centre, Vector3 size, Rgba color,
