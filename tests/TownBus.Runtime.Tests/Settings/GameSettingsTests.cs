@@ -39,7 +39,7 @@ public sealed class GameSettingsTests : IDisposable
         var want = new object[] { 2, 1.5f, "high", 1600, 900, true, false, 120, false, 1 };
         Assert.Equal(want, GameSettings.Names.Select(n => again.Get(n)!).ToArray());
         Assert.Equal("I W", again.Get("key.accelerate"));
-        Assert.Equal("RightShoulder", again.Get("pad.camera"));
+        Assert.Equal("DpadLeft", again.Get("pad.camera"));
         Assert.False(File.Exists(Path.Combine(_dir, "save.json"))); // the saved store is not touched
     }
 
