@@ -13,10 +13,10 @@ public static class MixLevels
 
     private static readonly Dictionary<string, float> Db = new(StringComparer.Ordinal)
     {
-        [SoundIds.Engine] = 0f,
+        [SoundIds.Engine] = -2f,
         [SoundIds.MusicDrive] = -11f,
         [SoundIds.MusicMenu] = -5f,
-        [SoundIds.Seatbelt] = -4f,
+        [SoundIds.Seatbelt] = -2f,
         [SoundIds.DoorOpen] = 0f,
         [SoundIds.DoorClose] = 0f,
         [SoundIds.WashWater] = -5f,

@@ -26,6 +26,15 @@ sealed class Marks
         return marks;
     }
 
+    /// <summary>The last line printed by <paramref name="seconds"/> into the recording, or "".</summary>
+    public string Last(double seconds)
+    {
+        string last = "";
+        foreach (var (at, l) in lines)
+            if (at <= seconds) last = l;
+        return last;
+    }
+
     /// <summary>When the first line reading exactly <paramref name="line"/> was printed.</summary>
     public double At(string line)
     {

@@ -1,11 +1,14 @@
 using System.Globalization;
 
-// Usage: soundcheck RECORDING.wav MARKS.txt
+// Usage: soundcheck RECORDING.wav MARKS.txt, or soundcheck --table RECORDING.wav MARKS.txt
 // Checks a recording of the game's real output made while scenario.txt ran in the window (--realtime).
 // MARKS.txt has one line per printed line, "<wall-clock seconds> <line>", the first being
 // "<wall-clock seconds> recording" for the moment the recorder started. Prints the recording's figures;
-// exit 0 when every check passes, 1 when one fails, 2 when the input cannot be read.
-if (args.Length != 2) { Console.Error.WriteLine("usage: soundcheck RECORDING.wav MARKS.txt"); return 2; }
+// exit 0 when every check passes, 1 when one fails, 2 when the input cannot be read. --table checks nothing:
+// it prints the figures of every second of any recording, with the last line printed by then.
+bool table = args.Length == 3 && args[0] == "--table";
+if (table) args = args[1..];
+if (args.Length != 2) { Console.Error.WriteLine("usage: soundcheck [--table] RECORDING.wav MARKS.txt"); return 2; }
 Recording rec;
 Marks marks;
 try
@@ -24,6 +27,18 @@ var engine = Bands.Rms(rec, 60, 0.7);   // the engine's firing and its first har
 var chime = Sum(Bands.Rms(rec, 880, 12), Bands.Rms(rec, 659.3, 12)); // the seatbelt's two tones
 var hiss = Bands.Rms(rec, 4000, 0.8);   // the doors' air
 int passed = 0, failed = 0;
+if (table)
+{
+    Console.WriteLine("second  RMS  peak  engine  firing-Hz  chime  air   (dBFS; last print)");
+    for (int t = 0; t + 1 <= rec.Seconds; t++)
+    {
+        int a = t * rec.Rate, n = rec.Rate;
+        float peak = 0;
+        for (int i = a; i < a + n; i++) peak = Math.Max(peak, MathF.Abs(rec.Mono[i]));
+        Console.WriteLine(F($"{t,5} {Db(Bands.Db(all, t, t + 1)),6} {Db(Bands.ToDb(peak)),5} {Db(Bands.Db(engine, t, t + 1)),6} {Bands.Strongest(rec, t, t + 1, 20, 100),7:0.0} {Db(Bands.Db(chime, t, t + 1)),6} {Db(Bands.Db(hiss, t, t + 1)),6}   {marks.Last(t)}"));
+    }
+    return 0;
+}
 
 Console.WriteLine(F($"sound: {rec.Seconds:0.0} s at {rec.Rate} Hz, peak {Bands.ToDb(rec.Peak):0.0} dBFS, RMS {Bands.Db(all, 0, rec.Seconds):0.0} dBFS, {rec.Clipped} clipped samples"));
 
