@@ -25,6 +25,9 @@ public static class MixLevels
         [SoundIds.Fanfare] = -2f,
         [SoundIds.Click] = -8f,
         [SoundIds.Strike] = -2f,
+        // The indicator ticks all through a turn: a quiet click. The horn is meant to be heard over everything.
+        [SoundIds.Indicator] = -10f,
+        [SoundIds.Horn] = 0f,
         [SoundIds.Indicator] = -12f,
         [SoundIds.Horn] = -3f,
         [SoundIds.TurnRight] = 0f,
@@ -33,6 +36,9 @@ public static class MixLevels
         [SoundIds.Go] = 0f,
         [SoundIds.ReduceSpeed] = 0f,
     };
+
+    /// <summary>Whether the table sets this clip's level.</summary>
+    public static bool Names(string id) => Db.ContainsKey(id);
 
     /// <summary>The clip's level in dB; 0 for a clip the table does not name.</summary>
     public static float LevelDb(string id) => Db.GetValueOrDefault(id);

@@ -13,7 +13,10 @@ public sealed class MixLevelsTests(BankFixture fixture) : IClassFixture<BankFixt
     public void Every_clip_of_the_bank_has_a_level_and_none_is_raised()
     {
         foreach (var clip in fixture.Bank.Clips)
+        {
+            Assert.True(MixLevels.Names(clip.Name), $"{clip.Name} has no level in the mix");
             Assert.InRange(MixLevels.LevelDb(clip.Name), -30f, 0f);
+        }
         Assert.InRange(MixLevels.BusDb, -12f, 0f);
     }
 
@@ -32,6 +35,7 @@ public sealed class MixLevelsTests(BankFixture fixture) : IClassFixture<BankFixt
     [InlineData(SoundIds.Fanfare)]
     [InlineData(SoundIds.Fuel)]
     [InlineData(SoundIds.MarkerChime)]
+    [InlineData(SoundIds.Horn)]
     [InlineData(SoundIds.TurnRight)]
     [InlineData(SoundIds.ReduceSpeed)]
     public void Cues_and_doors_stand_clearly_above_the_engine_for_a_moment(string id)
