@@ -50,6 +50,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 180), title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0);
         _windowedWidth = Raylib.GetScreenWidth();
@@ -60,6 +61,18 @@ public sealed unsafe class DesktopWindow : IDisposable
         _fonts = new FontSet();
         _ui = new UiRenderer(new RaylibPainter(_fonts));
         Audio = new DesktopAudio(open: true);
+    }
+
+    /// <summary>The game's icon on the window (the taskbar and the switcher show it), if it ships beside the executable.</summary>
+    static void SetIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "icons", "townbus-64.png");
+        if (!File.Exists(path)) return;
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Whether a window can be opened here: on Linux an X server must answer.</summary>

@@ -17,6 +17,16 @@ public static class Program
             Console.Error.WriteLine($"{error}\n{GameOptions.Usage}");
             return 2;
         }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(GameOptions.HelpText);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return 0;
+        }
         if (options.Headless) return RunHeadless(options);
         return WindowedHost.Run(options);
     }

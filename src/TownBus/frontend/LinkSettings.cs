@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Platform;
 
@@ -40,7 +41,7 @@ public sealed class LinkSettings
         Dictionary<string, string>? raw;
         try
         {
-            raw = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+            raw = JsonSerializer.Deserialize(File.ReadAllText(path), LinkJson.Default.DictionaryStringString);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -79,3 +80,7 @@ public sealed class LinkSettings
     static bool IsBareFileName(string value) =>
         value.IndexOfAny(new[] { '/', '\\', ':' }) < 0 && value != "." && value != ".." && value.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 }
+
+/// <summary>The links file's shape, generated at build time so that a trimmed build reads it too.</summary>
+[JsonSerializable(typeof(Dictionary<string, string>))]
+internal sealed partial class LinkJson : JsonSerializerContext;
