@@ -366,7 +366,7 @@ public sealed class BusController : Behaviour
         if (PlayerInput is { } given) return given.Clamped();
         var screen = Runtime.Screen;
         var settings = Runtime.Settings;
-        return Sources.Read(Input ?? Runtime.Input, settings.ControlMode, screen.Width, screen.Height, settings.Sensitivity, settings.Bindings);
+        return Sources.Read(Input ?? Runtime.Input, settings.ControlMode, screen.Width, settings.Sensitivity, settings.Bindings);
     }
 
     // Brake at a standstill selects reverse; gas at a standstill goes back to forward.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TownBus.Runtime.Audio;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Input;

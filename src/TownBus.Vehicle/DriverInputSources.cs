@@ -45,7 +45,7 @@ public sealed class DriverInputSources
     }
 
     /// <summary>The driver's wish this frame; steering is the target the wheel travels to, not yet ramped.</summary>
-    public DriverInput Read(IInput? input, int mode, float screenWidth, float screenHeight, float sensitivity = 1f, ActionBindings? bindings = null)
+    public DriverInput Read(IInput? input, int mode, float screenWidth, float sensitivity = 1f, ActionBindings? bindings = null)
     {
         float throttle = 0f, brake = 0f, digitalSteer = 0f, analogSteer = 0f;
         bool handbrake = false;

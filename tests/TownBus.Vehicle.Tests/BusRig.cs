@@ -4,7 +4,6 @@ using TownBus.Runtime.Input;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Store;
-using TownBus.Vehicle;
 
 namespace TownBus.Vehicle.Tests;
 

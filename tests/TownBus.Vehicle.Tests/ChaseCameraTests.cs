@@ -1,6 +1,5 @@
 using System.Numerics;
 using TownBus.Runtime.Physics;
-using TownBus.Runtime.Scenes;
 
 namespace TownBus.Vehicle.Tests;
 

@@ -41,7 +41,7 @@ public sealed class ControlModeTests
     {
         var input = new ScriptedInput { PointerPosition = new Vector2(W * 0.95f, H / 2) };
         var sources = new DriverInputSources { UiLeft = true, WheelAngle = 0.5f };
-        var read = sources.Read(input, mode, W, H);
+        var read = sources.Read(input, mode, W);
         Assert.Equal(expectedSteer, read.Steer, 3);
     }
 
@@ -53,7 +53,7 @@ public sealed class ControlModeTests
     public void TiltFollowsThePointerWithADeadZone(float xShare, float expected)
     {
         var input = new ScriptedInput { PointerPosition = new Vector2(W * xShare, 100) };
-        var read = new DriverInputSources().Read(input, DrivingControls.Tilt, W, H);
+        var read = new DriverInputSources().Read(input, DrivingControls.Tilt, W);
         Assert.Equal(expected, read.Steer, 2);
     }
 
@@ -65,23 +65,23 @@ public sealed class ControlModeTests
             var keys = new ScriptedInput { PointerPosition = new Vector2(W / 2, H / 2) };
             keys.Hold(Key.D);
             keys.Hold(Key.Up);
-            var k = new DriverInputSources().Read(keys, mode, W, H);
+            var k = new DriverInputSources().Read(keys, mode, W);
             Assert.Equal((1f, 0f, 1f), (k.Throttle, k.Brake, k.Steer));
 
             var pad = new ScriptedInput { GamepadAvailable = true, PointerPosition = new Vector2(W / 2, H / 2) };
             pad.SetAxis(PadAxis.RightTrigger, 0.7f);
             pad.SetAxis(PadAxis.LeftTrigger, 0.2f);
             pad.SetAxis(PadAxis.LeftX, -0.05f); // stick drift stays in its dead zone
-            var p = new DriverInputSources().Read(pad, mode, W, H);
+            var p = new DriverInputSources().Read(pad, mode, W);
             Assert.Equal((0.7f, 0.2f, 0f), (p.Throttle, p.Brake, p.Steer));
 
             var hud = new DriverInputSources { UiBrake = true };
-            var h = hud.Read(new ScriptedInput { PointerPosition = new Vector2(W / 2, H / 2) }, mode, W, H);
+            var h = hud.Read(new ScriptedInput { PointerPosition = new Vector2(W / 2, H / 2) }, mode, W);
             Assert.Equal((0f, 1f), (h.Throttle, h.Brake));
 
             var space = new ScriptedInput { PointerPosition = new Vector2(W / 2, H / 2) };
             space.Hold(Key.Space);
-            Assert.True(new DriverInputSources().Read(space, mode, W, H).Handbrake);
+            Assert.True(new DriverInputSources().Read(space, mode, W).Handbrake);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TownBus.Runtime.Rendering;
 using Model = TownBus.Runtime.Rendering.Model;
 
 namespace TownBus.Desktop.World;

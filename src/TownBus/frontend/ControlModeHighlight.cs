@@ -1,5 +1,4 @@
 using TownBus.Runtime.Behaviours;
-using TownBus.Runtime.Settings;
 using TownBus.Runtime.Ui;
 using TownBus.Ui;
 

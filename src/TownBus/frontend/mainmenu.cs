@@ -5,7 +5,6 @@ using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Sequences;
 using TownBus.Runtime.Settings;
 using TownBus.Runtime.Ui;
-using TownBus.Vehicle;
 
 namespace TownBus.Frontend;
 

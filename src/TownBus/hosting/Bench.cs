@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using TownBus.Core;
 using TownBus.Desktop;
-using TownBus.Frontend;
 using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Runtime;

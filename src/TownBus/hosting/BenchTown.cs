@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using TownBus.Core;
 using TownBus.Desktop;
-using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Runtime;
 using TownBus.Runtime.Automation;

@@ -1,11 +1,9 @@
-using TownBus.Core;
 using TownBus.Runtime;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Settings;
 using TownBus.Runtime.Store;
 using TownBus.Scenes;
-using TownBus.Vehicle;
 
 namespace TownBus.Hosting;
 

@@ -1,7 +1,6 @@
 using TownBus.Frontend;
 using TownBus.Runtime;
 using TownBus.Ui;
-using TownBus.Vehicle;
 
 namespace TownBus.Hosting;
 

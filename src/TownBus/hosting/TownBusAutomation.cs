@@ -2,7 +2,6 @@ using TownBus.Level;
 using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Scenes;
-using TownBus.Traffic;
 using TownBus.Vehicle;
 
 namespace TownBus.Hosting;

@@ -100,7 +100,7 @@ public abstract class LevelController : Behaviour
 
     // --- button handlers ---
 
-    public void music() => StartSequence("start");
+    public void music() => StartSequence(nameof(start));
 
     public void instructionok()
     {
@@ -177,7 +177,7 @@ public abstract class LevelController : Behaviour
         // Home can come while paused; the loading panel's wait runs on game time and must run out.
         if (Runtime.Clock.TimeScale == 0f) Runtime.Clock.TimeScale = 1f;
         lodingpanl.SetActive(true);
-        StartSequence("loading1");
+        StartSequence(nameof(loading1));
     }
 
     public void homepas() => Runtime.LoadScene(SceneNames.MainMenu);
@@ -186,14 +186,14 @@ public abstract class LevelController : Behaviour
     {
         red.SetActive(true);
         Belt.Open();
-        StartSequence("beltred");
+        StartSequence(nameof(beltred));
     }
 
     public void seatbeltgreen()
     {
         green.SetActive(true);
         Belt.Fasten();
-        StartSequence("beltgreen");
+        StartSequence(nameof(beltgreen));
     }
 
     // --- timed sequences, started by name ---
@@ -259,6 +259,14 @@ public abstract class LevelController : Behaviour
 
     /// <summary>The bus index the start handler and <see cref="resume"/> use.</summary>
     protected abstract int BusIndex { get; }
+
+    /// <summary>The intro sequences in level order.</summary>
+    protected static readonly string[] IntrosInLevelOrder =
+        { nameof(cam), nameof(cam1), nameof(cam2), nameof(cam3), nameof(cam4), nameof(cam5), nameof(cam6), nameof(cam7), nameof(cam8), nameof(cam9) };
+
+    /// <summary>The intro sequences with the later five first: the first five levels play the later intros.</summary>
+    protected static readonly string[] IntrosLaterFirst =
+        { nameof(cam5), nameof(cam6), nameof(cam7), nameof(cam8), nameof(cam9), nameof(cam), nameof(cam1), nameof(cam2), nameof(cam3), nameof(cam4) };
 
     /// <summary>Looks a level index up in a ten-entry intro order.</summary>
     protected static string? IntroFrom(string[] order, int level) =>

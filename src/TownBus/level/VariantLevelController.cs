@@ -6,11 +6,9 @@ namespace TownBus.Level;
 /// </summary>
 public abstract class VariantLevelController : LevelController
 {
-    static readonly string[] IntroOrder = { "cam", "cam1", "cam2", "cam3", "cam4", "cam5", "cam6", "cam7", "cam8", "cam9" };
-
     protected override bool StartRestoresVolume => false;
 
-    protected override string? IntroSequenceFor(int level) => IntroFrom(IntroOrder, level);
+    protected override string? IntroSequenceFor(int level) => IntroFrom(IntrosInLevelOrder, level);
 
     protected override int BusIndex => Runtime.Session.MenuBus;
 }

@@ -1,4 +1,3 @@
-using TownBus.Runtime.Physics;
 
 namespace TownBus.Missions;
 

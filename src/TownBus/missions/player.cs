@@ -1,5 +1,4 @@
 using TownBus.Core;
-using TownBus.Frontend;
 using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Runtime.Animation;
@@ -8,7 +7,6 @@ using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Sequences;
-using TownBus.Scenery;
 using TownBus.Vehicle;
 
 namespace TownBus.Missions;

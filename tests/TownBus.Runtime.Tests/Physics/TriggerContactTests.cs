@@ -1,6 +1,5 @@
 using System.Numerics;
 using TownBus.Runtime.Physics;
-using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Tests.Support;
 
 namespace TownBus.Runtime.Tests.Physics;

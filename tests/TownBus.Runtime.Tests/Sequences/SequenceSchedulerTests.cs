@@ -1,4 +1,3 @@
-using TownBus.Runtime.Sequences;
 using TownBus.Runtime.Tests.Support;
 
 namespace TownBus.Runtime.Tests.Sequences;

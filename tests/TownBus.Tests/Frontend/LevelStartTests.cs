@@ -1,4 +1,3 @@
-using TownBus.Core;
 using TownBus.Frontend;
 
 namespace TownBus.Tests.Frontend;

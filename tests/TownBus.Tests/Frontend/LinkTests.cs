@@ -1,4 +1,3 @@
-using TownBus.Core;
 using TownBus.Frontend;
 using TownBus.Scenes.MainMenu;
 using TownBus.Tests.Support;

@@ -1,5 +1,4 @@
 using TownBus.Core;
-using TownBus.Frontend;
 using TownBus.Runtime.Ui;
 using TownBus.Tests.Support;
 

@@ -1,4 +1,3 @@
-using TownBus.Frontend;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
 

@@ -1,4 +1,3 @@
-using TownBus.Frontend;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Frontend;

@@ -1,4 +1,3 @@
-using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Runtime.Input;
 using TownBus.Tests.Support;

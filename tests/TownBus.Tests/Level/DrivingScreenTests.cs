@@ -1,7 +1,6 @@
 using System.Numerics;
 using TownBus.Level;
 using TownBus.Level.Hud;
-using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Settings;
 using TownBus.Tests.Support;

@@ -1,5 +1,4 @@
 using TownBus.Level;
-using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Level;
 

@@ -1,4 +1,3 @@
-using TownBus.Frontend;
 using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Tests.Support;

@@ -1,6 +1,5 @@
 using TownBus.Level;
 using TownBus.Runtime.Audio;
-using TownBus.Runtime.Scenes;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Level;

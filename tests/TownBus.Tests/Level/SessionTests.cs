@@ -1,4 +1,3 @@
-using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Level;
 

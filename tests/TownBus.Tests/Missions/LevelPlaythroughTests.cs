@@ -1,7 +1,5 @@
-using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Paths;
-using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Scenes.Gameplay.Missions;
 using TownBus.Tests.Level;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TownBus.Frontend;
 using TownBus.Garage;
 using TownBus.Level;
 using TownBus.Missions;

@@ -1,12 +1,9 @@
-using System.Diagnostics;
 using TownBus.Hosting;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Settings;
-using TownBus.Runtime.Store;
 using TownBus.Level;
 using TownBus.Tests.Level;
 using TownBus.Tests.Support;
-using TownBus.Vehicle;
 
 namespace TownBus.Tests.Settings;
 

@@ -1,4 +1,3 @@
-using TownBus.Frontend;
 using TownBus.Frontend.Settings;
 using TownBus.Level;
 using TownBus.Runtime.Input;

@@ -1,4 +1,3 @@
-using TownBus.Garage;
 using TownBus.Vehicle;
 using static TownBus.Tests.Sound.SoundRig;
 

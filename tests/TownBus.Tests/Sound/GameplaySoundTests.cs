@@ -1,7 +1,5 @@
-using TownBus.Core;
 using TownBus.Level;
 using TownBus.Sound;
-using TownBus.Tests.Support;
 using TownBus.World;
 using static TownBus.Tests.Sound.SoundRig;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Ui;
 using TownBus.Ui;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TownBus.Garage;
-using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Runtime.Audio;
 using TownBus.Runtime.Physics;

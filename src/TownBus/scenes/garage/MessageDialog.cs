@@ -1,5 +1,4 @@
 using System.Numerics;
-using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
 using TownBus.Ui;

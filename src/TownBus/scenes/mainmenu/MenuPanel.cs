@@ -1,6 +1,5 @@
 using System.Numerics;
 using TownBus.Core;
-using TownBus.Runtime.Rendering;
 using TownBus.Ui;
 
 namespace TownBus.Scenes.MainMenu;

@@ -37,7 +37,7 @@ internal static class BusBodyBuilder
         float mid = (bodyFront + d.Rear) / 2f;
 
         Bands(scene, body, d, mid, bodyLength);
-        Pillars(scene, body, d, bodyFront);
+        Pillars(scene, body, d);
         FrontAndRear(scene, body, d, bodyFront);
         if (d.Bonnet) Bonnet(scene, body, d, bodyFront);
         if (d.RoofPack)
@@ -121,7 +121,7 @@ internal static class BusBodyBuilder
     }
 
     /// <summary>Window pillars on both sides, just proud of the glass.</summary>
-    static void Pillars(Scene scene, SceneObject body, BusDesign d, float bodyFront)
+    static void Pillars(Scene scene, SceneObject body, BusDesign d)
     {
         float top = d.Decks == 2 ? d.Height - 0.55f : d.WindowTop;
         float from = d.Rear + 1.2f, to = d.DoorZ - d.DoorWidth / 2f - 0.3f;

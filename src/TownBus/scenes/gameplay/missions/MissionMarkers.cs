@@ -1,4 +1,3 @@
-using System.Numerics;
 using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Runtime.Scenes;
