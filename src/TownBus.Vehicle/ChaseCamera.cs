@@ -9,10 +9,11 @@ namespace TownBus.Vehicle;
 public enum CameraView { Chase, Cab, LookBack }
 
 /// <summary>
-/// The driving camera. Chase follows the target from behind and above, its offset on a critically damped spring
-/// in scaled time (a pause freezes it) and looks a little ahead of it; Cab sits at the driver's eye; LookBack
-/// looks at the bus from in front. The chase views never sink into a solid box: the camera is pulled in
-/// front of the first box on the line from the look-at point.
+/// The driving camera. Chase follows the target from high behind, its offset on a critically damped spring
+/// in scaled time (a pause freezes it), and looks down the road ahead, a little into a turn; Cab sits at the
+/// driver's eye; LookBack looks at the bus from in front. The player can swing the chase views round the bus
+/// (<see cref="Look"/>); the swing eases back once the player lets go. The chase views never sink into a
+/// solid box: the camera is pulled in front of the first box on the line from the bus.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
@@ -20,11 +21,18 @@ public sealed class ChaseCamera : Behaviour
     public CameraView View { get; set; } = CameraView.Chase;
 
     /// <summary>Behind the target, metres.</summary>
-    public float Distance { get; set; } = 11f;
-    public float Height { get; set; } = 4.5f;
-    /// <summary>The camera looks at this far ahead of the target, at <see cref="LookHeight"/>.</summary>
-    public float LookAhead { get; set; } = 4f;
-    public float LookHeight { get; set; } = 1.8f;
+    public float Distance { get; set; } = 26f;
+    public float Height { get; set; } = 10f;
+    /// <summary>The camera looks at this far ahead of the target, at <see cref="LookHeight"/>: down the road.</summary>
+    public float LookAhead { get; set; } = 38f;
+    public float LookHeight { get; set; } = 0.5f;
+    /// <summary>How far the look-at point leads into a turn, metres per degree a second of the target's turning, and at most.</summary>
+    public float TurnLead { get; set; } = 0.12f;
+    public float MaxTurnLead { get; set; } = 6f;
+    /// <summary>The player's swing holds this long after the last look input, seconds, then eases back at <see cref="ReturnRate"/> (1/s).</summary>
+    public float ReturnDelay { get; set; } = 1f;
+    public float ReturnRate { get; set; } = 3f;
+    public float MaxLookPitch { get; set; } = 40f;
     /// <summary>Spring rate, 1/s: higher follows more tightly.</summary>
     public float Stiffness { get; set; } = 4f;
     /// <summary>A jump of the target further than this in one frame is a teleport: the camera cuts.</summary>
@@ -44,8 +52,29 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>True when a box pulled the camera in last frame.</summary>
     public bool Obstructed { get; private set; }
 
+    /// <summary>The player's swing round the target, degrees: yaw in the heading's sense (positive swings left), pitch up.</summary>
+    public float LookYaw { get; private set; }
+    public float LookPitch { get; private set; }
+
     Vector3 _spring, _springVelocity, _lastTarget; // spring: offset from the target
     bool _snap = true;
+    float _lastHeading, _turnRate, _sinceLook = float.MaxValue;
+
+    /// <summary>Swings the chase view round the target by this much, degrees; it stays a moment, then eases back.</summary>
+    public void Look(float yawDegrees, float pitchDegrees)
+    {
+        if (!float.IsFinite(yawDegrees) || !float.IsFinite(pitchDegrees)) return;
+        if (yawDegrees == 0f && pitchDegrees == 0f) return;
+        LookYaw = Wrap(LookYaw + yawDegrees);
+        LookPitch = Math.Clamp(LookPitch + pitchDegrees, -MaxLookPitch * 0.5f, MaxLookPitch);
+        _sinceLook = 0f;
+    }
+
+    static float Wrap(float deg)
+    {
+        deg %= 360f;
+        return deg > 180f ? deg - 360f : deg < -180f ? deg + 360f : deg;
+    }
 
     public void CycleView()
     {
@@ -79,16 +108,26 @@ public sealed class ChaseCamera : Behaviour
             return;
         }
 
+        float dt = Runtime.Clock.DeltaTime;
+        TrackTurn(f, dt);
+        ReturnLook(dt);
+        var swing = Euler.Yaw(LookYaw);
+        var side = Vector3.Transform(new Vector3(fwd.Z, 0f, -fwd.X), swing);
+        fwd = Vector3.Transform(fwd, swing);
+        float lift = MathF.Sin(LookPitch * Euler.Deg2Rad), keep = MathF.Cos(LookPitch * Euler.Deg2Rad);
+
         Vector3 goal, look;
         if (View == CameraView.LookBack)
         {
-            goal = pos + fwd * Distance + Vector3.UnitY * Height;
+            goal = pos + fwd * Distance * 0.6f + Vector3.UnitY * Height * 0.6f;
             look = pos + Vector3.UnitY * LookHeight;
         }
         else
         {
-            goal = pos - fwd * Distance + Vector3.UnitY * Height;
-            look = pos + fwd * LookAhead + Vector3.UnitY * LookHeight;
+            goal = pos - fwd * (Distance * keep) + Vector3.UnitY * (Height + Distance * lift);
+            // Into the turn: the look-at point leads towards the side the target is turning to.
+            float lead = Math.Clamp(_turnRate * TurnLead, -MaxTurnLead, MaxTurnLead);
+            look = pos + fwd * LookAhead + side * lead + Vector3.UnitY * LookHeight;
         }
 
         // The spring works on the offset from the target, so a steady drive has no lag and turns swing round.
@@ -101,15 +140,44 @@ public sealed class ChaseCamera : Behaviour
         }
         else
         {
-            Damp(ref _spring, ref _springVelocity, goalOffset, Stiffness, Runtime.Clock.DeltaTime);
+            Damp(ref _spring, ref _springVelocity, goalOffset, Stiffness, dt);
         }
         _lastTarget = pos;
 
-        var camera = KeepClear(look, pos + _spring, target);
+        // Kept clear along the line from the bus, not from the far look-at point, so a corner ahead does not pull it in.
+        var camera = KeepClear(pos + Vector3.UnitY * 2f, pos + _spring, target);
         o.Position = camera + Shake(target);
         LookAt = look;
         var dir = look - camera;
         if (dir.LengthSquared() > 1e-6f) o.Rotation = LookRotation(dir);
+    }
+
+    /// <summary>The target's turning, degrees a second in the heading's sense, smoothed so a twitch of the wheel does not jerk the view.</summary>
+    void TrackTurn(Vector3 forward, float dt)
+    {
+        float heading = MathF.Atan2(forward.X, forward.Z) * Euler.Rad2Deg;
+        if (_snap || dt <= 0f)
+        {
+            if (_snap) _turnRate = 0f;
+            _lastHeading = heading;
+            return;
+        }
+        float rate = Wrap(heading - _lastHeading) / dt;
+        _lastHeading = heading;
+        if (MathF.Abs(rate) > 720f) rate = 0f; // a teleport, not a turn
+        _turnRate += (rate - _turnRate) * (1f - MathF.Exp(-2.5f * dt));
+    }
+
+    void ReturnLook(float dt)
+    {
+        if (dt <= 0f) return;
+        _sinceLook += dt;
+        if (_sinceLook < ReturnDelay) return;
+        float k = MathF.Exp(-ReturnRate * dt);
+        LookYaw *= k;
+        LookPitch *= k;
+        if (MathF.Abs(LookYaw) < 0.05f) LookYaw = 0f;
+        if (MathF.Abs(LookPitch) < 0.05f) LookPitch = 0f;
     }
 
     SceneObject? _shakeTarget;

@@ -79,6 +79,68 @@ public class ChaseCameraTests
         Assert.True(Vector3.Distance(frozen, cam.Owner.Position) < 0.3f, "the camera moved in a pause");
     }
 
+    /// <summary>
+    /// Where the bus's box falls on a 16:9 screen of the game's 60° camera: its share of the screen height,
+    /// its top and bottom (0 top, 1 bottom) and its widest sideways reach from the centre (1 the edge).
+    /// </summary>
+    static (float Share, float Top, float Bottom, float Side) OnScreen(BusRig rig, ChaseCamera cam)
+    {
+        float tanHalf = MathF.Tan(30f * MathF.PI / 180f), aspect = 16f / 9f;
+        var inverse = Quaternion.Inverse(cam.Owner.Rotation);
+        float top = float.MaxValue, bottom = float.MinValue, side = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -1.25f : 1.25f, (i & 2) == 0 ? 0f : 3.2f, (i & 4) == 0 ? -6f : 6f);
+            var local = Vector3.Transform(rig.Bus.TransformPoint(corner) - cam.Owner.Position, inverse);
+            Assert.True(local.Z > 1f, "a corner of the bus is behind the camera");
+            float y = 0.5f - 0.5f * local.Y / (local.Z * tanHalf);
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+            side = MathF.Max(side, MathF.Abs(local.X / (local.Z * tanHalf * aspect)));
+        }
+        return (bottom - top, top, bottom, side);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void The_chase_view_keeps_the_bus_small_and_low_on_the_screen_straight_and_at_full_lock(float steer)
+    {
+        var (rig, cam) = Build(false);
+        rig.Run(0.5f);
+        float widest = 0f, sideMost = 0f, lowest = 0f, highest = 1f;
+        rig.Drive(1f);
+        rig.Run(3f);
+        rig.Drive(0.4f, steer);
+        rig.Run(8f, eachFrame: () =>
+        {
+            var (share, top, bottom, side) = OnScreen(rig, cam);
+            widest = MathF.Max(widest, share);
+            sideMost = MathF.Max(sideMost, side);
+            lowest = MathF.Max(lowest, bottom);
+            highest = MathF.Min(highest, top);
+        });
+        if (steer != 0f) Assert.True(MathF.Abs(TownBus.Runtime.Mathx.Euler.HeadingOf(rig.Bus.Rotation)) > 30f, "the bus did not turn");
+        Assert.True(widest <= 0.27f, $"the bus took {widest:P0} of the screen height");
+        Assert.True(highest > 0.5f, $"the bus reached {highest:P0} down the screen, over the road ahead");
+        Assert.True(lowest < 0.98f && sideMost < 0.95f, $"the bus left the screen ({lowest:P0} down, {sideMost:P0} aside)");
+    }
+
+    [Fact]
+    public void A_swing_round_the_bus_holds_a_moment_then_returns_by_itself()
+    {
+        var (rig, cam) = Build(false);
+        rig.Run(0.5f);
+        cam.Look(90f, 0f);
+        rig.Run(0.9f);
+        var aside = rig.Bus.InverseTransformPoint(cam.Owner.Position);
+        Assert.True(MathF.Abs(aside.X) > cam.Distance * 0.6f, $"the camera did not swing: {aside}");
+        rig.Run(4f);
+        Assert.Equal(0f, cam.LookYaw);
+        Assert.True(Vector3.Distance(Goal(rig, cam), cam.Owner.Position) < 0.3f);
+    }
+
     static Vector3 Goal(BusRig rig, ChaseCamera cam) =>
         rig.Bus.Position - rig.Bus.Forward * cam.Distance + Vector3.UnitY * cam.Height;
 

@@ -35,11 +35,13 @@ public static class GameplayScene
         var markers = scene.Create("GuideMarkers").AddComponent(new GuideMarkers());
         foreach (var arrow in levels.Arrows) markers.Register(arrow);
 
-        var (hudCanvas, drivingButtons, dashboard, belt) = DrivingScreenBuilder.Build(scene, level, view, markers);
+        var screen = DrivingScreenBuilder.Build(scene, level, view, markers);
         var dialogs = DialogsBuilder.Build(scene, level);
-        hudCanvas.RequireComponent<Level.Hud.PauseShortcut>().Complete = dialogs.CompletePanel;
-        belt.Covers = new[] { level.instructionpnl, level.pausepnl, level.lodingpanl, dialogs.CompletePanel };
-        var hud = new HudParts(hudCanvas, drivingButtons, dashboard, dialogs.Canvas, dialogs.CompletePanel, dialogs.CompleteCard, dialogs.Next, dialogs.Restart, dialogs.Home);
+        screen.Canvas.RequireComponent<Level.Hud.PauseShortcut>().Complete = dialogs.CompletePanel;
+        screen.Belt.Covers = new[] { level.instructionpnl, level.pausepnl, level.lodingpanl, dialogs.CompletePanel };
+        screen.Input.ModeButtons = dialogs.ModeButtons;
+        var hud = new HudParts(screen.Canvas, screen.DrivingButtons, screen.Dashboard, screen.Gauges, dialogs.Canvas, dialogs.CompletePanel,
+            dialogs.CompleteCard, dialogs.Next, dialogs.Restart, dialogs.Home);
 
         var controller = scene.Create("LevelController");
         controller.AddComponent(level);

@@ -22,16 +22,16 @@ public static class DialogsBuilder
     /// <summary>The completion panel's message.</summary>
     public const string CompleteText = "Level complete — +500 coins";
 
-    public static (SceneObject Canvas, SceneObject CompletePanel, SceneObject CompleteCard, Button Next, Button Restart, Button Home)
+    public static (SceneObject Canvas, SceneObject CompletePanel, SceneObject CompleteCard, Button Next, Button Restart, Button Home, Button[] ModeButtons)
         Build(Scene scene, LevelController level)
     {
         var canvas = UiKit.Canvas(scene, "Dialogs", SortOrder);
         BuildBriefing(canvas, level);
         var (complete, card, next, restart, home) = BuildComplete(canvas, level);
         // Above the completion panel, so its buttons take their own clicks; the loading panel tops all.
-        BuildPause(canvas, level);
+        var modes = BuildPause(canvas, level);
         BuildLoading(canvas, level);
-        return (canvas, complete, card, next, restart, home);
+        return (canvas, complete, card, next, restart, home, modes);
     }
 
     static void BuildBriefing(SceneObject canvas, LevelController level)
@@ -51,10 +51,11 @@ public static class DialogsBuilder
         level.instructionpnl = screen;
     }
 
-    static SettingsScreens BuildPause(SceneObject canvas, LevelController level)
+    /// <summary>The pause panel; returns its driving-control mode buttons in mode order (buttons, tilt, wheel).</summary>
+    static Button[] BuildPause(SceneObject canvas, LevelController level)
     {
         var screen = UiKit.Screen(canvas, "pausepnl", Theme.Dim, active: false);
-        var panel = UiKit.Panel(screen, "Pause", Anchors.Center, Vector2.Zero, new Vector2(440, 484), border: Theme.PanelBorder);
+        var panel = UiKit.Panel(screen, "Pause", Anchors.Center, Vector2.Zero, new Vector2(440, 556), border: Theme.PanelBorder);
         UiKit.Label(panel, "Title", "Paused", Anchors.Top, new Vector2(0, 24), new Vector2(400, 60), Theme.HeadingSize, Theme.Accent);
         var size = new Vector2(300, 64);
         UiKit.Button(panel, "Resume", "Resume", Anchors.Top, new Vector2(0, 110), size, level.resume, icon: "play");
@@ -63,7 +64,24 @@ public static class DialogsBuilder
         UiKit.Button(panel, "Settings", "Settings", Anchors.Top, new Vector2(0, 278), size, settings.Open, icon: "settings", fill: Theme.ButtonBlue, textColor: Rgba.White);
         UiKit.Button(panel, "Home", "Home", Anchors.Top, new Vector2(0, 362), size, level.homepas, icon: "home", fill: Theme.Paper);
         level.pausepnl = screen;
-        return settings;
+        return BuildModeButtons(panel, level);
+    }
+
+    /// <summary>The driving-control modes, then the switch that cycles them, in a row along the panel's foot.</summary>
+    static Button[] BuildModeButtons(SceneObject panel, LevelController level)
+    {
+        UiKit.Label(panel, "ControlsCaption", "Driving controls", Anchors.Top, new Vector2(0, 440), new Vector2(400, 30), Theme.SmallSize, Theme.Muted);
+        var size = new Vector2(92, 46);
+        float y = 478;
+        var modes = new[]
+        {
+            UiKit.Button(panel, "btns", "Buttons", Anchors.Top, new Vector2(-153, y), size, level.btns, fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize),
+            UiKit.Button(panel, "tilt", "Tilt", Anchors.Top, new Vector2(-51, y), size, level.tilt, fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize),
+            UiKit.Button(panel, "Steerng", "Wheel", Anchors.Top, new Vector2(51, y), size, level.Steerng, fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize),
+        };
+        UiKit.Button(panel, "changecontrol", "Switch", Anchors.Top, new Vector2(153, y), size, level.changecontrol,
+            fill: Theme.Paper, fontSize: Theme.SmallSize);
+        return modes;
     }
 
     /// <summary>The settings screens, opened from the pause panel and drawn above it.</summary>

@@ -5,13 +5,15 @@ namespace TownBus.Scenes.Gameplay;
 
 /// <summary>
 /// The driving screen as the missions see it: the HUD canvas, the group of driving buttons they hide
-/// during stops (<c>gameplybtn</c>) with its dashboard (shown once the player drives), the dialog canvas, and the completion panel (<c>completepnl</c>,
+/// during stops (<c>gameplybtn</c>) with its dashboard (shown once the player drives) and the dashboard's
+/// gauges in the bottom-right corner (see <see cref="HudLayout"/>), the dialog canvas, and the completion panel (<c>completepnl</c>,
 /// inactive) with its card, where the run's rating goes, and its three buttons already bound to the level controller.
 /// </summary>
 public sealed record HudParts(
     SceneObject Canvas,
     SceneObject DrivingButtons,
     SceneObject Dashboard,
+    SceneObject Gauges,
     SceneObject Dialogs,
     SceneObject CompletePanel,
     SceneObject CompleteCard,

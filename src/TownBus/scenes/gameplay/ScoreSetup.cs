@@ -38,15 +38,18 @@ public static class ScoreSetup
         return keeper;
     }
 
-    /// <summary>Beside the speedometer: the limit on its left, the comfort meter on its right; messages under the pointer.</summary>
+    /// <summary>With the speedometer in the gauges' corner: the limit on its left, the comfort meter above it; messages under the pointer.</summary>
     static void BuildHud(HudParts hud, SceneObject root, DrivingScoreKeeper keeper)
     {
-        var dashboard = hud.Dashboard;
-        var limit = UiKit.Widget(dashboard, "SpeedLimit", new SpeedLimitSign(), Anchors.Bottom, new Vector2(-150, -30), new Vector2(72, 72));
-        var meter = UiKit.Widget(dashboard, "ComfortMeter", new ComfortMeter(), Anchors.Bottom, new Vector2(190, -30), new Vector2(170, 60));
+        var gauges = hud.Gauges;
+        var at = HudLayout.SpeedLimit;
+        var limit = UiKit.Widget(gauges, "SpeedLimit", new SpeedLimitSign(), at.Anchor, at.Position, at.Size);
+        at = HudLayout.Comfort;
+        var meter = UiKit.Widget(gauges, "ComfortMeter", new ComfortMeter(), at.Anchor, at.Position, at.Size);
         root.AddComponent(new ScoreHud { Keeper = keeper, Meter = meter, Limit = limit });
 
-        var toast = UiKit.Label(hud.Canvas, "ScoreMessage", "", Anchors.Top, new Vector2(0, 124), new Vector2(640, 44), Theme.BodySize, Theme.Accent);
+        at = HudLayout.Toast;
+        var toast = UiKit.Label(hud.Canvas, "ScoreMessage", "", at.Anchor, at.Position, at.Size, Theme.BodySize, Theme.Accent);
         toast.Owner.SetActive(false);
         keeper.Toast = root.AddComponent(new ScoreToast { Text = toast });
     }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using TownBus.Ui;
+
+namespace TownBus.Scenes.Gameplay;
+
+/// <summary>
+/// Where the driving screen's parts sit, in canvas units from their corner. Everything keeps to the edges
+/// and corners, clear of the middle where the chase view shows the bus and the road ahead; the canvas is
+/// scaled to the window, so the same numbers hold at every window size.
+/// </summary>
+public static class HudLayout
+{
+    public readonly record struct Place(Vector2 Anchor, Vector2 Position, Vector2 Size);
+
+    const float Edge = 16f;
+
+    // Top left: coins, level, the seatbelt control and its prompt.
+    public static readonly Place Coins = new(Anchors.TopLeft, new(Edge, Edge), new(200, 56));
+    public static readonly Place Level = new(Anchors.TopLeft, new(228, Edge), new(180, 56));
+    public static readonly Place Seatbelt = new(Anchors.TopLeft, new(Edge, 84), new(270, 52));
+    public static readonly Place SeatbeltPrompt = new(Anchors.TopLeft, new(Edge, 144), new(270, 40));
+
+    // Top middle: the guide pointer, the score's messages, the bay hint.
+    public static readonly Place Pointer = new(Anchors.Top, new(0, 14), new(96, 96));
+    public static readonly Place Toast = new(Anchors.Top, new(0, 124), new(560, 44));
+    public static readonly Place BayHint = new(Anchors.Top, new(0, 172), new(420, 40));
+
+    // Top right: pause and view, the minimap under them.
+    public static readonly Place Pause = new(Anchors.TopRight, new(-Edge, Edge), new(150, 56));
+    public static readonly Place View = new(Anchors.TopRight, new(-178, Edge), new(150, 56));
+    public static readonly Place Minimap = new(Anchors.TopRight, new(-Edge, 84), new(240, 240));
+
+    // Bottom right: the gauges, and the pedals beside them while the pointer drives.
+    public static readonly Place Speedometer = new(Anchors.BottomRight, new(-Edge, -Edge), new(170, 170));
+    public static readonly Place SpeedLimit = new(Anchors.BottomRight, new(-194, -Edge), new(64, 64));
+    public static readonly Place Comfort = new(Anchors.BottomRight, new(-Edge, -194), new(170, 56));
+    public static readonly Place SignalLamps = new(Anchors.BottomRight, new(-26, -258), new(150, 40));
+    public static readonly Place Gas = new(Anchors.BottomRight, new(-262, -Edge), new(104, 180));
+    public static readonly Place Brake = new(Anchors.BottomRight, new(-376, -Edge), new(104, 132));
+
+    // Bottom left: the steering of the pointer modes.
+    public static readonly Place SteerLeft = new(Anchors.BottomLeft, new(24, -24), new(124, 124));
+    public static readonly Place SteerRight = new(Anchors.BottomLeft, new(160, -24), new(124, 124));
+    public static readonly Place Tilt = new(Anchors.BottomLeft, new(24, -24), new(400, 96));
+    public static readonly Place TiltHint = new(Anchors.BottomLeft, new(24, -126), new(400, 30));
+    public static readonly Place Wheel = new(Anchors.BottomLeft, new(24, -24), new(230, 230));
+}
