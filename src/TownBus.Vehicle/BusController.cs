@@ -66,6 +66,12 @@ public sealed class BusController : Behaviour
     /// <summary>Lean in degrees per m/s² of sideways acceleration.</summary>
     public float RollPerAcceleration { get; set; } = 0.9f;
 
+    /// <summary>The road speed at which the engine note reaches its top, km/h.</summary>
+    public float EngineRevTopKmh { get; set; } = 60f;
+
+    /// <summary>The engine note relative to the first bus: a bigger engine sounds lower.</summary>
+    public float EnginePitch { get; set; } = 1f;
+
     /// <summary>The loudest the engine may get; the game sets 0 to silence it.</summary>
     public float maxEngineSoundVolume = 1f;
 
@@ -300,8 +306,10 @@ public sealed class BusController : Behaviour
         BodyRoll += (rollTarget - BodyRoll) * Math.Clamp(4f * dt, 0f, 1f);
 
         Throttle01 = IsHeld ? 0f : drive;
-        float rpmTarget = IdleRpm01 + (1f - IdleRpm01) * r;
-        rpmTarget = MathF.Max(rpmTarget, IdleRpm01 + 0.4f * Throttle01 * (1f - r));
+        // The note follows road speed, whatever the bus's top speed.
+        float revs = Math.Clamp(MathF.Abs(vf) / (EngineRevTopKmh / KmhPerMps), 0f, 1f);
+        float rpmTarget = IdleRpm01 + (1f - IdleRpm01) * revs;
+        rpmTarget = MathF.Max(rpmTarget, IdleRpm01 + 0.4f * Throttle01 * (1f - revs));
         EngineRpm01 += (Math.Clamp(rpmTarget, 0f, 1f) - EngineRpm01) * Math.Clamp(3f * dt, 0f, 1f);
         float volume = Math.Clamp(0.35f + 0.35f * EngineRpm01 + 0.3f * Throttle01, 0f, 1f);
         EngineVolume = MathF.Min(volume, Math.Clamp(maxEngineSoundVolume, 0f, 1f));
@@ -408,7 +416,7 @@ public sealed class BusController : Behaviour
         if (EngineSound != null)
         {
             EngineSound.Volume = EngineVolume;
-            EngineSound.Pitch = 0.6f + 0.9f * EngineRpm01;
+            EngineSound.Pitch = (0.6f + 0.9f * EngineRpm01) * EnginePitch;
         }
     }
 

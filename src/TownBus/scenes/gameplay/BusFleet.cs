@@ -46,6 +46,7 @@ public static class BusFleet
             RearAxleZ = model.RearAxleZ,
             WheelRadius = model.WheelRadius,
         });
+        BusLineup.Showroom[index].Handling.ApplyTo(controller);
         controller.Wheels.AddRange(model.Wheels);
         bus.AddComponent(new BusSignals
         {
