@@ -1,4 +1,3 @@
-
 namespace TownBus.Missions;
 
 /// <summary>How a matched trigger is switched off before its row's effect.</summary>

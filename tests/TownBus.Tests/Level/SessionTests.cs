@@ -1,4 +1,3 @@
-
 namespace TownBus.Tests.Level;
 
 public class SessionTests
