@@ -1,5 +1,5 @@
-using TownBus.Frontend.Settings;
 using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Input;
 using TownBus.Runtime.Ui;
 
 namespace TownBus.Ui;
@@ -15,9 +15,12 @@ public sealed class BackKey : Behaviour
     public Action? CloseMessage;
     public Func<bool>? Busy;
 
+    /// <summary>Whether Esc or the pad's East button was pressed this frame (going back).</summary>
+    public static bool Pressed(IInput input) => input.WasPressed(Key.Escape) || input.WasPressed(PadButton.East);
+
     protected override void Update()
     {
-        if (!SettingsScreens.BackPressed(Runtime.Input)) return;
+        if (!Pressed(Runtime.Input)) return;
         if (Busy?.Invoke() == true) return;
         if (MessageShown())
         {

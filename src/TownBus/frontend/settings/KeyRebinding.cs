@@ -70,7 +70,7 @@ public sealed class KeyRebinding : Behaviour
         if (!Capturing || Runtime.Clock.FrameCount <= _armedFrame) return;
         var input = Runtime.Input;
         // Esc and the pad's East go back (cancel), through the screen's back handling.
-        if (SettingsScreens.BackPressed(input)) return;
+        if (BackKey.Pressed(input)) return;
         var action = ActionBindings.Actions[_row];
         if (input.WasPressed(Key.Backspace) || input.WasPressed(Key.Delete))
         {

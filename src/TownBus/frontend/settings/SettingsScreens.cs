@@ -53,7 +53,4 @@ public sealed class SettingsScreens : Behaviour
         }
         return false;
     }
-
-    /// <summary>Whether Esc or the pad's East button was pressed this frame (going back).</summary>
-    public static bool BackPressed(IInput input) => input.WasPressed(Key.Escape) || input.WasPressed(PadButton.East);
 }

@@ -2,6 +2,7 @@ using TownBus.Frontend.Settings;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
+using TownBus.Ui;
 
 namespace TownBus.Level.Hud;
 
@@ -39,7 +40,7 @@ public sealed class PauseShortcut : Behaviour
         }
 
         var input = Runtime.Input;
-        bool back = SettingsScreens.BackPressed(input);
+        bool back = BackKey.Pressed(input);
         if (!back && !input.WasPressed(PadButton.Start)) return;
         if (Level.pausepnl.ActiveSelf)
         {
