@@ -115,6 +115,11 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     public bool Minimised => Raylib.IsWindowMinimized();
 
+    readonly Platform.ScreenSaverBlock _awake = new();
+
+    /// <summary>Keeps the screensaver off while <paramref name="awake"/> holds (playing, not paused, not minimised).</summary>
+    public void KeepScreenAwake(bool awake) => _awake.Keep(awake && !Raylib.IsWindowMinimized());
+
     /// <summary>The window's size in screen coordinates.</summary>
     public (int Width, int Height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -376,6 +381,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         if (_disposed) return;
         _disposed = true;
         Detach();
+        _awake.Dispose();
         Audio.Dispose();
         _world.Dispose();
         _fonts.Dispose();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Reflection;
 using System.Text.RegularExpressions;
@@ -50,6 +51,7 @@ public static partial class PathResolver
     public static Behaviour FindBehaviour(Scene scene, string className) =>
         scene.FindBehaviour(className) ?? throw new ScriptError($"unknown class '{className}' in scene {scene.Name}");
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's own assemblies are kept whole in a trimmed build (TrimmerRootAssembly), so their members are there to be found by name.")]
     public static object? ReadMember(object target, string name)
     {
         var t = target.GetType();

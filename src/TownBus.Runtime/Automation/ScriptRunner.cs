@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -211,6 +212,7 @@ public sealed class ScriptRunner
         _game.SetStatic(Runtime, name, value);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's own assemblies are kept whole in a trimmed build (TrimmerRootAssembly), so their members are there to be found by name.")]
     void Call(List<string> w)
     {
         if (w.Count is not (2 or 3)) throw new ScriptError("'call' takes CLASS.METHOD and an optional integer");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using TownBus.Runtime.Behaviours;
@@ -16,6 +17,8 @@ public static class SequenceMethods
         return (IEnumerator<Wait>)method.Invoke(owner, null)!;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's own assemblies are kept whole in a trimmed build (TrimmerRootAssembly), so their members are there to be found by name.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's own assemblies are kept whole in a trimmed build (TrimmerRootAssembly), so their members are there to be found by name.")]
     public static IReadOnlyDictionary<string, MethodInfo> For(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var map = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);

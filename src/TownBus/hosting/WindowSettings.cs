@@ -6,7 +6,8 @@ namespace TownBus.Hosting;
 
 /// <summary>
 /// Keeps the player's window in step with the settings while playing: vertical sync, the frame-rate cap,
-/// fullscreen both ways (the Display page asks, F11 is recorded), the window's size, and the focus.
+/// fullscreen both ways (the Display page asks, F11 is recorded), the window's size, the focus, and the
+/// screensaver kept off while playing.
 /// </summary>
 public sealed class WindowSettings(GameSettings settings, DesktopWindow window)
 {
@@ -18,6 +19,8 @@ public sealed class WindowSettings(GameSettings settings, DesktopWindow window)
         window.Vsync = settings.Vsync;
         window.FrameCap = settings.FpsCap;
         rt.Screen.HasFocus = window.Focused;
+        // While the game wants the screen on and is not paused (a driven level, the menus).
+        window.KeepScreenAwake(rt.Screen.NeverSleep && rt.Clock.TimeScale > 0f);
 
         bool full = rt.Screen.Fullscreen;
         if (full != _wasFullscreen)

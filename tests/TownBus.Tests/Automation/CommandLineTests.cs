@@ -45,3 +45,48 @@ public class CommandLineTests
         Assert.Contains("without --headless", err);
     }
 }
+
+/// <summary>Settings chosen on the screens of one run are there in the next run of the process on the same store.</summary>
+public sealed class SettingsRestartTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "townbus-restart-" + Guid.NewGuid().ToString("N"));
+
+    public SettingsRestartTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    string[] Run(params string[] lines)
+    {
+        var script = Path.Combine(_dir, "s.txt");
+        File.WriteAllLines(script, lines);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "TownBus.dll"), "--headless", "--store", Path.Combine(_dir, "store"), "--script", script })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the game did not finish");
+        Assert.Equal(0, p.ExitCode);
+        return stdout.Result.Replace("\r", "").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    [Fact]
+    public void Every_setting_chosen_on_the_screens_survives_a_restart()
+    {
+        Run("store int once 1", "load mainmenu", "click \"Settings\"", "click \"Steering wheel\"",
+            "click \"Display\"", "call DisplayOptions.fullscreen", "call DisplayOptions.vsync", "call DisplayOptions.fps",
+            "call DisplayOptions.traffic", "call DisplayOptions.subtitles", "key Escape",
+            "click \"Controls\"", "click \"Space\"", "frames 1", "key B", "frames 1");
+        Assert.Equal(new[]
+        {
+            "setting control 2", "setting fullscreen true", "setting vsync false", "setting fps 30",
+            "setting subtitles false", "setting key.handbrake \"B\"", "setting traffic \"off\"", "control 2",
+        }, Run("print setting control", "print setting fullscreen", "print setting vsync",
+            "print setting fps", "print setting subtitles", "print setting key.handbrake", "print setting traffic", "print control"));
+        // The run's own traffic is off; the density chosen on the screen is the saved one.
+        Assert.Contains("\"traffic\": \"low\"", File.ReadAllText(Path.Combine(_dir, "store", "settings.json")));
+    }
+}
