@@ -8,6 +8,9 @@ namespace TownBus.Paths;
 /// Walks its object along a <see cref="WaypointPath"/> on the ground plane: from where it stands to the
 /// first point, then point to point at <see cref="Speed"/> in scaled time, turning smoothly to face the
 /// way it walks, and stops on the last point. Height stays as it is.
+/// Walkers on the same path keep <see cref="Spacing"/> apart: one that would step closer than that to a
+/// walker still under way nearer the end of the path waits, so a queue forms instead of a crowd;
+/// and nobody walks on past the path's hold point while it is shut.
 /// </summary>
 public sealed class PathFollower : Behaviour
 {
@@ -22,6 +25,12 @@ public sealed class PathFollower : Behaviour
         get => _speed;
         set => _speed = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
     }
+
+    /// <summary>Distance kept from the walkers ahead on the same path, metres; 0 for none.</summary>
+    public float Spacing { get; set; } = 0.8f;
+
+    /// <summary>Whether the walk is waiting this frame (for the walker ahead, or at the hold point).</summary>
+    public bool IsHolding { get; private set; }
 
     /// <summary>Turning rate, degrees per second.</summary>
     public float TurnSpeed { get; set; } = 360f;
@@ -43,7 +52,9 @@ public sealed class PathFollower : Behaviour
     {
         _next = 0;
         Finished = false;
+        IsHolding = false;
         IsWalking = Path != null && Path.IsAttached && Path.Count > 0;
+        if (IsWalking) Path!.Join(this);
     }
 
     public void Stop() => IsWalking = false;
@@ -67,10 +78,18 @@ public sealed class PathFollower : Behaviour
 
         var o = Owner;
         var pos = o.Position;
+        var start = pos;
+        int startNext = _next;
         float budget = _speed * dt;
         var heading = Vector3.Zero;
+        IsHolding = false;
         while (true)
         {
+            if (_next > 0 && !path.MayLeave(_next - 1))
+            {
+                IsHolding = true;
+                break;
+            }
             var goal = path.WorldPoint(_next);
             goal.Y = pos.Y;
             var to = goal - pos;
@@ -92,9 +111,51 @@ public sealed class PathFollower : Behaviour
             pos += heading * budget;
             break;
         }
+        if (TooClose(path, start, startNext, pos))
+        {
+            // Stand and wait for the walker ahead; the step is taken again next frame.
+            _next = startNext;
+            Finished = false;
+            IsWalking = true;
+            IsHolding = true;
+            return;
+        }
         o.Position = pos;
         if (heading != Vector3.Zero) Face(heading, dt);
         if (Finished) Arrived?.Invoke(this);
+    }
+
+    // Whether stepping from start to pos closes in on a walker nearer the end of the path than the spacing.
+    bool TooClose(WaypointPath path, Vector3 start, int startNext, Vector3 pos)
+    {
+        if (Spacing <= 0f) return false;
+        float mine = path.RemainingFrom(start, startNext);
+        var walkers = path.Walkers;
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            var other = walkers[i];
+            // Someone who has arrived has taken their place and is out of the way.
+            if (other == this || other.Finished || !other.IsAttached || !other.Owner.ActiveInHierarchy || other.Path != path) continue;
+            var at = other.Owner.Position;
+            float ahead = path.RemainingFrom(at, other._next);
+            if (ahead > mine || (ahead == mine && i > IndexIn(walkers))) continue;
+            float after = FlatDistance(pos, at);
+            if (after < Spacing && after < FlatDistance(start, at)) return true;
+        }
+        return false;
+    }
+
+    int IndexIn(IReadOnlyList<PathFollower> walkers)
+    {
+        for (int i = 0; i < walkers.Count; i++)
+            if (walkers[i] == this) return i;
+        return int.MaxValue;
+    }
+
+    static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     void Face(Vector3 dir, float dt)

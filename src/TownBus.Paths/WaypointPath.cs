@@ -9,7 +9,31 @@ namespace TownBus.Paths;
 /// </summary>
 public sealed class WaypointPath : Component
 {
+    readonly List<PathFollower> _walkers = new();
+
     public List<Vector3> Points { get; } = new();
+
+    /// <summary>
+    /// A point that walkers wait at until <see cref="MayPass"/> says yes (a door that has to open first);
+    /// -1 for none.
+    /// </summary>
+    public int HoldPoint { get; set; } = -1;
+
+    public Func<bool>? MayPass { get; set; }
+
+    /// <summary>Whether a walker that has reached point <paramref name="index"/> may go on to the next one.</summary>
+    public bool MayLeave(int index) => index != HoldPoint || MayPass == null || MayPass();
+
+    /// <summary>The followers that have begun on this path, first come first.</summary>
+    public IReadOnlyList<PathFollower> Walkers => _walkers;
+
+    internal void Join(PathFollower walker)
+    {
+        _walkers.Remove(walker);
+        _walkers.Add(walker);
+    }
+
+    internal void Leave(PathFollower walker) => _walkers.Remove(walker);
 
     public bool UsesChildren => Points.Count == 0;
 
@@ -29,6 +53,18 @@ public sealed class WaypointPath : Component
             return sum;
         }
     }
+
+    /// <summary>Length from a point walking towards point <paramref name="next"/> to the end of the path.</summary>
+    public float RemainingFrom(Vector3 position, int next)
+    {
+        int n = Count;
+        if (next >= n) return 0f;
+        float sum = Flat(WorldPoint(next) - position);
+        for (int i = next + 1; i < n; i++) sum += Flat(WorldPoint(i) - WorldPoint(i - 1));
+        return sum;
+    }
+
+    static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 
     public WaypointPath Add(Vector3 local)
     {

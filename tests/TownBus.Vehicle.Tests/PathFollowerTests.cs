@@ -108,4 +108,64 @@ public class PathFollowerTests
         Assert.True(Vector3.Distance(new Vector3(3, 0, 14), w.Path.WorldPoint(1)) < 1e-4f, $"{w.Path.WorldPoint(1)}");
         Assert.Equal(15f, w.Path.Length, 3);
     }
+
+    // Three walkers on one straight path, the first nearest its end; each starts 0.2 s after the one before.
+    static (GameRuntime Runtime, PathFollower[] Walkers, WaypointPath Path) Queue(float spacing)
+    {
+        PathFollower[] walkers = new PathFollower[3];
+        WaypointPath path = null!;
+        var runtime = new GameRuntime(new SceneCatalog().Add("q", scene =>
+        {
+            path = scene.Create("route").AddComponent(new WaypointPath());
+            path.Add(new Vector3(0, 0, 0)).Add(new Vector3(0, 0, 10));
+            for (int i = 0; i < walkers.Length; i++)
+            {
+                var o = scene.Create($"walker{i}");
+                o.Position = new Vector3(0.3f * (i % 2), 0, -1.2f * i);
+                walkers[i] = o.AddComponent(new PathFollower { Path = path, Speed = 1.5f + 0.5f * i, Spacing = spacing });
+            }
+        }), new SavedStore(), new ScriptedInput(), headless: true);
+        runtime.LoadNow("q");
+        return (runtime, walkers, path);
+    }
+
+    [Fact]
+    public void Walkers_on_one_path_queue_behind_each_other_and_all_arrive()
+    {
+        var (runtime, walkers, _) = Queue(spacing: 0.8f);
+        for (int i = 0; i < walkers.Length; i++)
+        {
+            walkers[i].Begin();
+            for (int f = 0; f < 12; f++) runtime.Tick(1f / 60f);
+        }
+        float closest = float.MaxValue;
+        for (int f = 0; f < 20 * 60; f++)
+        {
+            runtime.Tick(1f / 60f);
+            for (int i = 0; i < walkers.Length; i++)
+                for (int j = i + 1; j < walkers.Length; j++)
+                    if (!walkers[i].Finished && !walkers[j].Finished)
+                        closest = MathF.Min(closest, Vector3.Distance(walkers[i].Owner.Position, walkers[j].Owner.Position));
+        }
+        // The faster ones behind caught up and waited instead of walking through.
+        Assert.InRange(closest, 0.75f, 0.9f);
+        Assert.All(walkers, w => Assert.True(w.Finished));
+    }
+
+    [Fact]
+    public void A_shut_hold_point_keeps_walkers_there_until_it_opens()
+    {
+        var (runtime, walkers, path) = Queue(spacing: 0f);
+        bool open = false;
+        path.HoldPoint = 0;
+        path.MayPass = () => open;
+        walkers[0].Begin();
+        for (int f = 0; f < 5 * 60; f++) runtime.Tick(1f / 60f);
+        Assert.Equal(Vector3.Zero, walkers[0].Owner.Position);
+        Assert.True(walkers[0].IsHolding && walkers[0].IsWalking);
+
+        open = true;
+        for (int f = 0; f < 8 * 60; f++) runtime.Tick(1f / 60f);
+        Assert.True(walkers[0].Finished);
+    }
 }

@@ -70,4 +70,18 @@ public readonly struct Obb
     public Vector2 FlatBoundsHalf => new(
         MathF.Abs(AxisX.X) * HalfExtents.X + MathF.Abs(AxisZ.X) * HalfExtents.Z,
         MathF.Abs(AxisX.Y) * HalfExtents.X + MathF.Abs(AxisZ.Y) * HalfExtents.Z);
+
+    /// <summary>Whether the point lies inside the box (its footprint and its height interval).</summary>
+    public bool Contains(Vector3 point) =>
+        MathF.Abs(point.Y - Center.Y) < HalfExtents.Y && DistanceOutside(point) < 0f;
+
+    /// <summary>How far a point lies outside the box's footprint on the ground plane (negative inside).</summary>
+    public float DistanceOutside(Vector3 point)
+    {
+        var d = new Vector2(point.X - Center.X, point.Z - Center.Z);
+        float ox = MathF.Abs(Vector2.Dot(d, AxisX)) - HalfExtents.X;
+        float oz = MathF.Abs(Vector2.Dot(d, AxisZ)) - HalfExtents.Z;
+        if (ox <= 0 && oz <= 0) return MathF.Max(ox, oz);
+        return new Vector2(MathF.Max(ox, 0), MathF.Max(oz, 0)).Length();
+    }
 }

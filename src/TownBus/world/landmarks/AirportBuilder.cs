@@ -34,6 +34,7 @@ internal static class AirportBuilder
         World.Build.Block(s, site, "TerminalRoof", new Vector3(-5f, 12f + p, 10f), new Vector3(96f, 1f, 24f), Rgba.Hex(0x8f9aa3));
         World.Build.Block(s, site, "AirportSign", new Vector3(-5f, 13f + p, -1.9f), new Vector3(22f, 2.2f, 0.4f), Rgba.Hex(0x1f5fbf), emissive: true);
         BusStopBuilder.StopSign(ctx, site, new Vector3(10f, p, -28.6f));
+        ArrivalsDoors(ctx, site, place);
         for (int k = 0; k < 5; k++)
             StreetFurniture.Car(ctx, site, new Vector3(-44f + 4f * k, p, -12f), 0f);
 
@@ -58,6 +59,24 @@ internal static class AirportBuilder
 
         Airliner(ctx, site, new Vector3(10f, 0, 52f));
         World.Build.Block(s, site, "JetBridge", new Vector3(10f, 4.2f, 30f), new Vector3(3f, 3f, 20f), Terminal, pattern: Pattern.Windows, tiling: 1.5f);
+    }
+
+    /// <summary>
+    /// The terminal's doors onto the drop-off: a glass porch on the forecourt, in line with the bus stop, that
+    /// the travellers for the bus come out of.
+    /// </summary>
+    static void ArrivalsDoors(TownContext ctx, SceneObject site, TownPlace place)
+    {
+        var s = ctx.Scene;
+        float p = TownLevels.PavementTop;
+        float x = site.InverseTransformPoint(place.SidewalkPoint).X;
+        const float front = -17f, depth = 4f;
+        World.Build.Block(s, site, "ArrivalsPorch", new Vector3(x, p, front + depth / 2f), new Vector3(9f, 3.4f, depth), TerminalGlass,
+            pattern: Pattern.Windows, solid: true);
+        World.Build.Block(s, site, "ArrivalsPorchRoof", new Vector3(x, p + 3.4f, front + depth / 2f), new Vector3(9.6f, 0.3f, depth + 0.6f), Terminal);
+        World.Build.Block(s, site, "ArrivalsDoors", new Vector3(x, p, front - 0.03f), new Vector3(3.2f, 2.4f, 0.08f), Rgba.Hex(0x24323d));
+        World.Build.Block(s, site, "ArrivalsSign", new Vector3(x, p + 2.6f, front - 0.05f), new Vector3(3.6f, 0.5f, 0.06f), Tail, emissive: true);
+        ctx.Objects.AirportDoors = site.TransformPoint(new Vector3(x, 0, front - 0.7f));
     }
 
     /// <summary>A parked airliner, nose towards the terminal (local -z).</summary>

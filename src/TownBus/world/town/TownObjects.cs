@@ -24,6 +24,9 @@ public sealed class TownObjects
     /// <summary>The sea: a dynamic water surface whose texture offset can scroll.</summary>
     public SceneObject BeachWater { get; internal set; } = null!;
 
+    /// <summary>On the forecourt just outside the airport's doors onto the drop-off, on the ground.</summary>
+    public System.Numerics.Vector3 AirportDoors { get; internal set; }
+
     /// <summary>Each landmark's own frame by place name: local +x along the bus's way at the stop, +z away from the road.</summary>
     public Dictionary<string, SceneObject> Landmarks { get; } = new(StringComparer.Ordinal);
 

@@ -26,7 +26,7 @@ public static class MissionBuses
             var bus = context.Buses[i];
             var model = bus.Model;
             p.door[i] = bus.DoorAnimator;
-            p.pikWaypoint[i] = WalkInPath(scene, model, i);
+            p.pikWaypoint[i] = WalkInPath(scene, model, i, bus.Model.DoorMotion);
             seated[i] = bus.Seated;
             // The worker rides standing just inside the door, where the windows show him.
             workers[i] = PersonModel.Build(scene, bus.Root, "SeatedWorker", LocalOf(model.Root, model.Interior), 0f, WorkerLook);
@@ -39,15 +39,27 @@ public static class MissionBuses
     /// <summary>Colour seed of the worker's figure: a work jacket.</summary>
     const int WorkerLook = 3;
 
-    /// <summary>From the kerb at the door, up the step and down the aisle; in the bus's frame, so it moves with the bus.</summary>
-    static SceneObject WalkInPath(Scene scene, BusParts model, int index)
+    /// <summary>Walkers wait at the kerb until the door is this far open.</summary>
+    const float OpenEnough = 0.85f;
+
+    /// <summary>
+    /// From the kerb at the door, straight in up the step, then down the aisle; in the bus's frame, so it
+    /// moves with the bus. Walkers wait at the kerb while the door is shut and queue behind each other.
+    /// </summary>
+    static SceneObject WalkInPath(Scene scene, BusParts model, int index, DoorMotion door)
     {
         var holder = World.Build.Node(scene, model.Root, $"pikWaypoint{index}", Vector3.Zero);
-        holder.AddComponent(new WaypointPath())
+        var step = LocalOf(model.Root, model.DoorStep);
+        var interior = LocalOf(model.Root, model.Interior);
+        var path = holder.AddComponent(new WaypointPath())
             .Add(LocalOf(model.Root, model.DoorPoint))
-            .Add(LocalOf(model.Root, model.DoorStep))
-            .Add(LocalOf(model.Root, model.Interior))
+            .Add(step)
+            // Past the folded leaves before turning down the bus.
+            .Add(new Vector3((step.X + interior.X) / 2f, step.Y, step.Z))
+            .Add(interior)
             .Add(LocalOf(model.Root, model.Aisle));
+        path.HoldPoint = 0;
+        path.MayPass = () => door.Openness >= OpenEnough;
         return holder;
     }
 
