@@ -35,6 +35,14 @@ sealed class Marks
         return last;
     }
 
+    /// <summary>The first of these lines that was never printed, or null.</summary>
+    public string? Missing(params string[] wanted)
+    {
+        foreach (var w in wanted)
+            if (!lines.Exists(l => l.Line == w)) return w;
+        return null;
+    }
+
     /// <summary>When the first line reading exactly <paramref name="line"/> was printed.</summary>
     public double At(string line)
     {

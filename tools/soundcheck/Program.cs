@@ -44,6 +44,12 @@ Console.WriteLine(F($"sound: {rec.Seconds:0.0} s at {rec.Rate} Hz, peak {Bands.T
 
 // The recorder starts a little after its mark; the briefing's OK click, the first sound of the level, lines
 // the marks up with the recording.
+if (marks.Missing("scene \"gameplay\"", "active gameplay.instructionpnl false", "active gameplay.beltmusic true", "timescale 1",
+        "timescale 0", "volume 1", "flag player.door[0] open true") is { } missing)
+{
+    Console.WriteLine($"soundcheck: the scenario never printed '{missing}'; 0 passed, 1 failed");
+    return 1;
+}
 double okMark = marks.At("active gameplay.instructionpnl false");
 double click = Bands.FirstAbove(all, marks.At("scene \"gameplay\"") + 0.5, -50);
 double shift = click - okMark;
@@ -58,9 +64,9 @@ double paused = marks.At("timescale 0") + shift, resumed = marks.At("volume 1") 
 // The level's sounds start a second after the briefing's OK, once its click and the guide marker's chime have rung.
 double soundsOn = Bands.FirstAbove(all, ok + 0.8, -50);
 Console.WriteLine(F($"sound: marks {shift:0.00} s from their wall-clock times (the recorder's start); the level's sounds start {soundsOn - ok:0.00} s after the OK"));
-// From the OK to the door's print the scenario runs 35 s of frames; more than that on the clock means the
+// From the OK to the door's print the scenario runs 30 s of frames; more than that on the clock means the
 // frames could not keep up and every sound lasted longer than in the game.
-Console.WriteLine(F($"sound: 35.0 s of frames took {doorBy - ok:0.0} s"));
+Console.WriteLine(F($"sound: 30.0 s of frames took {doorBy - ok:0.0} s"));
 
 Check("no clipped samples", rec.Clipped == 0, F($"{rec.Clipped} samples at full scale"));
 
