@@ -35,12 +35,14 @@ public sealed unsafe class DesktopWindow : IDisposable
     long _frameTicks;
     long _nextFrame;
     int _windowedWidth, _windowedHeight;
+    readonly float _screenShare;
     bool _vsync;
     int _frameCap;
 
     /// <summary>Opens the window. Never call it without a display (<see cref="DisplayProbe"/>): raylib crashes.</summary>
-    public DesktopWindow(string title, int width = 1280, int height = 720, bool msaa = false)
+    public DesktopWindow(string title, int width = 1280, int height = 720, bool msaa = false, float screenShare = WindowFit.Share)
     {
+        _screenShare = screenShare;
         _msaa = msaa;
         RaylibLog.ToStandardError();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -53,8 +55,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         SetIcon();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0);
-        _windowedWidth = Raylib.GetScreenWidth();
-        _windowedHeight = Raylib.GetScreenHeight();
+        Resize(width, height);
 
         _world = new WorldRenderer();
         if (!_world.ShadersValid) Diagnostic.Warn("the world shader did not compile; the world draws unlit");
@@ -123,14 +124,14 @@ public sealed unsafe class DesktopWindow : IDisposable
     /// <summary>The window's size in screen coordinates.</summary>
     public (int Width, int Height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Gives the window a size (a saved one), no larger than its monitor.</summary>
+    /// <summary>Gives the window a size (a saved one) that fits its monitor (<see cref="WindowFit"/>), centred on it.</summary>
     public void Resize(int width, int height)
     {
         int m = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
-        if (mw > 0) width = Math.Min(width, mw);
-        if (mh > 0) height = Math.Min(height, mh);
-        Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
+        var (w, h, x, y) = WindowFit.Fit(width, height, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m), _screenShare);
+        Raylib.SetWindowSize(w, h);
+        var corner = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)corner.X + x, (int)corner.Y + y);
         _windowedWidth = Raylib.GetScreenWidth();
         _windowedHeight = Raylib.GetScreenHeight();
     }
@@ -146,10 +147,8 @@ public sealed unsafe class DesktopWindow : IDisposable
         int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
         _input.Update(new Vector2(rw > 0 ? rw / (float)sw : 1f, rh > 0 ? rh / (float)sh : 1f));
 
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
-        if (altEnter) _input.Suppress(Key.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter || rt.Screen.ToggleFullscreenRequested)
+        // F11 and Alt+Enter reach the game as keys; the runtime turns them into this request.
+        if (rt.Screen.ToggleFullscreenRequested)
         {
             rt.Screen.ToggleFullscreenRequested = false;
             ToggleFullscreen();

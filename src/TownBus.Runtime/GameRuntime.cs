@@ -108,6 +108,7 @@ public sealed class GameRuntime
         var scene = ActiveScene ?? throw new InvalidOperationException("no scene loaded");
         Clock.Advance(unscaledDelta);
         scene.Time += Clock.DeltaTime;
+        if (FullscreenKeys.Pressed(Input)) Screen.ToggleFullscreenRequested = true;
 
         scene.RunStarts();
         RunFixedSteps(scene);

@@ -87,12 +87,6 @@ internal sealed class RaylibInput : IInput
         }
     }
 
-    /// <summary>Hides a key's press this frame (taken by the window, e.g. Alt+Enter).</summary>
-    public void Suppress(Key key)
-    {
-        if ((uint)key < (uint)_pressed.Length) _pressed[(int)key] = false;
-    }
-
     public bool IsDown(Key key) => (uint)key < (uint)_down.Length && _down[(int)key];
     public bool WasPressed(Key key) => (uint)key < (uint)_pressed.Length && _pressed[(int)key];
     public bool PointerDown(int button) => (uint)button < 3u && _pointerDown[button];

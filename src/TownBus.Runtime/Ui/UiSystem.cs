@@ -182,7 +182,8 @@ public sealed class UiSystem
             SetFocus(_navigable[((at + (next ? 1 : -1)) % n + n) % n]);
             return;
         }
-        bool press = input.WasPressed(Key.Enter) || !typing && input.WasPressed(Key.Space) || input.WasPressed(PadButton.South);
+        // Alt with Enter is the fullscreen switch, not a press.
+        bool press = input.WasPressed(Key.Enter) && !FullscreenKeys.AltDown(input) || !typing && input.WasPressed(Key.Space) || input.WasPressed(PadButton.South);
         if (press && _focus is Button { Interactable: true } b) Click(b);
         else if (press && _focus is InputField) SetFocus(null);
     }

@@ -14,5 +14,11 @@ public sealed class HeadlessFrames(GameRuntime runtime, ScriptedInput input, int
     {
         Runtime.Tick(1f / Fps);
         input.EndFrame();
+        // No display to switch: the screen takes the wish as done.
+        if (Runtime.Screen.ToggleFullscreenRequested)
+        {
+            Runtime.Screen.ToggleFullscreenRequested = false;
+            Runtime.Screen.Fullscreen = !Runtime.Screen.Fullscreen;
+        }
     }
 }

@@ -25,7 +25,9 @@ public static class WindowedHost
         if (store == null) return 1;
         // Whatever happens to the process, the store gets its last writes.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
-        using var window = new DesktopWindow("TownBus");
+        // Playing, the window opens within the screen; scripts and the benchmark keep their frame size.
+        float share = options.Script != null || options.Bench ? 1f : WindowFit.Share;
+        using var window = new DesktopWindow("TownBus", screenShare: share);
         GameAudio.Load(window.Audio);
         try
         {

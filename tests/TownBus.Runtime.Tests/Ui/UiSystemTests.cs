@@ -92,6 +92,26 @@ public class UiSystemTests
         Assert.Equal(new[] { "ok" }, log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F11_or_alt_with_enter_asks_for_the_full_screen_and_presses_no_button(bool altEnter)
+    {
+        var (world, _, _, log) = Make();
+        world.Input.Tap(Key.Tab);
+        world.Frames(1);
+        Assert.False(world.Runtime.Screen.ToggleFullscreenRequested);
+        if (altEnter)
+        {
+            world.Input.Hold(Key.LeftAlt);
+            world.Input.Tap(Key.Enter);
+        }
+        else world.Input.Tap(Key.F11);
+        world.Frames(1);
+        Assert.True(world.Runtime.Screen.ToggleFullscreenRequested);
+        Assert.Empty(log);
+    }
+
     [Fact]
     public void Typing_goes_into_the_focused_field_keeping_printable_characters_within_the_limit()
     {
