@@ -23,7 +23,8 @@ internal sealed class BatchPlan
 internal static class StaticBatcher
 {
     public const int MaxVertices = 65535;
-    public const float CellSize = 128f;
+    /// <summary>Small enough that the blocks the street front hides can be left out, cell by cell.</summary>
+    public const float CellSize = 64f;
 
     public static SceneObject? BatchRootOf(SceneObject o)
     {

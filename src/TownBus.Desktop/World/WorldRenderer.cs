@@ -11,6 +11,7 @@ namespace TownBus.Desktop.World;
 /// <summary>
 /// Draws a scene's 3D world: sky, merged static meshes per batch root (near to far), the moving renderers
 /// one by one on shared shape meshes, then the ground, each through the shader of its surface pattern.
+/// What the frustum holds but the nearest buildings hide (<see cref="OcclusionBuffer"/>) is left out.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -48,6 +49,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     RlCamera _view = new(new Vector3(0, 12, -30), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
     Frustum _frustum;
+    readonly OcclusionBuffer _occlusion = new();
+    readonly List<Occluder> _occluders = new();
+    bool _occlude;
 
     public WorldRenderer()
     {
@@ -100,6 +104,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>What the last frame drew.</summary>
     public int LastDrawnDynamic { get; private set; }
     public int LastDrawnBatches { get; private set; }
+    public int LastOccluders { get; private set; }
 
     // --- scene changes ---
 
@@ -119,7 +124,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Mesh = GpuMesh.Upload(buffer), Root = plan.Root, Min = min, Max = max,
                 Translucent = plan.Translucent, Pattern = plan.Pattern,
             });
-            foreach (var r in plan.Items) _merged.Add(r);
+            foreach (var r in plan.Items)
+            {
+                _merged.Add(r);
+                if (Occluder.Of(r, plan.Root) is { } o) _occluders.Add(o);
+            }
         }
         RefreshDynamic(scene);
     }
@@ -129,6 +138,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var b in _batches) Raylib.UnloadMesh(b.Mesh);
         _batches.Clear();
         _merged.Clear();
+        _occluders.Clear();
         _dynamic.Clear();
         _translucent.Clear();
         _renderersSeen = 0;
@@ -173,6 +183,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var view = Matrix4x4.CreateLookAt(_view.Position, _view.Target, _view.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(_view.FovY * MathF.PI / 180f, width / (float)Math.Max(1, height), Near, far);
         _frustum = Frustum.FromViewProjection(view * projection);
+        FillOcclusion(view * projection);
         SetFrameUniforms(look);
         // Past the fog's end everything is fog colour; when that matches the horizon it can be left out.
         _cullBeyond = look.FogEnd > look.FogStart && Close(look.Fog, look.SkyHorizon) ? look.FogEnd : float.MaxValue;
@@ -180,6 +191,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Near to far, and the ground after what stands on it, so that hidden pixels fail the depth test
         // before they are shaded.
         SortBatches(_view.Position);
+        // Opaque surfaces replace what lies behind them: blending would only read the target for nothing.
+        Rlgl.DisableColorBlend();
         int batches = DrawBatches(translucent: false);
         _translucent.Clear();
         int drawn = 0;
@@ -192,12 +205,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         drawn += DrawModels(scene);
         DrawGround(look);
+        Rlgl.EnableColorBlend();
         batches += DrawBatches(translucent: true);
         for (int i = 0; i < _translucent.Count; i++)
             if (DrawOne(_translucent[i])) drawn++;
         Raylib.EndMode3D();
         LastDrawnBatches = batches;
         LastDrawnDynamic = drawn;
+    }
+
+    /// <summary>Draws the occluders near enough to hide something into the occlusion buffer.</summary>
+    void FillOcclusion(Matrix4x4 viewProjection)
+    {
+        _occlusion.Begin(viewProjection);
+        var eye = _view.Position;
+        for (int i = 0; i < _occluders.Count; i++)
+        {
+            var o = _occluders[i];
+            if (o.Root != null && !o.Root.ActiveInHierarchy) continue;
+            if (!Occluder.Worth(o, eye) || !_frustum.SphereVisible(o.Centre, o.Radius)) continue;
+            _occlusion.AddBox(o.BoxToWorld);
+        }
+        _occlude = _occlusion.Occluders > 0;
+        LastOccluders = _occlusion.Occluders;
     }
 
     void SetFrameUniforms(SceneLook look)
@@ -266,6 +296,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (b.Root != null && !b.Root.ActiveInHierarchy) continue;
             if (b.Distance > _cullBeyond * _cullBeyond) continue;
             if (!_frustum.BoxVisible(b.Min, b.Max)) continue;
+            if (_occlude && !_occlusion.BoxVisible(b.Min, b.Max)) continue;
             ref var v = ref Use(b.Pattern);
             SetObject(ref v, Vector4.Zero, Vector4.Zero, Vector2.Zero);
             Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
@@ -290,6 +321,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var world = m.Owner.WorldMatrix;
             float radius = m.Model.Radius;
             if (!_frustum.SphereVisible(world.Translation, radius)) continue;
+            if (_occlude && !_occlusion.SphereVisible(world.Translation, radius)) continue;
             if (Vector3.Distance(world.Translation, _view.Position) - radius > _cullBeyond) continue;
             Raylib.DrawMesh(_models.For(m.Model), _material, Matrix4x4.Transpose(world));
             drawn++;
@@ -307,6 +339,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23 +
             model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33);
         if (!_frustum.SphereVisible(model.Translation, radius)) return false;
+        if (_occlude && !_occlusion.SphereVisible(model.Translation, radius)) return false;
         if (Vector3.Distance(model.Translation, _view.Position) - radius > _cullBeyond) return false;
 
         var mat = r.Material;
