@@ -48,15 +48,15 @@ public static class BusFleet
         });
         BusLineup.Showroom[index].Handling.ApplyTo(controller);
         controller.Wheels.AddRange(model.Wheels);
-        bus.AddComponent(new BusSignals
+        var signals = bus.AddComponent(new BusSignals
         {
             Bus = controller, LeftLamps = model.LeftIndicators, RightLamps = model.RightIndicators, HeadLamps = model.HeadlightBeams,
         });
+        bus.AddComponent(new CabInstruments
+        {
+            Bus = controller, Signals = signals, Door = model.DoorMotion, Cab = model.Cab,
+        });
         bus.SetActive(false);
-        return new GameplayBus(model, body, controller, CabEye(model.Design));
+        return new GameplayBus(model, body, controller, model.CabEye);
     }
-
-    /// <summary>The driver sits on the left, a metre behind the windscreen, looking through the lower deck's glass.</summary>
-    static Vector3 CabEye(BusDesign d) =>
-        new(0.6f, (d.WindowBottom + d.WindowTop) / 2f + 0.15f, d.Front - d.BonnetLength - 1f);
 }

@@ -49,6 +49,8 @@ internal static class BusBodyBuilder
             Part(scene, body, "LuggageDoors", new Vector3(0, 0.85f, mid - 0.6f), new Vector3(W + 0.02f, 0.75f, 5.4f), d.Paint.Scaled(0.8f), Pattern.Stripes, tiling: 0.55f);
 
         var (left, right, beams) = Signals(scene, body, d);
+        var eye = CabEye(d, bodyFront);
+        var cab = BusCabBuilder.Build(scene, body, d, eye, bodyFront);
         var (door, animator, motion) = Door(scene, body, d);
         var seated = Seated(scene, body, d, index);
         var wheels = Wheels(scene, root, d);
@@ -64,9 +66,12 @@ internal static class BusBodyBuilder
             Index = index, Design = d, Root = root, Body = body, Wheels = wheels,
             Door = door, DoorAnimator = animator, DoorMotion = motion, Seated = seated,
             DoorPoint = doorPoint, DoorStep = doorStep, Interior = interior, Aisle = aisle,
-            LeftIndicators = left, RightIndicators = right, HeadlightBeams = beams,
+            LeftIndicators = left, RightIndicators = right, HeadlightBeams = beams, CabEye = eye, Cab = cab,
         };
     }
+
+    /// <summary>The driver sits on the left, a metre behind the windscreen, looking through the lower deck's glass.</summary>
+    static Vector3 CabEye(BusDesign d, float bodyFront) => new(0.6f, (d.WindowBottom + d.WindowTop) / 2f + 0.15f, bodyFront - 1f);
 
     /// <summary>
     /// Indicator lamps at the four corners (a dark lens always, a lit one shown while it flashes) and the glow

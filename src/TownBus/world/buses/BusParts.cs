@@ -31,6 +31,10 @@ public sealed class BusParts
     public required SceneObject[] RightIndicators { get; init; }
     public required SceneObject[] HeadlightBeams { get; init; }
 
+    /// <summary>The driver's eye, in the bus's frame, and the cab built around it.</summary>
+    public required Vector3 CabEye { get; init; }
+    public required BusCab Cab { get; init; }
+
     /// <summary>On the ground outside the door, on the kerb side.</summary>
     public required SceneObject DoorPoint { get; init; }
     /// <summary>On the door step, inside the door opening.</summary>
