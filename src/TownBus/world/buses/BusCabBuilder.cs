@@ -45,8 +45,8 @@ internal static class BusCabBuilder
         var face = new Vector3(eye.X, eye.Y - BinnacleDrop, shelfBack);
         Part(scene, cab, "Binnacle", face + new Vector3(0, 0, 0.1f), new Vector3(0.56f, 0.24f, 0.2f), Dash);
         Part(scene, cab, "BinnacleHood", face + new Vector3(0, 0.13f, 0.04f), new Vector3(0.6f, 0.03f, 0.14f), DashTop);
-        var speed = Dial(scene, cab, "Speedometer", face + new Vector3(DialSpacing / 2f, 0, -0.005f));
-        var revs = Dial(scene, cab, "RevCounter", face + new Vector3(-DialSpacing / 2f, 0, -0.005f));
+        var speed = Dial(scene, cab, "SpeedDial", face + new Vector3(DialSpacing / 2f, 0, -0.005f));
+        var revs = Dial(scene, cab, "RevDial", face + new Vector3(-DialSpacing / 2f, 0, -0.005f));
         var left = Lamp(scene, cab, "LeftTellTale", face + new Vector3(0.02f, 0.07f, -0.006f), TellGreen);
         var right = Lamp(scene, cab, "RightTellTale", face + new Vector3(-0.02f, 0.07f, -0.006f), TellGreen);
         var beam = Lamp(scene, cab, "HeadlightTellTale", face + new Vector3(0, -0.07f, -0.006f), TellBlue);
