@@ -62,7 +62,7 @@ internal static class BusCabBuilder
         // The steering wheel leans back towards the driver and spins about its own axis.
         var tilt = World.Build.Node(scene, cab, "SteeringColumn", new Vector3(eye.X, eye.Y - WheelDrop, eye.Z + WheelAhead));
         tilt.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -WheelTiltDegrees * MathF.PI / 180f);
-        var spin = World.Build.Node(scene, tilt, "SteeringWheel", Vector3.Zero);
+        var spin = World.Build.Node(scene, tilt, "CabWheel", Vector3.Zero);
         World.Build.Shape(scene, spin, "Rim", Shape.Wheel, Vector3.Zero, new Vector3(0.035f, WheelDiameter, WheelDiameter), WheelRim,
             isStatic: false, yaw: 90f);
         World.Build.Shape(scene, spin, "Hub", Shape.Wheel, new Vector3(0, 0, 0.01f), new Vector3(0.05f, 0.12f, 0.12f), Dash,
