@@ -1,4 +1,5 @@
 using TownBus.Runtime.Tests.Support;
+using TownBus.Tests.Support;
 
 namespace TownBus.Runtime.Tests.Behaviours;
 
@@ -68,6 +69,7 @@ public class LifecycleTests
     }
 
     [Fact]
+    [ExpectsDiagnostics("stopped")]
     public void A_throwing_handler_stops_itself_but_not_the_loop_or_other_behaviours()
     {
         var log = new List<string>();

@@ -1,4 +1,5 @@
 using TownBus.Runtime.Tests.Support;
+using TownBus.Tests.Support;
 
 namespace TownBus.Runtime.Tests.Sequences;
 
@@ -65,6 +66,7 @@ public class SequenceSchedulerTests
     }
 
     [Fact]
+    [ExpectsDiagnostics("stopped")]
     public void A_failing_step_ends_only_its_sequence_and_keeps_what_it_did()
     {
         var (world, rec, log) = Make();

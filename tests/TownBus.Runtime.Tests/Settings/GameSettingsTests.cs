@@ -1,5 +1,6 @@
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Settings;
+using TownBus.Tests.Support;
 
 namespace TownBus.Runtime.Tests.Settings;
 
@@ -67,6 +68,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("{\"format\":\"something else\"}")]
     [InlineData("[1,2]")]
+    [ExpectsDiagnostics("settings file")]
     public void A_damaged_file_is_kept_aside_and_the_defaults_are_used(string content)
     {
         Directory.CreateDirectory(_dir);
@@ -77,6 +79,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
+    [ExpectsDiagnostics("settings file")]
     public void Nonsense_values_keep_their_defaults_and_the_rest_is_read()
     {
         Directory.CreateDirectory(_dir);

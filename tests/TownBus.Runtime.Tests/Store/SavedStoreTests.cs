@@ -1,4 +1,5 @@
 using TownBus.Runtime.Store;
+using TownBus.Tests.Support;
 
 namespace TownBus.Runtime.Tests.Store;
 
@@ -68,6 +69,7 @@ public sealed class SavedStoreTests : IDisposable
     [InlineData("\0\0\0garbage")]
     [InlineData("")]
     [InlineData("{\"format\":\"other\",\"values\":{}}")]
+    [ExpectsDiagnostics("save")]
     public void A_damaged_file_is_kept_aside_and_the_last_good_copy_is_used(string damaged)
     {
         using (var s = Open()) { s.SetInt("coins", 100); s.Save(); s.SetInt("coins", 200); s.Save(); }
@@ -78,6 +80,7 @@ public sealed class SavedStoreTests : IDisposable
     }
 
     [Fact]
+    [ExpectsDiagnostics("save")]
     public void A_damaged_file_without_a_backup_starts_empty_without_crashing()
     {
         Directory.CreateDirectory(_dir);
@@ -91,6 +94,7 @@ public sealed class SavedStoreTests : IDisposable
     }
 
     [Fact]
+    [ExpectsDiagnostics("save")]
     public void A_crash_between_writing_and_replacing_leaves_the_old_file_whole()
     {
         var file = new StoreFile(_dir);
@@ -104,6 +108,7 @@ public sealed class SavedStoreTests : IDisposable
     }
 
     [Fact]
+    [ExpectsDiagnostics("save")]
     public void A_missing_main_file_with_a_backup_recovers_the_backup()
     {
         using (var s = Open()) { s.SetInt("coins", 100); s.Save(); s.SetInt("coins", 300); s.Save(); }
@@ -113,6 +118,7 @@ public sealed class SavedStoreTests : IDisposable
     }
 
     [Fact]
+    [ExpectsDiagnostics("save")]
     public void A_folder_that_cannot_be_written_does_not_crash_and_keeps_the_values_in_memory()
     {
         Directory.CreateDirectory(_dir);

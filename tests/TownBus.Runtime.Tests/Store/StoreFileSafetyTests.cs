@@ -1,5 +1,6 @@
 using System.Text;
 using TownBus.Runtime.Store;
+using TownBus.Tests.Support;
 
 namespace TownBus.Runtime.Tests.Store;
 
@@ -41,6 +42,7 @@ public sealed class StoreFileSafetyTests : IDisposable
     }
 
     [Fact]
+    [ExpectsDiagnostics("save")]
     public void An_unreadable_newer_save_is_kept_and_never_written_over()
     {
         File.WriteAllBytes(BackupFile, SaveWith(100));
@@ -65,6 +67,7 @@ public sealed class StoreFileSafetyTests : IDisposable
     }
 
     [Fact]
+    [ExpectsDiagnostics("save")]
     public void A_failing_write_is_reported_and_retried_until_it_succeeds()
     {
         var folder = Path.Combine(_dir, "store");
@@ -140,6 +143,7 @@ public sealed class StoreFileSafetyTests : IDisposable
     }
 
     [Fact]
+    [ExpectsDiagnostics("save")]
     public void A_save_that_is_a_folder_is_a_write_failure_not_a_crash()
     {
         Directory.CreateDirectory(MainFile);
