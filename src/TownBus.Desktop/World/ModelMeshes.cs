@@ -1,12 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using TownBus.Runtime.Scenes;
 using Model = TownBus.Runtime.Rendering.Model;
 
 namespace TownBus.Desktop.World;
 
 /// <summary>
-/// One merged mesh per <see cref="Model"/> (all its parts with their colours baked in), built the first time
-/// the model is drawn and kept, so that a car or a person costs one draw call however many boxes it has.
+/// One merged mesh per <see cref="Model"/> (all its parts with their colours baked in), built when a scene
+/// loads (<see cref="Prepare"/>; else the first time the model is drawn) and kept, so that a car or a person
+/// costs one draw call however many boxes it has.
 /// </summary>
 internal sealed class ModelMeshes : IDisposable
 {
@@ -14,6 +16,14 @@ internal sealed class ModelMeshes : IDisposable
     readonly GeometryBuffer _buffer = new();
 
     public int Count => _meshes.Count;
+
+    /// <summary>Builds the meshes of every model the scene shows or may show.</summary>
+    public void Prepare(Scene scene)
+    {
+        foreach (var m in scene.ModelsToPrepare) For(m);
+        foreach (var r in scene.Models)
+            if (r.Model != null) For(r.Model);
+    }
 
     public Mesh For(Model model)
     {

@@ -130,6 +130,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (Occluder.Of(r, plan.Root) is { } o) _occluders.Add(o);
             }
         }
+        _models.Prepare(scene);
         RefreshDynamic(scene);
     }
 

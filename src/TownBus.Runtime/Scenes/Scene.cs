@@ -25,6 +25,7 @@ public sealed class Scene
     readonly List<Camera> _cameras = new();
     readonly List<MeshRenderer> _renderers = new();
     readonly List<ModelRenderer> _models = new();
+    readonly List<Model> _modelsToPrepare = new();
 
     public Scene(GameRuntime runtime, string name, int buildIndex)
     {
@@ -52,6 +53,12 @@ public sealed class Scene
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<ModelRenderer> Models => _models;
+
+    /// <summary>Models the scene may swap in later: the desktop layer readies them when the scene loads,
+    /// so that nothing is built at first sight in the middle of a drive.</summary>
+    public IReadOnlyList<Model> ModelsToPrepare => _modelsToPrepare;
+
+    public void PrepareModels(IEnumerable<Model> models) => _modelsToPrepare.AddRange(models);
 
     /// <summary>Raised when the UI tree changed shape (for layout caches).</summary>
     public SceneObject Create(string name, SceneObject? parent = null)

@@ -34,6 +34,7 @@ public static class TrafficBuilder
             return director;
         }
         var network = new TrafficNetwork(map);
+        scene.PrepareModels(TrafficModels.All());
         var furniture = scene.Create("TrafficFurniture", root);
         furniture.IsBatchRoot = true;
         var seats = new List<(Vector3, Vector3)>();

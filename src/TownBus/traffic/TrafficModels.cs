@@ -50,6 +50,20 @@ public static class TrafficModels
         return m;
     }
 
+    /// <summary>Every model the traffic can show, built now.</summary>
+    public static IEnumerable<Model> All()
+    {
+        foreach (var kind in Enum.GetValues<VehicleKind>())
+            for (int paint = 0; paint < Paints; paint++)
+                yield return Vehicle(kind, paint);
+        for (int look = 0; look < Clothes * 4; look++)
+            for (int pose = 0; pose < 4; pose++)
+                yield return Person(look, pose);
+        yield return Dog(false);
+        yield return Dog(true);
+        yield return Indicator;
+    }
+
     public static Model Dog(bool step) => step ? _dogStep ??= BuildDog(true) : _dog ??= BuildDog(false);
 
     /// <summary>The blinking amber light of an indicator.</summary>
