@@ -1,10 +1,11 @@
 using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Store;
 
 namespace TownBus.Runtime.Settings;
 
 /// <summary>
-/// settings.json beside the saved store. A write goes to a temporary file that replaces the old one in one
-/// rename, on a background thread; the newest settings always win. A file that cannot be read is moved
+/// settings.json beside the saved store. A write replaces the old file atomically (<see cref="AtomicFile"/>),
+/// on a background thread; the newest settings always win. A file that cannot be read is moved
 /// aside and the defaults are used.
 /// </summary>
 public sealed class SettingsFile
@@ -30,6 +31,8 @@ public sealed class SettingsFile
 
     internal void Load(GameSettings into)
     {
+        // The store's lock is held by now: what a killed process left half-written can go.
+        AtomicFile.CleanStaleTemps(Path);
         byte[] bytes;
         try
         {
@@ -89,16 +92,9 @@ public sealed class SettingsFile
 
     bool Write(byte[] bytes)
     {
-        var temp = Path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            System.IO.File.Move(temp, Path, overwrite: true);
+            AtomicFile.Write(Path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

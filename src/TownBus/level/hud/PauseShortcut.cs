@@ -44,8 +44,9 @@ public sealed class PauseShortcut : Behaviour
         if (!back && !input.WasPressed(PadButton.Start)) return;
         if (Level.pausepnl.ActiveSelf)
         {
-            // Going back leaves the settings opened from the pause panel first.
+            // Going back leaves the settings opened from the pause panel first; Start does not resume under them.
             if (back && _settings != null && _settings.Back()) return;
+            if (_settings != null && _settings.Card.ActiveSelf) return;
             Level.resume();
         }
         else if (!input.WasPressed(PadButton.East) && MayPause) Level.pause();
