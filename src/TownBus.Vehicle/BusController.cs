@@ -128,7 +128,7 @@ public sealed class BusController : Behaviour
     /// <summary>The last physics step left the bus touching a solid box.</summary>
     public bool InContact { get; private set; }
     /// <summary>A stop holds the bus: its linear drag has reached <see cref="DragHoldsBrakes"/>.</summary>
-    public bool IsHeld => Body.Drag >= DragHoldsBrakes;
+    public bool IsHeld => (_body ??= Owner.GetComponent<RigidBody>()) is { } body && body.Drag >= DragHoldsBrakes;
     /// <summary>Times the bus struck something solid since it was made: a building, a kerb face, a pole, a vehicle, a person.</summary>
     public int Strikes { get; private set; }
     /// <summary>Those of <see cref="Strikes"/> that met a traffic vehicle or a pedestrian.</summary>

@@ -7,6 +7,7 @@ using TownBus.Runtime.Physics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Timing;
+using TownBus.Vehicle;
 using TownBus.World;
 
 namespace TownBus.Traffic;
@@ -24,8 +25,6 @@ public sealed class TrafficDirector : Behaviour
     const float AppearBeyond = 110f;
     /// <summary>While the bus is held at a stop nobody stays this close, so the cut-scene shows the stop alone.</summary>
     const float ClearRound = 45f;
-    /// <summary>Drag from which the bus counts as held by a stop.</summary>
-    const float HeldDrag = 1f;
     const float RefillEvery = 0.25f;
     /// <summary>A vehicle stuck this long where nobody sees it is taken away.</summary>
     const float GridlockSeconds = 40f;
@@ -118,7 +117,7 @@ public sealed class TrafficDirector : Behaviour
         return new BusFootprint(true, centre, fwd, size.Z / 2f, size.X / 2f, new Vector3(v.X, 0, v.Z));
     }
 
-    static bool Held(SceneObject? bus) => bus?.GetComponent<RigidBody>() is { } b && b.Drag >= HeldDrag;
+    static bool Held(SceneObject? bus) => bus?.GetComponent<BusController>() is { IsHeld: true };
 
     // --- keeping the numbers ---
 
