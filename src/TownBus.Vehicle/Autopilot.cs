@@ -37,6 +37,17 @@ public sealed class Autopilot
     /// <summary>How far ahead bends are looked for, metres.</summary>
     public float BendPreview { get; set; } = 60f;
 
+    /// <summary>Traffic, people and lights to stop for, if the town has any.</summary>
+    public IRoadAhead? Ahead { get; set; }
+    /// <summary>Deceleration planned to stop for what is ahead, m/s².</summary>
+    public float AheadDeceleration { get; set; } = 1.8f;
+    /// <summary>Stops this far short of what is ahead, metres.</summary>
+    public float AheadMargin { get; set; } = 2.5f;
+
+    const int AheadSamples = 40;
+    const float AheadSpacing = 1.5f;
+    readonly Vector3[] _ahead = new Vector3[AheadSamples];
+
     public bool Finished { get; private set; }
 
     /// <summary>Index in <see cref="Route"/> of the point being driven to; Route.Count once finished.</summary>
@@ -82,6 +93,12 @@ public sealed class Autopilot
         float steer = Math.Clamp(delta / MathF.Max(1f, bus.MaxSteerAt(MathF.Abs(speed))), -1f, 1f);
 
         float target = MathF.Min(TargetSpeed(segLeft, lookAhead), SpeedForCurvature(bus, MathF.Abs(curvature)));
+        if (Ahead != null)
+        {
+            for (int k = 0; k < AheadSamples; k++) _ahead[k] = PointAlong(_segment, onPath, k * AheadSpacing);
+            float room = Ahead.ClearDistance(_ahead, AheadSpacing) - AheadMargin;
+            if (room < float.PositiveInfinity) target = MathF.Min(target, room <= 0f ? 0f : MathF.Sqrt(2f * AheadDeceleration * room));
+        }
         float err = target - speed;
         float throttle = 0f, brake = 0f;
         if (err > 0f) throttle = Math.Clamp(0.15f + err * 0.6f, 0f, 1f);

@@ -36,6 +36,12 @@ public sealed class TrafficDirector : Behaviour
     /// <summary>The driven bus, from the level.</summary>
     public Func<SceneObject?> BusSource { get; set; } = () => null;
 
+    /// <summary>What the autopilot stops for; null while the town has no traffic.</summary>
+    public IRoadAhead? Ahead => Traffic != null && Density != TrafficDensity.Off ? _ahead ??= new BusRoadAhead(this) : null;
+    BusRoadAhead? _ahead;
+
+    internal IReadOnlyList<SignalLamp> Lamps => _lamps;
+
     /// <summary>Red lights the bus has driven past since the scene loaded.</summary>
     public int RedLights { get; private set; }
 
@@ -89,7 +95,10 @@ public sealed class TrafficDirector : Behaviour
         float dt = GameClock.FixedStep;
         var busObject = BusSource();
         var bus = Footprint(busObject);
+        // The bus put down somewhere (a level starting, a restart): nobody may be standing there.
+        bool jumped = bus.Present && (!Traffic.Bus.Present || Flat.Distance(bus.Centre, Traffic.Bus.Centre) > 4f);
         Traffic.Bus = bus;
+        if (jumped) Traffic.ClearAroundBus(6f);
         CountRedLights(bus);
         if (Density != TrafficDensity.Off)
         {

@@ -348,14 +348,29 @@ public sealed class TrafficSim
         return Vector3.Dot(a.Direction, Flat.Right(b.Direction)) < -0.7f;
     }
 
-    /// <summary>The bus standing in the junction across a connector's way.</summary>
+    /// <summary>The bus in the junction across a connector's way, or about to be within the next seconds.</summary>
     bool BusBlocksJunction(Junction j, RoadLink conn)
     {
         var bus = Bus;
-        if (!bus.Present || Flat.Distance(bus.Centre, j.Position) > 25f) return false;
-        for (float s = 0; s <= conn.Length; s += 2f)
-            if (bus.Contains(conn.PointAt(s), 1.6f, 1.5f)) return true;
+        if (!bus.Present || Flat.Distance(bus.Centre, j.Position) > 40f) return false;
+        float reach = MathF.Max(0f, Vector3.Dot(bus.Velocity, bus.Forward)) * 3f;
+        for (float ahead = 0; ahead <= reach + 0.01f; ahead += 2f)
+        {
+            var moved = bus with { Centre = bus.Centre + bus.Forward * ahead };
+            for (float s = 0; s <= conn.Length; s += 2f)
+                if (moved.Contains(conn.PointAt(s), 1.8f, 1.8f)) return true;
+        }
         return false;
+    }
+
+    /// <summary>Takes away every vehicle on or right by the bus (it has just been put somewhere).</summary>
+    public void ClearAroundBus(float margin)
+    {
+        var bus = Bus;
+        if (!bus.Present) return;
+        foreach (var v in _pool)
+            if (v.Active && Footprints.Overlap(bus.Centre, bus.Forward, bus.HalfLength + margin, bus.HalfWidth + margin, v.Position, v.Forward, v.Length / 2f, v.Width / 2f))
+                Despawn(v);
     }
 
     /// <summary>The bus across this vehicle's way ahead: the gap to it and its speed along the way.</summary>
@@ -364,12 +379,12 @@ public sealed class TrafficSim
         gap = speed = 0;
         var bus = Bus;
         if (!bus.Present || Vector3.DistanceSquared(bus.Centre, v.Position) > 70f * 70f) return false;
-        float reach = MathF.Min(45f, 10f + v.Speed * 3f);
-        float side = v.Width / 2f + 0.35f;
+        float reach = MathF.Min(50f, 12f + v.Speed * 3.5f);
+        float side = v.Width / 2f + 1.0f;
         for (float d = 0; d <= reach; d += 1f)
         {
             var p = PathPoint(v, d, out var dir);
-            if (!bus.Contains(p, side, 0.3f)) continue;
+            if (!bus.Contains(p, side, 1.0f)) continue;
             gap = MathF.Max(0.05f, d);
             speed = MathF.Max(0f, Vector3.Dot(bus.Velocity, dir));
             return true;

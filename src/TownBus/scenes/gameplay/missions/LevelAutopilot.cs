@@ -88,7 +88,7 @@ public sealed class LevelAutopilot : Behaviour
         int from = NearestAhead(bus, leg);
         var route = new List<Vector3>(leg.Count - from);
         for (int i = from; i < leg.Count; i++) route.Add(leg[i]);
-        _pilot = new Autopilot(route) { CruiseSpeedKmh = CruiseSpeedKmh };
+        _pilot = new Autopilot(route) { CruiseSpeedKmh = CruiseSpeedKmh, Ahead = Scene.FindBehaviour<Traffic.TrafficDirector>()?.Ahead };
         _engagedBus = bus;
         bus.Engage(_pilot);
     }
