@@ -36,6 +36,8 @@ public static class Bench
         Print("bare_ms_median", Median(bare));
         Print("sim_ms_median", Median(sim));
         Print("sim_ms_p99", Percentile(sim, 0.99));
+        Print("traffic_ms_median", Median(TrafficMs));
+        Print("traffic_ms_p99", Percentile(TrafficMs, 0.99));
         Print("draw_ms_median", Median(draw));
         Print("draw_ms_p99", Percentile(draw, 0.99));
         Print("frame_ms_median", Median(total));
@@ -82,6 +84,9 @@ public static class Bench
         }
         return times;
     }
+
+    /// <summary>Per driven frame, what the town's traffic and people took of the simulation.</summary>
+    static readonly List<double> TrafficMs = new(DriveFrames);
 
     static (List<double> Sim, List<double> Draw, List<double> Total, double Alloc) Drive(DesktopWindow window)
     {
@@ -133,10 +138,12 @@ public static class Bench
             Runtime.Tick(1f / Fps);
             input.EndFrame();
             long t1 = Stopwatch.GetTimestamp();
+            double traffic = Traffic.TrafficDirector.TakeSpentMs();
             window.Render(Runtime);
             Count++;
             if (!Measuring) return;
             Sim.Add(Ms(t0, t1));
+            TrafficMs.Add(traffic);
             Draw.Add(Ms(t1));
             Total.Add(Ms(t0));
         }

@@ -19,6 +19,12 @@ public sealed class BusRoadAhead : IRoadAhead
     readonly TrafficDirector _director;
     TrafficVehicle? _blocker;
     double _blockedSince;
+    // Whoever is near enough to matter this step, found once per call.
+    readonly List<TrafficVehicle> _near = new(64);
+    readonly List<Pedestrian> _crossing = new(16);
+    readonly List<TrafficDirector.SignalLamp> _lamps = new(16);
+    readonly List<(TrafficVehicle Vehicle, int First, int Count)> _ways = new(16);
+    readonly List<Vector3> _wayPoints = new(512);
 
     internal BusRoadAhead(TrafficDirector director) => _director = director;
 
@@ -31,6 +37,7 @@ public sealed class BusRoadAhead : IRoadAhead
         float speed = MathF.Max(0f, Vector3.Dot(bus.Velocity, bus.Forward));
         float best = float.PositiveInfinity;
         TrafficVehicle? blocker = null;
+        Gather(traffic, path, spacing);
 
         for (int k = 1; k < path.Length; k++)
         {
@@ -40,9 +47,9 @@ public sealed class BusRoadAhead : IRoadAhead
             var p = path[k];
             var prev = path[k - 1];
             // Vehicles in the way.
-            foreach (var v in traffic.Vehicles)
+            foreach (var v in _near)
             {
-                if (!v.Active || Vector3.DistanceSquared(v.Position, p) > 100f) continue;
+                if (Vector3.DistanceSquared(v.Position, p) > 100f) continue;
                 var to = p - v.Position;
                 float along = Vector3.Dot(to, v.Forward);
                 float across = MathF.Abs(Vector3.Dot(to, Flat.Right(v.Forward)));
@@ -52,19 +59,19 @@ public sealed class BusRoadAhead : IRoadAhead
                 }
             }
             // Whoever has been let into a junction goes first: the way it still has to drive is kept clear.
-            foreach (var j in traffic.Network.Junctions)
+            foreach (var (v, first, count) in _ways)
             {
-                if (j.Occupants.Count == 0 || Vector3.DistanceSquared(j.Position, p) > 30f * 30f) continue;
-                foreach (var v in j.Occupants)
-                {
-                    if (v.Speed < 0.2f && v.Waiting > 3f) continue; // standing for the bus itself
-                    if (InWayOf(traffic, v, p, bus.HalfWidth + v.Width / 2f + 0.8f) && d < best) { best = MathF.Max(0f, d); blocker = v; }
-                }
+                float within = bus.HalfWidth + v.Width / 2f + 0.8f;
+                for (int w = first; w < first + count; w++)
+                    if (Flat.Distance(_wayPoints[w], p) < within)
+                    {
+                        if (d < best) { best = MathF.Max(0f, d); blocker = v; }
+                        break;
+                    }
             }
             // People on the road.
-            foreach (var person in _director.People.People)
+            foreach (var person in _crossing)
             {
-                if (!person.Active || person.State != PedestrianState.Crossing) continue;
                 if (Flat.Distance(person.Position, p) < bus.HalfWidth + 0.9f && d < best) best = MathF.Max(0f, d);
             }
             // Zebras in use, unless the bus is already on one.
@@ -75,7 +82,7 @@ public sealed class BusRoadAhead : IRoadAhead
                 best = MathF.Min(best, d);
             }
             // Lights at the lines crossed between this point and the last.
-            foreach (var lamp in _director.Lamps)
+            foreach (var lamp in _lamps)
             {
                 var a = lamp.Approach;
                 if (Vector3.DistanceSquared(a.StopLine, p) > 64f) continue;
@@ -93,13 +100,35 @@ public sealed class BusRoadAhead : IRoadAhead
         return best;
     }
 
-    /// <summary>Whether a point lies on the way a vehicle still has to go through its junction.</summary>
-    static bool InWayOf(TrafficSim traffic, TrafficVehicle v, Vector3 p, float within)
+    void Gather(TrafficSim traffic, ReadOnlySpan<Vector3> path, float spacing)
     {
-        float left = v.Link.IsConnector ? v.Link.Length - v.Along + v.Length : (v.NextLink?.Length ?? 0f) + v.Link.Length - v.Along + v.Length;
-        for (float d = -v.Length; d <= left; d += 1.5f)
-            if (Flat.Distance(traffic.PathPoint(v, d, out _), p) < within) return true;
-        return false;
+        var mid = path[path.Length / 2];
+        float r = path.Length * spacing / 2f + 15f;
+        float r2 = r * r;
+        _near.Clear();
+        foreach (var v in traffic.Vehicles)
+            if (v.Active && Vector3.DistanceSquared(v.Position, mid) < r2) _near.Add(v);
+        _crossing.Clear();
+        foreach (var person in _director.People.People)
+            if (person.Active && person.State == PedestrianState.Crossing && Vector3.DistanceSquared(person.Position, mid) < r2) _crossing.Add(person);
+        _lamps.Clear();
+        foreach (var lamp in _director.Lamps)
+            if (Vector3.DistanceSquared(lamp.Approach.StopLine, mid) < r2) _lamps.Add(lamp);
+        // Whoever has been let into a junction near the way: the way they still have to drive there.
+        _ways.Clear();
+        _wayPoints.Clear();
+        foreach (var j in traffic.Network.Junctions)
+        {
+            if (j.Occupants.Count == 0 || Vector3.DistanceSquared(j.Position, mid) > (r + 20f) * (r + 20f)) continue;
+            foreach (var v in j.Occupants)
+            {
+                if (v.Speed < 0.2f && v.Waiting > 3f) continue; // standing for the bus itself
+                int first = _wayPoints.Count;
+                float left = v.Link.IsConnector ? v.Link.Length - v.Along + v.Length : (v.NextLink?.Length ?? 0f) + v.Link.Length - v.Along + v.Length;
+                for (float d = -v.Length; d <= left; d += 1.5f) _wayPoints.Add(traffic.PathPoint(v, d, out _));
+                _ways.Add((v, first, _wayPoints.Count - first));
+            }
+        }
     }
 
     void Unjam(TrafficVehicle? blocker, float distance)

@@ -45,8 +45,8 @@ public sealed class Junction
     public Vector3 Position => Node.Position;
     public JunctionRule Rule { get; }
     public float SignalOffset { get; }
-    public IReadOnlyList<Approach> Approaches => _approaches;
-    public IReadOnlyList<RoadLink> Connectors => _connectors;
+    public List<Approach> Approaches => _approaches;
+    public List<RoadLink> Connectors => _connectors;
 
     /// <summary>Vehicles that have been let in and have not left yet.</summary>
     internal readonly List<TrafficVehicle> Occupants = new(8);

@@ -30,7 +30,7 @@ public sealed class PedestrianSim
         foreach (var z in traffic.Network.Zebras) z.OnIt = z.Waiting = 0;
     }
 
-    public IReadOnlyList<Pedestrian> People => _pool;
+    public Pedestrian[] People => _pool;
     public TrafficNetwork Network => _traffic.Network;
     public TownRandom Random => _random;
     public int ActiveCount { get; private set; }

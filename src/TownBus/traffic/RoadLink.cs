@@ -42,7 +42,7 @@ public sealed class RoadLink
     public Vector3 StartDirection => Flat.Normalize(_points[1] - _points[0]);
 
     /// <summary>Where traffic may go on from the end: connectors after a lane, the next lane after a connector.</summary>
-    public IReadOnlyList<RoadLink> Next => _next;
+    public List<RoadLink> Next => _next;
 
     /// <summary>For a lane that ends at a controlled junction, that junction and this lane's approach there.</summary>
     public Junction? EndJunction { get; internal set; }

@@ -46,7 +46,7 @@ public static class TrafficBuilder
         foreach (var z in network.NewZebras) Zebra(scene, furniture, z);
 
         var cars = scene.Create("TrafficVehicles", root);
-        for (int i = 0; i < director.Traffic.Vehicles.Count; i++)
+        for (int i = 0; i < director.Traffic.Vehicles.Length; i++)
         {
             var o = scene.Create($"TrafficVehicle {i}", cars);
             o.Tag = VehicleTag;
@@ -58,7 +58,7 @@ public static class TrafficBuilder
             director.AddVehicleObject(new TrafficDirector.VehicleObject(o, r, box, ind, ir));
         }
         var people = scene.Create("Pedestrians", root);
-        for (int i = 0; i < director.People.People.Count; i++)
+        for (int i = 0; i < director.People.People.Length; i++)
         {
             var o = scene.Create($"Pedestrian {i}", people);
             o.Tag = PedestrianTag;

@@ -40,13 +40,20 @@ public sealed class TrafficDirector : Behaviour
     public IRoadAhead? Ahead => Traffic != null && Density != TrafficDensity.Off ? _ahead ??= new BusRoadAhead(this) : null;
     BusRoadAhead? _ahead;
 
-    internal IReadOnlyList<SignalLamp> Lamps => _lamps;
+    internal List<SignalLamp> Lamps => _lamps;
 
     /// <summary>Red lights the bus has driven past since the scene loaded.</summary>
     public int RedLights { get; private set; }
 
-    /// <summary>Milliseconds the last fixed step of traffic took (for the benchmark).</summary>
-    public static double LastStepMs { get; private set; }
+    static double _spentMs;
+
+    /// <summary>Milliseconds the traffic's steps have taken since the last call (for the benchmark).</summary>
+    public static double TakeSpentMs()
+    {
+        double ms = _spentMs;
+        _spentMs = 0;
+        return ms;
+    }
 
     readonly List<VehicleObject> _vehicleObjects = new();
     readonly List<PersonObject> _personObjects = new();
@@ -112,7 +119,7 @@ public sealed class TrafficDirector : Behaviour
             }
         }
         Sync();
-        LastStepMs = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+        _spentMs += (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
     }
 
     static BusFootprint Footprint(SceneObject? bus)
@@ -186,16 +193,22 @@ public sealed class TrafficDirector : Behaviour
         if (d > KeepWithin || d < 25f) return false;
         if (held && d < ClearRound + 15f) return false;
         if (_filled && d < AppearBeyond && Seen(p)) return false;
-        foreach (var t in Scene.Physics.Triggers)
+        var triggers = Scene.Physics.Triggers;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
             if (t.IsLive && t.Owner.Tag != "Untagged" && Flat.Distance(t.Owner.Position, p) < 14f) return false;
+        }
         return true;
     }
 
     /// <summary>Whether a point is in front of an active camera and not far off.</summary>
     bool Seen(Vector3 p)
     {
-        foreach (var c in Scene.Cameras)
+        var cameras = Scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (!c.Enabled || !c.Owner.ActiveInHierarchy) continue;
             var eye = c.Owner.Position;
             var to = p - eye;

@@ -42,14 +42,14 @@ public sealed class TrafficNetwork
     }
 
     public TownMap Map { get; }
-    public IReadOnlyList<RoadLink> Links => _links;
+    public List<RoadLink> Links => _links;
     /// <summary>The lane links (not connectors), where traffic may appear.</summary>
-    public IReadOnlyList<RoadLink> Lanes => _lanes;
-    public IReadOnlyList<Junction> Junctions => _junctions;
-    public IReadOnlyList<ZebraCrossing> Zebras => _zebras;
+    public List<RoadLink> Lanes => _lanes;
+    public List<Junction> Junctions => _junctions;
+    public List<ZebraCrossing> Zebras => _zebras;
     /// <summary>Zebras this network adds to the town (the others are painted with the stops).</summary>
     public IReadOnlyList<ZebraCrossing> NewZebras => _newZebras;
-    public IReadOnlyList<Walkway> Walkways => _walkways;
+    public List<Walkway> Walkways => _walkways;
     readonly List<ZebraCrossing> _newZebras = new();
 
     /// <summary>Empties every link and junction, for a new run of traffic.</summary>

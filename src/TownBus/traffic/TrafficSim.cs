@@ -42,7 +42,7 @@ public sealed class TrafficSim
     }
 
     public TrafficNetwork Network { get; }
-    public IReadOnlyList<TrafficVehicle> Vehicles => _pool;
+    public TrafficVehicle[] Vehicles => _pool;
     public TownRandom Random => _random;
     public int ActiveCount { get; private set; }
     /// <summary>Game seconds the traffic has run.</summary>
@@ -378,10 +378,13 @@ public sealed class TrafficSim
     {
         gap = speed = 0;
         var bus = Bus;
-        if (!bus.Present || Vector3.DistanceSquared(bus.Centre, v.Position) > 70f * 70f) return false;
+        if (!bus.Present || Vector3.DistanceSquared(bus.Centre, v.Position) > 65f * 65f) return false;
+        // Nothing to find when the bus is behind and not across the way.
+        var toBus = bus.Centre - v.Position;
+        if (Vector3.Dot(toBus, v.Forward) < -(bus.HalfLength + v.Length)) return false;
         float reach = MathF.Min(50f, 12f + v.Speed * 3.5f);
         float side = v.Width / 2f + 1.0f;
-        for (float d = 0; d <= reach; d += 1f)
+        for (float d = 0; d <= reach; d += 1.5f)
         {
             var p = PathPoint(v, d, out var dir);
             if (!bus.Contains(p, side, 1.0f)) continue;
