@@ -93,17 +93,21 @@ public sealed class Autopilot
         float steer = Math.Clamp(delta / MathF.Max(1f, bus.MaxSteerAt(MathF.Abs(speed))), -1f, 1f);
 
         float target = MathF.Min(TargetSpeed(segLeft, lookAhead), SpeedForCurvature(bus, MathF.Abs(curvature)));
+        bool waiting = false;
         if (Ahead != null)
         {
             for (int k = 0; k < AheadSamples; k++) _ahead[k] = PointAlong(_segment, onPath, k * AheadSpacing);
             float room = Ahead.ClearDistance(_ahead, AheadSpacing) - AheadMargin;
             if (room < float.PositiveInfinity) target = MathF.Min(target, room <= 0f ? 0f : MathF.Sqrt(2f * AheadDeceleration * room));
+            waiting = target < 0.05f;
         }
         float err = target - speed;
         float throttle = 0f, brake = 0f;
         if (err > 0f) throttle = Math.Clamp(0.15f + err * 0.6f, 0f, 1f);
         else if (err < -0.2f) brake = Math.Clamp(-err * 0.8f, 0f, 1f);
         if (target < 0.05f) { throttle = 0f; brake = MathF.Max(brake, 0.6f); }
+        // Waiting in the road (a red light, a queue): the brake held at a standstill must not select reverse.
+        if (waiting && MathF.Abs(speed) < 0.5f) return new DriverInput(0f, 1f, steer, Handbrake: true);
         return new DriverInput(throttle, brake, steer);
     }
 

@@ -8,6 +8,7 @@ using TownBus.World;
 namespace TownBus.Tests.Traffic;
 
 /// <summary>The traffic in the gameplay scene, through the automation lines.</summary>
+[Collection(ProcessStatics.Name)]
 public class TrafficSceneTests
 {
     // The intro of each level, seconds, until its briefing shows.
