@@ -23,7 +23,8 @@ internal static class BenchTown
 {
     const int DrawEvery = 24;
     const float IntroLimitSeconds = 45f;
-    const float RouteLimitSeconds = 600f;
+    // Longer than any level takes; a bus stuck for good does not hold the run up for ever.
+    const float RouteLimitSeconds = 360f;
 
     public sealed class Result
     {
