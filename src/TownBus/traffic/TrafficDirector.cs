@@ -20,9 +20,9 @@ namespace TownBus.Traffic;
 public sealed class TrafficDirector : Behaviour
 {
     /// <summary>Traffic is kept within this distance of the bus...</summary>
-    const float KeepWithin = 240f;
+    const float KeepWithin = 170f;
     /// <summary>...and new traffic appears no nearer than this when it could be seen.</summary>
-    const float AppearBeyond = 110f;
+    const float AppearBeyond = 90f;
     /// <summary>While the bus is held at a stop nobody stays this close, so the cut-scene shows the stop alone.</summary>
     const float ClearRound = 45f;
     const float RefillEvery = 0.25f;
