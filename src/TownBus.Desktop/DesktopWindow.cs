@@ -21,6 +21,7 @@ public sealed unsafe class DesktopWindow : IDisposable
 {
     readonly RaylibInput _input = new();
     readonly WorldRenderer _world;
+    readonly PictureTargets _pictures = new();
     readonly FontSet _fonts;
     readonly UiRenderer _ui;
     readonly bool _msaa;
@@ -60,7 +61,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         _world = new WorldRenderer();
         if (!_world.ShadersValid) Diagnostic.Warn("the world shader did not compile; the world draws unlit");
         _fonts = new FontSet();
-        _ui = new UiRenderer(new RaylibPainter(_fonts));
+        _ui = new UiRenderer(new RaylibPainter(_fonts) { Pictures = _pictures });
         Audio = new DesktopAudio(open: true);
     }
 
@@ -179,6 +180,7 @@ public sealed unsafe class DesktopWindow : IDisposable
             return;
         }
         _lastRendered = rt;
+        if (rt.ActiveScene is { } shown) _pictures.Render(shown, _world);
         EnsureTarget(w, h);
         if (_msaa || !Offscreen)
         {
@@ -382,6 +384,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         Detach();
         _awake.Dispose();
         Audio.Dispose();
+        _pictures.Dispose();
         _world.Dispose();
         _fonts.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);

@@ -139,6 +139,17 @@ internal sealed unsafe class RaylibPainter : IUiPainter
 
     public void Icon(string icon, UiRect r, Rgba color) => Icons.Draw(this, icon, r, color);
 
+    /// <summary>Where the cameras' offscreen pictures are found; none until the window sets it.</summary>
+    public World.PictureTargets? Pictures { get; set; }
+
+    public void Picture(string name, UiRect r, bool mirrored)
+    {
+        if (Pictures == null || !Pictures.TryGet(name, out var t)) return;
+        // Render textures are stored upside down.
+        var source = new Rectangle(0, 0, mirrored ? -t.Width : t.Width, -t.Height);
+        Raylib.DrawTexturePro(t, source, Px(r), Vector2.Zero, 0f, RlColor.White);
+    }
+
     /// <summary>Canvas-unit size of zero-terminated UTF-8 text.</summary>
     public Vector2 MeasureBytes(Font font, byte[] bytes, float size)
     {

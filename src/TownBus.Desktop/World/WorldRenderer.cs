@@ -160,8 +160,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     // --- drawing ---
 
-    /// <summary>Draws the world into the current target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void Draw(Scene scene, int width, int height)
+    /// <summary>
+    /// Draws the world into the current target of <paramref name="width"/> x <paramref name="height"/> pixels,
+    /// seen by the screen's camera or by <paramref name="camera"/>.
+    /// </summary>
+    public void Draw(Scene scene, int width, int height, Camera? camera = null)
     {
         var look = scene.Look;
         if (!look.Has3D)
@@ -173,7 +176,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (scene != _scene) Load(scene);
         else if (scene.Renderers.Count != _renderersSeen) RefreshDynamic(scene);
 
-        var cam = CameraChoice.Pick(scene.Cameras);
+        var cam = camera ?? CameraChoice.Pick(scene.Cameras);
         if (cam != null) _view = ViewOf(cam);
         float far = MathF.Max(MathF.Max(look.FogEnd * 1.3f, look.GroundSize * 1.2f), 200f);
 
@@ -188,6 +191,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetFrameUniforms(look);
         // Past the fog's end everything is fog colour; when that matches the horizon it can be left out.
         _cullBeyond = look.FogEnd > look.FogStart && Close(look.Fog, look.SkyHorizon) ? look.FogEnd : float.MaxValue;
+        if (cam != null && cam.DrawDistance > 0f) _cullBeyond = MathF.Min(_cullBeyond, cam.DrawDistance);
 
         // Near to far, and the ground after what stands on it, so that hidden pixels fail the depth test
         // before they are shaded.

@@ -11,4 +11,14 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 60f;
     public int Depth { get; set; }
     public bool Enabled { get; set; } = true;
+
+    /// <summary>
+    /// When set, the camera draws into the picture of that name (a mirror), which the interface can show,
+    /// instead of the screen; it never competes for the screen.
+    /// </summary>
+    public string? Picture { get; set; }
+    public int PictureWidth { get; set; } = 320;
+    public int PictureHeight { get; set; } = 160;
+    /// <summary>How far it draws, metres; 0 for as far as the view's fog allows.</summary>
+    public float DrawDistance { get; set; }
 }

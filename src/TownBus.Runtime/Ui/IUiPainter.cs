@@ -19,4 +19,6 @@ public interface IUiPainter
     void Number(int value, Vector2 center, float size, Rgba color);
     Vector2 MeasureText(string text, float size);
     void Icon(string icon, UiRect r, Rgba color);
+    /// <summary>The last picture a camera drew under that name, mirrored left to right if asked; nothing if there is none.</summary>
+    void Picture(string name, UiRect r, bool mirrored);
 }

@@ -36,6 +36,8 @@ public static class GameplayScene
         foreach (var arrow in levels.Arrows) markers.Register(arrow);
 
         var screen = DrivingScreenBuilder.Build(scene, level, view, markers);
+        DrivingScreenBuilder.BuildMirror(screen.Canvas, level, view.Owner.RequireComponent<ChaseCamera>(), Array.ConvertAll(buses, b => b.MirrorCamera),
+            Array.ConvertAll(buses, b => b.Glass));
         var dialogs = DialogsBuilder.Build(scene, level);
         screen.Canvas.RequireComponent<Level.Hud.PauseShortcut>().Complete = dialogs.CompletePanel;
         screen.Belt.Covers = new[] { level.instructionpnl, level.pausepnl, level.lodingpanl, dialogs.CompletePanel };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Level;
+using TownBus.Runtime.Rendering;
 using TownBus.Tests.Support;
 using TownBus.Vehicle;
 using TownBus.World;
@@ -49,5 +50,48 @@ public class CabTests
     {
         var up = Vector3.Transform(Vector3.UnitY, pivot.LocalRotation);
         return MathF.Atan2(-up.X, up.Y) * 180f / MathF.PI;
+    }
+
+    [Fact]
+    public void Only_the_cab_view_shows_the_mirror_draws_its_picture_and_clears_the_glass()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Script("static mainmenu.levelno 6", "load gameplay", "seconds 15.2", "click \"OK\"");
+        var level = game.Behaviour<gameplay>();
+        var chase = level.drvcam.RequireComponent<ChaseCamera>();
+        var mirror = game.Scene.Find("SideMirror")!;
+        var cameras = game.Scene.Cameras.Where(c => c.Picture != null).ToArray();
+        var driven = Array.IndexOf(level.Players, level.DrivenBus);
+        var glass = level.DrivenBus!.GetComponentInChildren<CabInstruments>() != null
+            ? game.Scene.Objects.Where(o => o.Name == "Windscreen" && o.Parent?.Parent == level.DrivenBus).ToArray()
+            : Array.Empty<TownBus.Runtime.Scenes.SceneObject>();
+        Assert.Equal(level.Players.Length, cameras.Length);
+        Assert.NotEmpty(glass);
+
+        chase.View = CameraView.Chase;
+        game.Frames_(1);
+        Assert.False(mirror.ActiveSelf);
+        Assert.All(cameras, c => Assert.False(c.Owner.ActiveInHierarchy));
+        Assert.All(glass, g => Assert.True(g.ActiveSelf));
+
+        chase.View = CameraView.Cab;
+        game.Frames_(1);
+        Assert.True(mirror.ActiveSelf);
+        Assert.Equal(new[] { true }, cameras.Where(c => c.Owner.ActiveInHierarchy).Select(c => c.Owner.Parent!.Parent!.Parent == level.DrivenBus));
+        Assert.All(glass, g => Assert.False(g.ActiveSelf));
+
+        // A cut-scene takes the screen: no mirror over it.
+        game.Script("enter character");
+        var own = level.drvcam.RequireComponent<Camera>();
+        bool cutScene = false;
+        for (int i = 0; i < 10 * game.Fps && !cutScene; i++)
+        {
+            game.Frames_(1);
+            cutScene = game.Scene.Cameras.Any(c => c.Picture == null && c.Owner.ActiveInHierarchy && c.Depth > own.Depth);
+        }
+        Assert.True(cutScene);
+        game.Frames_(1);
+        Assert.False(mirror.ActiveSelf);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using TownBus.Garage;
+using TownBus.Level.Hud;
 using TownBus.Missions;
 using TownBus.Runtime.Audio;
 using TownBus.Runtime.Physics;
+using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Scenery;
 using TownBus.Vehicle;
@@ -56,7 +58,13 @@ public static class BusFleet
         {
             Bus = controller, Signals = signals, Door = model.DoorMotion, Cab = model.Cab,
         });
+        var mirror = scene.Create("MirrorCamera", model.MirrorPoint);
+        mirror.AddComponent(new Camera
+        {
+            Picture = MirrorView.PictureName, FieldOfView = 34f, PictureWidth = 320, PictureHeight = 166, DrawDistance = 120f,
+        });
+        mirror.SetActive(false);
         bus.SetActive(false);
-        return new GameplayBus(model, body, controller, model.CabEye);
+        return new GameplayBus(model, body, controller, model.CabEye, mirror);
     }
 }

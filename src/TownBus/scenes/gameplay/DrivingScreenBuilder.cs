@@ -5,6 +5,7 @@ using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
 using TownBus.Ui;
+using TownBus.Vehicle;
 
 namespace TownBus.Scenes.Gameplay;
 
@@ -81,6 +82,14 @@ public static class DrivingScreenBuilder
         canvas.AddComponent(new SignalReadouts { Level = level, Lamps = tellTales });
         canvas.AddComponent(new PauseShortcut { Level = level });
         return new Parts(canvas, buttons, dashboard, gauges, belt, input);
+    }
+
+    /// <summary>The cab view's side mirror, showing what the driven bus's mirror camera draws.</summary>
+    public static void BuildMirror(SceneObject canvas, LevelController level, ChaseCamera chase, SceneObject[] mirrorCameras, SceneObject[][] glass)
+    {
+        var view = Widget(canvas, "SideMirror", new MirrorView(), HudLayout.Mirror);
+        view.Owner.SetActive(false);
+        canvas.AddComponent(new CabView { Level = level, Chase = chase, MirrorCameras = mirrorCameras, View = view.Owner, Glass = glass });
     }
 
     static T Widget<T>(SceneObject parent, string name, T widget, HudLayout.Place at) where T : CustomWidget =>

@@ -12,9 +12,10 @@ namespace TownBus.Scenes.Gameplay;
 /// controller (<c>maxEngineSoundVolume</c> silences the engine), and where the driver's eye is, in the
 /// bus's frame, for the cab view.
 /// </summary>
-public sealed record GameplayBus(BusParts Model, RigidBody Body, BusController Controller, Vector3 CabEye)
+public sealed record GameplayBus(BusParts Model, RigidBody Body, BusController Controller, Vector3 CabEye, SceneObject MirrorCamera)
 {
     public SceneObject Root => Model.Root;
+    public SceneObject[] Glass => Model.Glass;
     /// <summary>The front door, with an animator taking the flags "open" and "close".</summary>
     public SceneObject Door => Model.Door;
     public Animator DoorAnimator => Model.DoorAnimator;

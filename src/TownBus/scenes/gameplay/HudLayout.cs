@@ -28,6 +28,8 @@ public static class HudLayout
     // Top right: pause and view, the minimap under them.
     public static readonly Place Pause = new(Anchors.TopRight, new(-Edge, Edge), new(150, 56));
     public static readonly Place View = new(Anchors.TopRight, new(-178, Edge), new(150, 56));
+    /// <summary>The side mirror, in the cab view only: on the driver's side, below the seatbelt prompt.</summary>
+    public static readonly Place Mirror = new(Anchors.TopLeft, new(Edge, 196), new(270, 140));
     public static readonly Place Minimap = new(Anchors.TopRight, new(-Edge, 84), new(240, 240));
 
     // Bottom right: the gauges, and the pedals beside them while the pointer drives.

@@ -51,6 +51,8 @@ internal static class BusBodyBuilder
         var (left, right, beams) = Signals(scene, body, d);
         var eye = CabEye(d, bodyFront);
         var cab = BusCabBuilder.Build(scene, body, d, eye, bodyFront);
+        // The driver's mirror looks back along the bus's side from just in front of the mirror.
+        var mirror = World.Build.Node(scene, body, "DriverMirror", MirrorAt(d, bodyFront, W / 2f + 0.3f) + new Vector3(0, 0, 0.15f), yaw: 180f);
         var (door, animator, motion) = Door(scene, body, d);
         var seated = Seated(scene, body, d, index);
         var wheels = Wheels(scene, root, d);
@@ -66,9 +68,13 @@ internal static class BusBodyBuilder
             Index = index, Design = d, Root = root, Body = body, Wheels = wheels,
             Door = door, DoorAnimator = animator, DoorMotion = motion, Seated = seated,
             DoorPoint = doorPoint, DoorStep = doorStep, Interior = interior, Aisle = aisle,
-            LeftIndicators = left, RightIndicators = right, HeadlightBeams = beams, CabEye = eye, Cab = cab,
+            LeftIndicators = left, RightIndicators = right, HeadlightBeams = beams, CabEye = eye, Cab = cab, MirrorPoint = mirror,
+            Glass = body.Children.Where(c => c.Name is "Windscreen" or "UpperWindscreen" or "Windows" or "UpperWindows").ToArray(),
         };
     }
+
+    /// <summary>Where a mirror stands, on either side of the windscreen.</summary>
+    static Vector3 MirrorAt(BusDesign d, float bodyFront, float x) => new(x, d.WindowTop - 0.35f, bodyFront - 0.15f);
 
     /// <summary>The driver sits on the left, a metre behind the windscreen, looking through the lower deck's glass.</summary>
     static Vector3 CabEye(BusDesign d, float bodyFront) => new(0.6f, (d.WindowBottom + d.WindowTop) / 2f + 0.15f, bodyFront - 1f);
@@ -160,7 +166,7 @@ internal static class BusBodyBuilder
         foreach (float x in new[] { -1.0f, 1.0f })
             Part(scene, body, "TailLight", new Vector3(x, 1.0f, d.Rear - 0.03f), new Vector3(0.22f, 0.4f, 0.05f), TailLight, emissive: true);
         foreach (float x in new[] { -W / 2f - 0.22f, W / 2f + 0.22f })
-            Part(scene, body, "Mirror", new Vector3(x, d.WindowTop - 0.35f, bodyFront - 0.15f), new Vector3(0.08f, 0.36f, 0.2f), Rubber);
+            Part(scene, body, "Mirror", MirrorAt(d, bodyFront, x), new Vector3(0.08f, 0.36f, 0.2f), Rubber);
     }
 
     static void Bonnet(Scene scene, SceneObject body, BusDesign d, float bodyFront)

@@ -34,6 +34,10 @@ public sealed class BusParts
     /// <summary>The driver's eye, in the bus's frame, and the cab built around it.</summary>
     public required Vector3 CabEye { get; init; }
     public required BusCab Cab { get; init; }
+    /// <summary>The tinted glass, hidden from the driver's seat: seen from outside it shades the inside, from inside it is clear.</summary>
+    public required SceneObject[] Glass { get; init; }
+    /// <summary>The driver's side mirror, looking back: where its camera goes.</summary>
+    public required SceneObject MirrorPoint { get; init; }
 
     /// <summary>On the ground outside the door, on the kerb side.</summary>
     public required SceneObject DoorPoint { get; init; }
