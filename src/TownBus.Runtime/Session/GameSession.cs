@@ -22,6 +22,11 @@ public sealed class GameSession
     /// <summary>The bus on show in the showroom.</summary>
     public int ShowroomBus { get => _showroomBus; set => Set(ref _showroomBus, value); }
 
+    public const int DefaultSeed = 1;
+
+    /// <summary>The seed of the town's random choices (traffic spawns, routes, colours), read when the gameplay scene loads.</summary>
+    public int Seed { get; set; } = DefaultSeed;
+
     /// <summary>Raised after <see cref="Level"/> or a bus index changes.</summary>
     public event Action<GameSession>? Changed;
 

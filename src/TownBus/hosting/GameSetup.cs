@@ -43,6 +43,5 @@ public static class GameSetup
     public static void ForAutomation(GameRuntime rt)
     {
         rt.Settings.UseTrafficForThisRun(TrafficDensity.Off);
-        Traffic.TrafficSettings.Seed = Traffic.TrafficSettings.DefaultSeed;
     }
 }

@@ -24,5 +24,5 @@ public sealed class TownBusAutomation : IAutomationGame
         handler(frames, seconds);
     }
 
-    public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) => TrafficLines.TryRun(w);
+    public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) => TrafficLines.TryRun(w, runtime);
 }

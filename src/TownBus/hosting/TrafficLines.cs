@@ -1,4 +1,5 @@
 using System.Globalization;
+using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
@@ -10,7 +11,7 @@ namespace TownBus.Hosting;
 /// <c>traffic</c>, <c>speed</c> and <c>redlights</c>.</summary>
 internal static class TrafficLines
 {
-    public static bool TryRun(IReadOnlyList<string> w)
+    public static bool TryRun(IReadOnlyList<string> w, GameRuntime runtime)
     {
         switch (w[0])
         {
@@ -18,7 +19,7 @@ internal static class TrafficLines
                 Need(w, 2);
                 if (!int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     throw new ScriptError($"bad number '{w[1]}'");
-                TrafficSettings.Seed = seed;
+                runtime.Session.Seed = seed;
                 return true;
             default:
                 return false;

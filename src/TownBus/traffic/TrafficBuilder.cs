@@ -30,7 +30,7 @@ public static class TrafficBuilder
         var density = scene.Runtime.Settings.Traffic;
         if (density == TrafficDensity.Off)
         {
-            director.Setup(new TrafficNetwork(map), density, TrafficSettings.Seed, Array.Empty<(Vector3, Vector3)>());
+            director.Setup(new TrafficNetwork(map), density, scene.Runtime.Session.Seed, Array.Empty<(Vector3, Vector3)>());
             return director;
         }
         var network = new TrafficNetwork(map);
@@ -40,7 +40,7 @@ public static class TrafficBuilder
         var seats = new List<(Vector3, Vector3)>();
         ParkBenches(scene, furniture, map, seats);
         StopSeats(town, seats);
-        director.Setup(network, density, TrafficSettings.Seed, seats);
+        director.Setup(network, density, scene.Runtime.Session.Seed, seats);
         Signals(scene, furniture, director, network);
         GiveWayLines(scene, furniture, network);
         foreach (var z in network.NewZebras) Zebra(scene, furniture, z);

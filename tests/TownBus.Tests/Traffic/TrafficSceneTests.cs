@@ -1,6 +1,7 @@
 using TownBus.Level;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Physics;
+using TownBus.Tests.Level;
 using TownBus.Tests.Support;
 using TownBus.Traffic;
 using TownBus.World;
@@ -8,7 +9,6 @@ using TownBus.World;
 namespace TownBus.Tests.Traffic;
 
 /// <summary>The traffic in the gameplay scene, through the automation lines.</summary>
-[Collection(ProcessStatics.Name)]
 public class TrafficSceneTests
 {
     // The intro of each level, seconds, until its briefing shows.
@@ -41,7 +41,7 @@ public class TrafficSceneTests
         var shown = game.Script($"seconds {Intro[level] + 0.2}", "click \"OK\"", "autodrive 900", "print active player.completepnl", "print hits traffic", "print redlights");
 
         Assert.Equal(new[] { "active player.completepnl true", "hits traffic 0", "redlights 0" }, shown);
-        var bus = gameplay.instance!.DrivenBus!;
+        var bus = game.Level().DrivenBus!;
         Assert.All(probes.SelectMany(p => p.Touched), c => Assert.Same(bus, c.Owner)); // no mission volume ever met traffic
         Assert.NotEmpty(probes.SelectMany(p => p.Touched));
     }
@@ -100,7 +100,7 @@ public class TrafficSceneTests
         game.Load("startup");
         game.Script("traffic high", "static mainmenu.levelno 0", "load gameplay");
         var d = game.Behaviour<TrafficDirector>();
-        var bus = gameplay.instance!.DrivenBus!;
+        var bus = game.Level().DrivenBus!;
         var place = TownMap.Create().Place("stop_1");
         bus.Position = place.StopPoint;
         bus.Rotation = place.StopRotation;
