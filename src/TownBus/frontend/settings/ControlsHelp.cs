@@ -18,6 +18,7 @@ public sealed class ControlsHelp : Behaviour
     static readonly (string What, string Keys, string Pad)[] Fixed =
     {
         ("Pause / resume", "Esc", "Start"),
+        ("Look around", "Right mouse", "Right stick"),
         ("Menus: move", "Arrows, Tab", "D-pad"),
         ("Menus: choose", "Enter, Space", "A / cross"),
         ("Go back", "Esc", "B / circle"),

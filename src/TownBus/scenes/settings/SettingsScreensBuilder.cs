@@ -110,7 +110,12 @@ public static class SettingsScreensBuilder
     {
         var (screen, card) = SubScreen(canvas, "KeysPanel", "Controls", ScreenSize);
 
-        const float actionX = 40, key1X = 330, key2X = 545, padX = 760, colW = 200, padW = 210, top = 120, rowH = 58;
+        const float actionX = 40, key1X = 330, key2X = 545, padX = 760, colW = 200, padW = 210, top = 114, tableBottom = 484;
+        var actions = ActionBindings.Actions;
+        // Rows shrink to fit however many actions there are; roomy while there are few.
+        float rowH = MathF.Min(58, (tableBottom - top) / actions.Length);
+        float cellH = rowH - 6;
+        float cellFont = rowH >= 48 ? Theme.SmallSize + 2 : Theme.SmallSize - 2;
         Head(card, "Action", actionX, 260);
         Head(card, "Key", key1X, colW);
         Head(card, "Other key", key2X, colW);
@@ -118,27 +123,26 @@ public static class SettingsScreensBuilder
 
         rebinding = new KeyRebinding();
         var r = rebinding;
-        var actions = ActionBindings.Actions;
         var cells = new Button[actions.Length * KeyRebinding.Columns];
         for (int row = 0; row < actions.Length; row++)
         {
             float y = top + row * rowH;
-            UiKit.Label(card, "Action " + row, ActionBindings.Describe(actions[row]), Anchors.TopLeft, new Vector2(actionX, y), new Vector2(280, 48),
-                Theme.BodySize, Theme.Paper, TextAlign.Left);
+            UiKit.Label(card, "Action " + row, ActionBindings.Describe(actions[row]), Anchors.TopLeft, new Vector2(actionX, y), new Vector2(280, cellH),
+                rowH >= 48 ? Theme.BodySize : Theme.SmallSize, Theme.Paper, TextAlign.Left);
             for (int col = 0; col < KeyRebinding.Columns; col++)
             {
                 int rr = row, cc = col;
                 float x = col == 0 ? key1X : col == 1 ? key2X : padX;
-                var b = button(card, $"Bind {row} {col}", "", Anchors.TopLeft, new Vector2(x, y), new Vector2(col == 2 ? padW : colW, 48), () => r.Choose(rr, cc));
+                var b = button(card, $"Bind {row} {col}", "", Anchors.TopLeft, new Vector2(x, y), new Vector2(col == 2 ? padW : colW, cellH), () => r.Choose(rr, cc));
                 b.Fill = Theme.ButtonBlue;
                 b.TextColor = Theme.Paper;
-                b.FontSize = Theme.SmallSize + 2;
+                b.FontSize = cellFont;
                 cells[row * KeyRebinding.Columns + col] = b;
             }
         }
         rebinding.Cells = cells;
-        rebinding.Message = UiKit.Label(card, "Message", "", Anchors.TopLeft, new Vector2(actionX, top + actions.Length * rowH + 4), new Vector2(920, 40),
-            Theme.BodySize, Theme.Bad);
+        rebinding.Message = UiKit.Label(card, "Message", "", Anchors.TopLeft, new Vector2(actionX, top + actions.Length * rowH + 2), new Vector2(920, 34),
+            Theme.SmallSize + 2, Theme.Bad);
         var reset = button(card, "Reset to defaults", "Reset to defaults", Anchors.Bottom, new Vector2(-290, -24), new Vector2(280, 60), r.reset);
         reset.Fill = Theme.Paper;
         var help = button(card, "Help", "Help", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), screens.help);
@@ -158,18 +162,28 @@ public static class SettingsScreensBuilder
     static SceneObject BuildHelpScreen(SceneObject canvas, ButtonMaker button, SettingsScreens screens, out ControlsHelp help)
     {
         var (screen, card) = SubScreen(canvas, "HelpPanel", "All controls", ScreenSize);
+        // The bound driving actions on the left, the fixed controls on the right.
         const float top = 116, rowH = 30;
-        int rows = ControlsHelp.Rows;
-        float height = rows * rowH;
-        Head(card, "Action", 40, 300);
-        Head(card, "Keyboard", 360, 300);
-        Head(card, "Gamepad", 680, 300);
-        help = new ControlsHelp
+        int bound = ActionBindings.Actions.Length, rows = ControlsHelp.Rows;
+        Head(card, "Driving", 40, 170);
+        Head(card, "Keys", 215, 120);
+        Head(card, "Pad", 340, 180);
+        Head(card, "Menus and more", 545, 160);
+        Head(card, "Keys", 705, 150);
+        Head(card, "Pad", 855, 120);
+        var what = new Label[rows];
+        var keys = new Label[rows];
+        var pads = new Label[rows];
+        for (int i = 0; i < rows; i++)
         {
-            Actions = Column(card, "Action", 40, top, rowH, rows, Theme.Paper),
-            Keyboard = Column(card, "Keyboard", 360, top, rowH, rows, Rgba.White),
-            Pad = Column(card, "Pad", 680, top, rowH, rows, Rgba.White),
-        };
+            bool left = i < bound;
+            float y = top + (left ? i : i - bound) * rowH;
+            what[i] = Cell(card, $"Action {i}", left ? 40 : 545, y, left ? 170 : 160, rowH, Theme.Paper);
+            keys[i] = Cell(card, $"Keyboard {i}", left ? 215 : 705, y, left ? 120 : 150, rowH, Rgba.White);
+            pads[i] = Cell(card, $"Pad {i}", left ? 340 : 855, y, left ? 180 : 120, rowH, Rgba.White);
+        }
+        help = new ControlsHelp { Actions = what, Keyboard = keys, Pad = pads };
+        float height = Math.Max(bound, rows - bound) * rowH;
         UiKit.Label(card, "Mouse", "Mouse: click the buttons; on screen, steer with the buttons, tilt (pointer) or the wheel (drag).",
             Anchors.TopLeft, new Vector2(40, top + height + 6), new Vector2(920, 36), Theme.SmallSize, Theme.Muted, TextAlign.Left);
         button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), () => screens.Back());
@@ -177,14 +191,8 @@ public static class SettingsScreensBuilder
         return screen;
     }
 
-    static Label[] Column(SceneObject card, string name, float x, float y, float rowH, int rows, Rgba color)
-    {
-        var labels = new Label[rows];
-        for (int i = 0; i < rows; i++)
-            labels[i] = UiKit.Label(card, $"{name} {i}", "", Anchors.TopLeft, new Vector2(x, y + i * rowH), new Vector2(300, rowH),
-                Theme.SmallSize, color, TextAlign.Left);
-        return labels;
-    }
+    static Label Cell(SceneObject card, string name, float x, float y, float w, float h, Rgba color) =>
+        UiKit.Label(card, name, "", Anchors.TopLeft, new Vector2(x, y), new Vector2(w, h), Theme.SmallSize - 1, color, TextAlign.Left);
 
     static void Head(SceneObject card, string text, float x, float w) =>
         UiKit.Label(card, "Head " + text, text, Anchors.TopLeft, new Vector2(x, 80), new Vector2(w, 32), Theme.SmallSize, Theme.Muted, TextAlign.Left);
