@@ -29,6 +29,15 @@ public class AudioLogicTests
         new Frame(false, true, true, 0, false, None),
         new Frame(true, true, true, 0, false, StartLoop));
 
+    // The seatbelt reminder: its object stays on while the source stops wanting to play, then wants again.
+    [Fact]
+    public void A_loop_that_stops_wanting_to_play_stops_with_its_object_on_and_starts_again_from_the_top() => Run(
+        new Frame(true, true, true, 0, false, StartLoop),
+        new Frame(true, true, false, 0, false, StopLoop),
+        new Frame(true, true, false, 0, false, None),
+        new Frame(true, true, false, 0, true, None),
+        new Frame(true, true, true, 0, false, StartLoop));
+
     [Fact]
     public void Pausing_holds_what_plays_and_drops_new_one_shots() => Run(
         new Frame(true, false, false, 1, false, PlayOnce),
