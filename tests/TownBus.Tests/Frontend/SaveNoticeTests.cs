@@ -6,7 +6,6 @@ using TownBus.Ui;
 namespace TownBus.Tests.Frontend;
 
 /// <summary>The banner that tells the player progress is not reaching the disk.</summary>
-[Collection(ProcessStatics.Name)]
 public sealed class SaveNoticeTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("townbus-notice-").FullName;

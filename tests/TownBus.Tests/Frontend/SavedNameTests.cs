@@ -4,7 +4,6 @@ using TownBus.Tests.Support;
 namespace TownBus.Tests.Frontend;
 
 /// <summary>A name from a hand-edited save is shown as typing would have left it.</summary>
-[Collection(ProcessStatics.Name)]
 public class SavedNameTests
 {
     [Theory]

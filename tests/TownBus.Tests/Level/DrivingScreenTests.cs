@@ -8,7 +8,6 @@ using TownBus.Vehicle;
 
 namespace TownBus.Tests.Level;
 
-[Collection(ProcessStatics.Name)]
 public class DrivingScreenTests
 {
     /// <summary>Level 5 (a one-second intro) with the briefing confirmed as a player would.</summary>

@@ -4,7 +4,6 @@ using TownBus.Tests.Support;
 namespace TownBus.Tests.Level;
 
 /// <summary>Level index 6 driven on the keys, as a newcomer would.</summary>
-[Collection(ProcessStatics.Name)]
 public class KeyDrivingTests
 {
     static GameHarness Level6()

@@ -8,7 +8,6 @@ using TownBus.Vehicle;
 namespace TownBus.Tests.Score;
 
 /// <summary>The rating inside the real gameplay scene: the autopilot's careful runs, and a stop reached too fast.</summary>
-[Collection(ProcessStatics.Name)]
 public class ScoredLevelTests
 {
     static readonly double[] Intro = { 13, 16, 7, 30, 1, 14, 15, 8, 17, 5 };
