@@ -369,6 +369,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     {
         _ui.Reset();
         _world.Load(scene);
+        HeapTrim.Now();
     }
 
     void OnSceneUnloading(Scene scene)
