@@ -92,6 +92,7 @@ public static class Bench
     {
         var input = new ScriptedInput();
         var rt = GameSetup.Create(new SavedStore(), input, headless: false);
+        if (Environment.GetEnvironmentVariable("BENCH_CAB") == "1") rt.Settings.CameraView = 1;
         // A fresh session: level 0, bus 0.
         var scene = rt.LoadNow(SceneNames.Gameplay);
         LevelController.In(scene)?.instructionok();

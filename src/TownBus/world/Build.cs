@@ -57,6 +57,15 @@ public static class Build
             new Vector3(width, thickness, d.Length()), color, yaw: yaw, pattern: pattern, tiling: tiling);
     }
 
+    /// <summary>Shade cast straight down: a soft dark disc (or, for a long body, a box) just above the ground at <paramref name="foot"/>.</summary>
+    public static SceneObject Shadow(Scene scene, SceneObject? parent, Vector3 foot, float width, float length, bool isStatic = true, bool round = true) =>
+        Shape(scene, parent, "Shadow", round ? Runtime.Rendering.Shape.Cylinder : Runtime.Rendering.Shape.Box, foot + new Vector3(0, ShadowLift, 0),
+            new Vector3(width, 0.01f, length), ShadowShade, isStatic);
+
+    /// <summary>Shadows float this far above what they lie on, clear of its surface at any distance.</summary>
+    const float ShadowLift = 0.035f;
+    static readonly Rgba ShadowShade = new(10, 14, 20, 120);
+
     public static BoxCollider Solid(SceneObject o, Vector3 size, Vector3 center = default) =>
         o.AddComponent(new BoxCollider { Size = size, Center = center });
 

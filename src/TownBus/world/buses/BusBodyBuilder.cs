@@ -56,6 +56,8 @@ internal static class BusBodyBuilder
         var (door, animator, motion) = Door(scene, body, d);
         var seated = Seated(scene, body, d, index);
         var wheels = Wheels(scene, root, d);
+        // Under the root, not the body: the shadow stays flat when the body leans.
+        World.Build.Shadow(scene, root, Vector3.Zero, W + 0.5f, d.Length + 0.4f, isStatic: false, round: false);
 
         float floor = d.FloorHeight;
         var doorPoint = World.Build.Node(scene, root, "DoorPoint", new Vector3(-W / 2f - 1.2f, 0, d.DoorZ));

@@ -20,6 +20,7 @@ public static class PersonModel
         var look = PersonLook.FromSeed(colourSeed);
         var root = World.Build.Node(scene, parent, name, pos, yaw);
         root.AddComponent(new Animator());
+        World.Build.Shadow(scene, root, Vector3.Zero, 0.7f, 0.6f, isStatic: false);
         var walk = new WalkCycle
         {
             LeftLeg = Limb(scene, root, "LeftLeg", new Vector3(0.12f, HipHeight, 0), new Vector3(0.17f, 0.88f, 0.2f), look.Trousers),

@@ -20,6 +20,7 @@ internal static class StreetFurniture
     {
         var s = ctx.Scene;
         var trunk = Build.Standing(s, parent, "Trunk", Shape.Cylinder, pos, new Vector3(0.35f, 2.4f, 0.35f) * scale, TownPalette.Trunk);
+        Build.Shadow(s, parent, pos, 3.2f * scale, 3.2f * scale);
         if (solid) Build.Solid(trunk, new Vector3(0.35f, 2.4f, 0.35f) * scale);
         if (ctx.Chance(0.25f))
         {
