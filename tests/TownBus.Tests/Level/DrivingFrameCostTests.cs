@@ -18,4 +18,20 @@ public class DrivingFrameCostTests
         h.Frames_(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Frames_of_the_autopilot_driving_through_traffic_allocate_nothing()
+    {
+        var h = new GameHarness();
+        h.Load("startup");
+        h.Script("traffic normal", "static mainmenu.levelno 4", "load gameplay", "seconds 1.2", "click \"OK\"", "key F8");
+        h.Seconds(4);
+        var bus = h.Level().DrivenBus!;
+        var from = bus.Position;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Seconds(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(System.Numerics.Vector3.Distance(from, bus.Position) > 5f, "the bus drives");
+        Assert.NotEqual("traffic 0 0", h.Script("print traffic").Single());
+    }
 }
