@@ -28,6 +28,8 @@ public sealed class Pedestrian
     internal float Waited;
     internal float Stunned;
     internal float SkipCrossingsFor;
+    /// <summary>Seconds left of hurrying after a horn.</summary>
+    internal float Hurry;
 
     /// <summary>Walk cycle, in steps taken.</summary>
     public float Stride { get; internal set; }

@@ -101,6 +101,19 @@ public sealed class PedestrianSim
         ActiveCount--;
     }
 
+    /// <summary>How long, and how much faster, people near a horn hurry on.</summary>
+    public const float HurrySeconds = 3f, HurryPace = 1.7f;
+
+    /// <summary>A horn sounded at <paramref name="at"/>: whoever walks or crosses within <paramref name="radius"/> hurries on.</summary>
+    public void HearHorn(Vector3 at, float radius)
+    {
+        for (int i = 0; i < _pool.Length; i++)
+        {
+            var p = _pool[i];
+            if (p.Active && p.State != PedestrianState.Sitting && Flat.Distance(p.Position, at) <= radius) p.Hurry = HurrySeconds;
+        }
+    }
+
     public void Step(float dt)
     {
         var bus = _traffic.Bus;
@@ -109,11 +122,13 @@ public sealed class PedestrianSim
             var p = _pool[i];
             if (!p.Active || p.State == PedestrianState.Sitting) continue;
             if (p.Stunned > 0) { p.Stunned -= dt; continue; }
+            float pace = 1f;
+            if (p.Hurry > 0) { p.Hurry -= dt; pace = HurryPace; }
             switch (p.State)
             {
-                case PedestrianState.Walking: Walk(p, dt); break;
+                case PedestrianState.Walking: Walk(p, dt * pace); break;
                 case PedestrianState.Waiting: Wait(p, dt); break;
-                case PedestrianState.Crossing: Cross(p, dt, bus); break;
+                case PedestrianState.Crossing: Cross(p, dt * pace, bus); break;
             }
             HitByBus(p, bus);
         }

@@ -45,6 +45,11 @@ public sealed class TrafficDirector : Behaviour
     /// <summary>Red lights the bus has driven past since the scene loaded.</summary>
     public int RedLights { get; private set; }
 
+    const float HornHeardMetres = 25f;
+    SceneObject? _hornBus;
+    BusSignals? _horn;
+    bool _hornHeard;
+
     static double _spentMs;
 
     /// <summary>Milliseconds the traffic's steps have taken since the last call (for the benchmark).</summary>
@@ -107,6 +112,7 @@ public sealed class TrafficDirector : Behaviour
         Traffic.Bus = bus;
         if (jumped) Traffic.ClearAroundBus(6f);
         CountRedLights(bus);
+        HearHorn(busObject, bus);
         if (Density != TrafficDensity.Off)
         {
             Traffic.Step(dt);
@@ -120,6 +126,19 @@ public sealed class TrafficDirector : Behaviour
         }
         Sync();
         _spentMs += (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+    }
+
+    // People near the bus hurry on when it sounds its horn (once per blast).
+    void HearHorn(SceneObject? busObject, in BusFootprint bus)
+    {
+        if (!ReferenceEquals(busObject, _hornBus))
+        {
+            _hornBus = busObject;
+            _horn = busObject?.GetComponent<BusSignals>();
+        }
+        bool sounding = _horn is { HornSounding: true };
+        if (sounding && !_hornHeard && bus.Present && Density != TrafficDensity.Off) People.HearHorn(bus.Front, HornHeardMetres);
+        _hornHeard = sounding;
     }
 
     static BusFootprint Footprint(SceneObject? bus)
