@@ -40,6 +40,9 @@ public abstract class LevelController : Behaviour
     public Label levltext = null!;
     public Label coins = null!;
     public Label levelno = null!;
+    /// <summary>The level's destination beside its number, by level index.</summary>
+    public Label destination = null!;
+    public string[] DestinationNames = Array.Empty<string>();
     public int Count;
 
     /// <summary>The belt the two seatbelt buttons fasten and open; the indicators above only flash.</summary>
@@ -76,6 +79,7 @@ public abstract class LevelController : Behaviour
         Runtime.Screen.NeverSleep = true;
         int level = LevelIndex;
         levelno.Text = " " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (destination != null) destination.Text = level < DestinationNames.Length ? DestinationNames[level] : "";
         var intro = IntroSequenceFor(level);
         if (intro != null) StartSequence(intro);
         drvcam.SetActive(false);

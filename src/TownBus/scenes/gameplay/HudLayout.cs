@@ -14,9 +14,9 @@ public static class HudLayout
 
     const float Edge = 16f;
 
-    // Top left: coins, level, the seatbelt control and its prompt.
+    // Top left: coins, level and destination, the seatbelt control and its prompt.
     public static readonly Place Coins = new(Anchors.TopLeft, new(Edge, Edge), new(200, 56));
-    public static readonly Place Level = new(Anchors.TopLeft, new(228, Edge), new(180, 56));
+    public static readonly Place Level = new(Anchors.TopLeft, new(228, Edge), new(340, 56));
     public static readonly Place Seatbelt = new(Anchors.TopLeft, new(Edge, 84), new(270, 52));
     public static readonly Place SeatbeltPrompt = new(Anchors.TopLeft, new(Edge, 144), new(270, 40));
 

@@ -22,6 +22,8 @@ internal static class BusBodyBuilder
     static readonly Rgba Headlight = Rgba.Hex(0xfff6d8);
     static readonly Rgba TailLight = Rgba.Hex(0xe02828);
     static readonly Rgba Destination = Rgba.Hex(0xffb21e);
+    static readonly Rgba SignCase = Rgba.Hex(0x101214);
+    static readonly Rgba ArchShadow = Rgba.Hex(0x121315);
     static readonly Rgba Doorway = Rgba.Hex(0x15191e);
     static readonly Rgba LeafGlass = new(52, 74, 92, 235);
     static readonly Rgba IndicatorDark = Rgba.Hex(0x8a5a14);
@@ -55,7 +57,7 @@ internal static class BusBodyBuilder
         var mirror = World.Build.Node(scene, body, "DriverMirror", MirrorAt(d, bodyFront, W / 2f + 0.3f) + new Vector3(0, 0, 0.15f), yaw: 180f);
         var (door, animator, motion) = Door(scene, body, d);
         var seated = Seated(scene, body, d, index);
-        var wheels = Wheels(scene, root, d);
+        var wheels = Wheels(scene, root, body, d);
         // Under the root, not the body: the shadow stays flat when the body leans.
         World.Build.Shadow(scene, root, Vector3.Zero, W + 0.5f, d.Length + 0.4f, isStatic: false, round: false);
 
@@ -157,12 +159,21 @@ internal static class BusBodyBuilder
             Part(scene, body, "UpperWindscreen", new Vector3(0, (d.WindowTop + 0.45f + d.Height - 0.55f) / 2f, bodyFront + 0.02f),
                 new Vector3(W - 0.2f, d.Height - 0.55f - d.WindowTop - 0.45f, 0.06f), Windscreen);
         float signY = d.Decks == 2 ? d.WindowTop + 0.22f : d.WindowTop + 0.28f;
-        Part(scene, body, "DestinationSign", new Vector3(0, signY, bodyFront + 0.04f), new Vector3(W - 0.7f, 0.3f, 0.05f), Destination, emissive: true);
+        // A dark case round a lit dot-matrix of amber cells; the destination's name is on the driving screen.
+        Part(scene, body, "DestinationCase", new Vector3(0, signY, bodyFront + 0.035f), new Vector3(W - 0.6f, 0.38f, 0.05f), SignCase);
+        Part(scene, body, "DestinationSign", new Vector3(0, signY, bodyFront + 0.05f), new Vector3(W - 0.75f, 0.26f, 0.04f), Destination,
+            Pattern.Checker, emissive: true, tiling: 28f);
+        // The screen's frame: a visor over it and a corner post each side, so the front reads as shaped glass.
+        Part(scene, body, "Visor", new Vector3(0, d.WindowTop + 0.01f, bodyFront + 0.06f), new Vector3(W - 0.1f, 0.08f, 0.1f), SignCase);
+        foreach (float x in new[] { -W / 2f + 0.05f, W / 2f - 0.05f })
+            Part(scene, body, "CornerPost", new Vector3(x, (screenBottom + d.WindowTop) / 2f, bodyFront + 0.03f),
+                new Vector3(0.1f, d.WindowTop - screenBottom, 0.08f), d.Paint.Scaled(0.75f));
         if (!d.Bonnet)
         {
             Part(scene, body, "FrontBumper", new Vector3(0, 0.45f, d.Front + 0.06f), new Vector3(W + 0.04f, 0.3f, 0.14f), Rubber);
             foreach (float x in new[] { -0.85f, 0.85f })
                 Part(scene, body, "Headlight", new Vector3(x, 0.78f, d.Front + 0.03f), new Vector3(0.36f, 0.18f, 0.05f), Headlight, emissive: true);
+            Part(scene, body, "Grille", new Vector3(0, 0.78f, d.Front + 0.025f), new Vector3(1.1f, 0.14f, 0.04f), Rubber, Pattern.Stripes, tiling: 6f);
         }
         Part(scene, body, "RearBumper", new Vector3(0, 0.45f, d.Rear - 0.06f), new Vector3(W + 0.04f, 0.3f, 0.14f), Rubber);
         foreach (float x in new[] { -1.0f, 1.0f })
@@ -227,8 +238,21 @@ internal static class BusBodyBuilder
         return seated;
     }
 
+    /// <summary>
+    /// A dark well over a wheel on the body's side, with a rim along its top; it leans with the body and
+    /// stays below the side stripe.
+    /// </summary>
+    static void Arch(Scene scene, SceneObject body, BusDesign d, float side, float z)
+    {
+        float r = d.WheelRadius;
+        float top = MathF.Min(2f * r + 0.12f, d.WindowBottom - 0.47f);
+        float x = side * (W / 2f + 0.012f);
+        Part(scene, body, "WheelArch", new Vector3(x, (SkirtBottom + top) / 2f, z), new Vector3(0.03f, top - SkirtBottom, 2f * r + 0.2f), ArchShadow);
+        Part(scene, body, "ArchRim", new Vector3(x + side * 0.01f, top, z), new Vector3(0.04f, 0.07f, 2f * r + 0.34f), d.Paint.Scaled(0.6f));
+    }
+
     /// <summary>Wheels hang from the root so that the body's lean leaves them upright; each with a hub bar that shows its roll.</summary>
-    static List<SceneObject> Wheels(Scene scene, SceneObject root, BusDesign d)
+    static List<SceneObject> Wheels(Scene scene, SceneObject root, SceneObject body, BusDesign d)
     {
         var axles = d.TagAxle ? new[] { d.FrontAxleZ, d.RearAxleZ, d.RearAxleZ - 1.4f } : new[] { d.FrontAxleZ, d.RearAxleZ };
         var wheels = new List<SceneObject>();
@@ -236,6 +260,7 @@ internal static class BusBodyBuilder
         foreach (float z in axles)
         foreach (float side in new[] { -1f, 1f })
         {
+            Arch(scene, body, d, side, z);
             var wheel = World.Build.Shape(scene, root, "Wheel", Shape.Wheel, new Vector3(side * (W / 2f - 0.22f), r, z),
                 new Vector3(0.36f, 2f * r, 2f * r), Rubber, isStatic: false);
             Part(scene, wheel, "Hub", Vector3.Zero, new Vector3(0.38f, 0.16f, 1.3f * r), Hub);
