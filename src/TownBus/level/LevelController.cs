@@ -79,7 +79,7 @@ public abstract class LevelController : Behaviour
         Runtime.Screen.NeverSleep = true;
         int level = LevelIndex;
         levelno.Text = " " + (level + 1).ToString(CultureInfo.InvariantCulture);
-        if (destination != null) destination.Text = level < DestinationNames.Length ? DestinationNames[level] : "";
+        if (destination != null) destination.Text = level >= 0 && level < DestinationNames.Length ? DestinationNames[level] : "";
         var intro = IntroSequenceFor(level);
         if (intro != null) StartSequence(intro);
         drvcam.SetActive(false);
