@@ -11,7 +11,7 @@ public class HudLayoutTests
     // The parts of the driving screen that may show together while the player drives.
     static readonly string[] Parts =
     {
-        "CoinPill", "LevelPill", "Seatbelt", "FastenSeatbelt", "SeatbeltFastened", "GuidePointer", "ScoreMessage", "BayHint",
+        "CoinPill", "LevelPill", "Seatbelt", "FastenSeatbelt", "SeatbeltFastened", "GuidePointer", "ScoreMessage", "Subtitle", "BayHint",
         "Pause", "View", "Minimap", "Speedometer", "SignalLamps", "SpeedLimit", "ComfortMeter", "Brake", "Gas",
         "SteerLeft", "SteerRight", "TiltIndicator", "TiltHint", "SteeringWheel",
     };
@@ -32,13 +32,13 @@ public class HudLayoutTests
         h.Runtime.Screen.Width = width;
         h.Runtime.Screen.Height = height;
         // The messages that come and go, shown for the layout.
-        foreach (var name in new[] { "ScoreMessage", "BayHint" }) h.Scene.Find(name)?.SetActive(true);
+        foreach (var name in new[] { "ScoreMessage", "Subtitle", "BayHint" }) h.Scene.Find(name)?.SetActive(true);
         h.Frames_(1);
 
         var screen = h.Runtime.Screen;
         var canvas = new UiRect(0, 0, screen.CanvasWidth, screen.CanvasHeight);
         // Where the chase view shows the bus and the road ahead of it.
-        var middle = new UiRect(canvas.W * 0.375f, canvas.H * 0.3f, canvas.W * 0.25f, canvas.H * 0.55f);
+        var middle = new UiRect(canvas.W * 0.375f, canvas.H * 0.375f, canvas.W * 0.25f, canvas.H * 0.5f);
         var shown = new List<(string Name, UiRect Rect)>();
         foreach (var name in Parts)
         {

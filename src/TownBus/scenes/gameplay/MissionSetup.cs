@@ -34,6 +34,8 @@ public static class MissionSetup
         MissionCameras.Build(context, p, map, root);
         MissionGuides.Build(context, p, routes, root);
         MissionTriggers.Build(context, routes);
+        var bays = BusBays.Build(context, routes);
+        BuildBayHint(context, bays);
         BuildWash(p, context.Town.Objects);
 
         root.AddComponent(p);
@@ -41,6 +43,20 @@ public static class MissionSetup
         for (int i = 0; i < routes.Length; i++) legs[i] = routes[i].Legs;
         root.AddComponent(new LevelAutopilot { LegsByLevel = legs });
         return legs;
+    }
+
+    static void BuildBayHint(GameplayContext context, IReadOnlyList<BusBay>[] bays)
+    {
+        var at = HudLayout.BayHint;
+        var pill = Ui.UiKit.Panel(context.Hud.Dashboard, "BayHint", at.Anchor, at.Position, at.Size, Ui.Theme.PanelFill,
+            roundness: 0.5f, border: BusBays.Paint);
+        var label = Ui.UiKit.Label(pill, "BayHintText", BayHint.Text, Ui.Anchors.Center, System.Numerics.Vector2.Zero, at.Size - new System.Numerics.Vector2(16, 0),
+            Ui.Theme.BodySize, BusBays.Paint);
+        context.Hud.Canvas.AddComponent(new BayHint
+        {
+            Level = context.Level, Markers = context.GuideMarkers, BaysByLevel = bays, Label = label, Shown = pill,
+            DrivingButtons = context.Hud.DrivingButtons,
+        });
     }
 
     /// <summary>The wash stands still until its sequence starts it: animator and brushes disabled, spray hidden.</summary>

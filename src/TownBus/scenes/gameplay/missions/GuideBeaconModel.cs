@@ -5,7 +5,7 @@ using TownBus.Runtime.Scenes;
 namespace TownBus.Scenes.Gameplay.Missions;
 
 /// <summary>
-/// A guide marker's look: a tall glowing column seen from blocks away, a ring on the road, and an arrow
+/// A guide marker's look: a tall glowing beam seen over the roofs from blocks away, a ring on the road, and an arrow
 /// floating down at the spot. Inactive until its sequence shows it.
 /// </summary>
 public static class GuideBeaconModel
@@ -15,7 +15,7 @@ public static class GuideBeaconModel
     public static (SceneObject Marker, SceneObject Float) Build(Scene scene, SceneObject parent, string name, Vector3 position)
     {
         var marker = World.Build.Node(scene, parent, name, position);
-        World.Build.Shape(scene, marker, "Column", Shape.Cylinder, new Vector3(0, 9f, 0), new Vector3(1.3f, 18f, 1.3f), Glow.WithAlpha(110), isStatic: false, emissive: true);
+        World.Build.Shape(scene, marker, "Column", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(1.6f, 40f, 1.6f), Glow.WithAlpha(110), isStatic: false, emissive: true);
         World.Build.Shape(scene, marker, "Ring", Shape.Cylinder, new Vector3(0, 0.09f, 0), new Vector3(6f, 0.05f, 6f), Glow.WithAlpha(170), isStatic: false, emissive: true);
         var hover = World.Build.Node(scene, marker, "Float", new Vector3(0, 6f, 0));
         var tip = World.Build.Shape(scene, hover, "Tip", Shape.Cone, new Vector3(0, -1f, 0), new Vector3(2f, 2.4f, 2f), Glow, isStatic: false, emissive: true);

@@ -56,8 +56,9 @@ public static class MissionHud
         p.leftsound = sounds[3];
         p.reducesound = sounds[4];
 
-        var pill = UiKit.Panel(canvas, "Subtitle", Anchors.Top, new Vector2(0, 144), new Vector2(360, 60), Theme.PanelFill, roundness: 0.5f, border: Theme.PanelBorder);
-        var label = UiKit.Label(pill, "SubtitleText", "", Anchors.Center, Vector2.Zero, new Vector2(340, 60), Theme.HeadingSize * 0.8f, Theme.Accent);
+        var at = HudLayout.Subtitle;
+        var pill = UiKit.Panel(canvas, "Subtitle", at.Anchor, at.Position, at.Size, Theme.PanelFill, roundness: 0.5f, border: Theme.PanelBorder);
+        var label = UiKit.Label(pill, "SubtitleText", "", Anchors.Center, Vector2.Zero, at.Size - new Vector2(20, 0), Theme.HeadingSize * 0.8f, Theme.Accent);
         cueRoot.AddComponent(new CueSubtitles { Sources = sounds, Texts = texts, Subtitle = label, Shown = pill });
     }
 

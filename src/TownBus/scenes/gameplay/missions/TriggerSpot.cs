@@ -10,6 +10,9 @@ public sealed record TriggerSpot(string Tag, Vector3 Position, float Heading, Ve
 {
     public Guide[] Guides { get; init; } = Array.Empty<Guide>();
 
+    /// <summary>A stop that holds the bus: its bay is painted on the road round <see cref="GuideSpot"/>.</summary>
+    public bool Bay { get; init; }
+
     /// <summary>Where its guide markers stand: a stop's at its stop point, behind the volume.</summary>
     public Vector3? GuideAt { get; init; }
 
