@@ -47,6 +47,8 @@ public static class LevelObjectsBuilder
         tip.LocalEuler = new Vector3(180, 0, 0); // pointing down at the road
         World.Build.Shape(scene, arrow, "Stem", Shape.Cylinder, new Vector3(0, 6.2f, 0), new Vector3(0.6f, 2f, 0.6f), glow, isStatic: false, emissive: true);
         World.Build.Shape(scene, arrow, "Ring", Shape.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(5f, 0.06f, 5f), glow.WithAlpha(170), isStatic: false, emissive: true);
+        // A beam over the roofs, so the first stop is found from afar like every later marker.
+        World.Build.Shape(scene, arrow, "Column", Shape.Cylinder, new Vector3(0, 20f, 0), new Vector3(1.6f, 40f, 1.6f), glow.WithAlpha(110), isStatic: false, emissive: true);
         arrow.SetActive(false);
         return arrow;
     }
