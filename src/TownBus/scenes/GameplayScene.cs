@@ -53,6 +53,7 @@ public static class GameplayScene
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         var legs = MissionSetup.Build(context);
         ScoreSetup.Build(context, legs, traffic);
+        MinimapBuilder.Build(context);
         Sound.GameplaySounds.Attach(scene);
         return context;
     }

@@ -55,7 +55,7 @@ public static class DialogsBuilder
     static Button[] BuildPause(SceneObject canvas, LevelController level)
     {
         var screen = UiKit.Screen(canvas, "pausepnl", Theme.Dim, active: false);
-        var panel = UiKit.Panel(screen, "Pause", Anchors.Center, Vector2.Zero, new Vector2(440, 556), border: Theme.PanelBorder);
+        var panel = UiKit.Panel(screen, "Pause", Anchors.Center, Vector2.Zero, new Vector2(440, 590), border: Theme.PanelBorder);
         UiKit.Label(panel, "Title", "Paused", Anchors.Top, new Vector2(0, 24), new Vector2(400, 60), Theme.HeadingSize, Theme.Accent);
         var size = new Vector2(300, 64);
         UiKit.Button(panel, "Resume", "Resume", Anchors.Top, new Vector2(0, 110), size, level.resume, icon: "play");
@@ -81,6 +81,7 @@ public static class DialogsBuilder
         };
         UiKit.Button(panel, "changecontrol", "Switch", Anchors.Top, new Vector2(153, y), size, level.changecontrol,
             fill: Theme.Paper, fontSize: Theme.SmallSize);
+        UiKit.Label(panel, "MapHint", "Tab shows the town map", Anchors.Top, new Vector2(0, 538), new Vector2(400, 30), Theme.SmallSize, Theme.Muted);
         return modes;
     }
 

@@ -35,6 +35,7 @@ public static class MissionSetup
         MissionGuides.Build(context, p, routes, root);
         MissionTriggers.Build(context, routes);
         var bays = BusBays.Build(context, routes);
+        RoadChevrons.Build(context, routes);
         BuildBayHint(context, bays);
         BuildWash(p, context.Town.Objects);
 

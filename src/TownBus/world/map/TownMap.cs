@@ -63,8 +63,39 @@ public sealed class TownMap
         if (from == to) return new TownRoute(new[] { from.StopPoint }, Array.Empty<RouteTurn>());
         var lanes = RoutePlanner.Lanes(Edges, from.Lane, from.Along, to.Lane, to.Along)
                     ?? throw new InvalidOperationException($"no road leads from {fromPlace} to {toPlace}");
+        return Assemble(lanes, from.StopPoint, from.Along, to.Along);
+    }
 
-        var points = new List<Vector3> { from.StopPoint };
+    /// <summary>
+    /// The route along the lanes from a point driven at a heading (the nearest lane that runs that way) to
+    /// the lane nearest another point; null where no road leads there.
+    /// </summary>
+    public TownRoute? PlanBetween(Vector3 from, float heading, Vector3 to)
+    {
+        var (fromLane, fromAlong) = NearestLane(from, Flat.Direction(heading));
+        var (toLane, toAlong) = NearestLane(to, null);
+        if (fromLane == null || toLane == null) return null;
+        var lanes = RoutePlanner.Lanes(Edges, fromLane, fromAlong, toLane, toAlong);
+        return lanes == null ? null : Assemble(lanes, fromLane.PointAt(fromAlong), fromAlong, toAlong);
+    }
+
+    (Lane? Lane, float Along) NearestLane(Vector3 p, Vector3? facing)
+    {
+        Lane? best = null;
+        float bestAlong = 0f, bestAway = float.MaxValue;
+        foreach (var lane in Lanes)
+        {
+            var (along, away) = lane.Points.Project(p);
+            // A lane the other way, or across, is not the one being driven.
+            if (facing is { } f && Vector3.Dot(lane.Points.DirectionAt(along), f) < 0.5f) continue;
+            if (away < bestAway) { best = lane; bestAlong = along; bestAway = away; }
+        }
+        return best == null && facing != null ? NearestLane(p, null) : (best, bestAlong);
+    }
+
+    TownRoute Assemble(List<Lane> lanes, Vector3 start, float fromAlong, float toAlong)
+    {
+        var points = new List<Vector3> { start };
         var turns = new List<RouteTurn>();
         for (int i = 0; i < lanes.Count; i++)
         {
@@ -78,9 +109,9 @@ public sealed class TownMap
                 JunctionPaths.AddBetween(before, lane, between);
                 foreach (var p in between) AddPoint(points, p);
             }
-            float start = i == 0 ? from.Along : 0f;
-            float end = i == lanes.Count - 1 ? to.Along : lane.Length;
-            AddLanePart(lane, start, end, points);
+            float begin = i == 0 ? fromAlong : 0f;
+            float end = i == lanes.Count - 1 ? toAlong : lane.Length;
+            AddLanePart(lane, begin, end, points);
         }
         return new TownRoute(points, turns);
     }

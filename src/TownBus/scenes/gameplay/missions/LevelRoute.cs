@@ -26,6 +26,7 @@ public sealed class LevelRoute
 
     readonly List<TriggerSpot> _triggers = new();
     readonly List<List<Vector3>> _legs = new();
+    readonly List<ChevronSpot> _chevrons = new();
 
     public LevelRoute(LevelPlan plan, TownMap map)
     {
@@ -49,6 +50,9 @@ public sealed class LevelRoute
                 // A lane driven twice keeps the cue of its first pass: the bus meets both there, the first time.
                 if (!Overlaps(at, earlierLegs)) Add(new TriggerSpot(cue.Tag, at, Heading(path, cue.Along), CueTriggerSize, offset + cue.Along));
             }
+            foreach (var turn in route.Turns)
+                if (turn.Kind is TurnKind.Left or TurnKind.Right)
+                    _chevrons.Add(new ChevronSpot(turn.Position, turn.Heading, turn.Kind == TurnKind.Right));
             foreach (var t in visit.OnTheWay)
             {
                 float at = Math.Clamp(t.Fraction * path.Length + t.Offset, 2f, path.Length - 2f);
@@ -94,6 +98,9 @@ public sealed class LevelRoute
 
     /// <summary>The autopilot's legs (its <see cref="DriveLine"/>): each runs to a stop that holds the bus, the last one to the finish.</summary>
     public IReadOnlyList<List<Vector3>> Legs => _legs;
+
+    /// <summary>The junctions where the route turns left or right, for the chevrons on the road before them.</summary>
+    public IReadOnlyList<ChevronSpot> Chevrons => _chevrons;
 
     void Add(TriggerSpot spot) => _triggers.Add(spot);
 

@@ -1,0 +1,61 @@
+using System.Numerics;
+using TownBus.Level.Hud;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.Ui;
+using TownBus.World;
+
+namespace TownBus.Scenes.Gameplay;
+
+/// <summary>The corner map on the driving screen and the full map over the pause panel, with what feeds them.</summary>
+public static class MinimapBuilder
+{
+    public static MinimapFeed Build(GameplayContext context)
+    {
+        var roads = RoadSegments(context.Town.Map);
+        var at = HudLayout.Minimap;
+        var corner = UiKit.Widget(context.Hud.Dashboard, "Minimap", new Minimap { Roads = roads }, at.Anchor, at.Position, at.Size);
+
+        var screen = UiKit.Screen(context.Hud.Dialogs, "FullMap", Theme.Dim.WithAlpha(200), active: false);
+        var (centre, across) = Extent(roads);
+        var full = UiKit.Widget(screen, "TownMap", new Minimap { Roads = roads, HeadingUp = false, Centre = centre, MetresAcross = across },
+            Anchors.Center, new Vector2(0, 16), new Vector2(620, 620));
+        UiKit.Label(screen, "FullMapHint", "Town map · Tab to close", Anchors.Top, new Vector2(0, 8), new Vector2(600, 34), Theme.BodySize, Theme.Accent);
+
+        return context.Hud.Canvas.AddComponent(new MinimapFeed
+        {
+            Level = context.Level, Markers = context.GuideMarkers, Map = context.Town.Map,
+            Corner = corner, Full = full, FullScreen = screen,
+        });
+    }
+
+    /// <summary>Every road's centre line as segment pairs on the ground, laid down once for the scene.</summary>
+    static Vector2[] RoadSegments(TownMap map)
+    {
+        var segments = new List<Vector2>();
+        foreach (var edge in map.Edges)
+        {
+            var points = edge.Centre.Points;
+            for (int i = 1; i < points.Count; i++)
+            {
+                segments.Add(new Vector2(points[i - 1].X, points[i - 1].Z));
+                segments.Add(new Vector2(points[i].X, points[i].Z));
+            }
+        }
+        return segments.ToArray();
+    }
+
+    static (Vector2 Centre, float Across) Extent(Vector2[] points)
+    {
+        if (points.Length == 0) return (Vector2.Zero, 100f);
+        var lo = points[0];
+        var hi = points[0];
+        foreach (var p in points)
+        {
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        var size = hi - lo;
+        return ((lo + hi) / 2f, MathF.Max(size.X, size.Y) + 40f);
+    }
+}

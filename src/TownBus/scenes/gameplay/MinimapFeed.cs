@@ -1,0 +1,128 @@
+using System.Numerics;
+using TownBus.Level;
+using TownBus.Level.Hud;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Scenes;
+using TownBus.World;
+
+namespace TownBus.Scenes.Gameplay;
+
+/// <summary>
+/// Feeds the corner map and the full map: the bus, the newest guide marker and the route to it along the
+/// town's road graph, planned again when the marker changes or the bus leaves the route (at most once a
+/// second). M shows or hides the corner map while driving; Tab shows the full map while paused.
+/// </summary>
+public sealed class MinimapFeed : Behaviour
+{
+    /// <summary>How far the bus may stray from the drawn route before it is planned again, metres.</summary>
+    public const float OffRouteMetres = 15f;
+    public const float ReplanSeconds = 1f;
+
+    public LevelController Level = null!;
+    public GuideMarkers Markers = null!;
+    public TownMap Map = null!;
+    public Minimap Corner = null!;
+    public Minimap Full = null!;
+    /// <summary>The full map's screen, shown over the pause panel.</summary>
+    public SceneObject FullScreen = null!;
+
+    /// <summary>Whether the player wants the corner map (M).</summary>
+    public bool CornerWanted { get; private set; } = true;
+    /// <summary>The marker the drawn route leads to, or null.</summary>
+    public SceneObject? RouteTarget { get; private set; }
+
+    Vector2[] _route = new Vector2[256];
+    int _routeCount, _routeStart;
+    float _sinceCheck;
+    Vector3 _targetAt;
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        bool driving = Level.drvcam.ActiveInHierarchy;
+        if (driving && input.WasPressed(Key.M) && Runtime.Settings.Bindings.ActionOf(Key.M) == null) CornerWanted = !CornerWanted;
+        Corner.Owner.SetActive(CornerWanted);
+        bool paused = Level.pausepnl.ActiveInHierarchy;
+        if (!paused) FullScreen.SetActive(false);
+        else if (input.WasPressed(Key.Tab)) FullScreen.SetActive(!FullScreen.ActiveSelf);
+
+        var bus = Level.DrivenBus;
+        if (bus == null) return;
+        var at = Ground(bus.Position);
+        float heading = Flat.Heading(bus.Forward);
+        var marker = Markers.Newest;
+        FollowRoute(bus.Position, heading, marker);
+
+        Feed(Corner, at, heading, marker);
+        Feed(Full, at, heading, marker);
+        Corner.Centre = at;
+    }
+
+    void Feed(Minimap map, Vector2 bus, float heading, SceneObject? marker)
+    {
+        map.Bus = bus;
+        map.BusHeading = heading;
+        map.HasMarker = marker != null;
+        if (marker != null) map.Marker = Ground(marker.Position);
+        map.Route = _route;
+        map.RouteStart = _routeStart;
+        map.RouteCount = _routeCount;
+    }
+
+    void FollowRoute(Vector3 bus, float heading, SceneObject? marker)
+    {
+        _sinceCheck += Runtime.Clock.DeltaTime;
+        if (marker == null)
+        {
+            RouteTarget = null;
+            _routeCount = _routeStart = 0;
+            return;
+        }
+        AdvanceStart(bus);
+        bool changed = !ReferenceEquals(marker, RouteTarget) || Vector3.DistanceSquared(marker.Position, _targetAt) > 1f;
+        bool strayed = _sinceCheck >= ReplanSeconds && DistanceToRoute(bus) > OffRouteMetres;
+        if (!changed && !strayed) return;
+        _sinceCheck = 0f;
+        RouteTarget = marker;
+        _targetAt = marker.Position;
+        var route = Map.PlanBetween(bus, heading, marker.Position);
+        _routeStart = 0;
+        _routeCount = 0;
+        if (route == null) return;
+        var points = route.Points;
+        if (points.Count > _route.Length) _route = new Vector2[points.Count * 2];
+        for (int i = 0; i < points.Count; i++) _route[i] = Ground(points[i]);
+        _routeCount = points.Count;
+    }
+
+    /// <summary>Drops the route's points the bus has passed, so the line starts at the bus.</summary>
+    void AdvanceStart(Vector3 bus)
+    {
+        var at = Ground(bus);
+        int best = _routeStart;
+        float bestD = float.MaxValue;
+        int end = Math.Min(_routeCount - 1, _routeStart + 40);
+        for (int i = _routeStart; i <= end; i++)
+        {
+            float d = Vector2.DistanceSquared(_route[i], at);
+            if (d < bestD) { bestD = d; best = i; }
+        }
+        // Off the route the line stays whole until it is planned again.
+        if (bestD < OffRouteMetres * OffRouteMetres) _routeStart = best;
+    }
+
+    float DistanceToRoute(Vector3 bus)
+    {
+        if (_routeCount == 0) return float.MaxValue;
+        var at = Ground(bus);
+        float best = float.MaxValue;
+        for (int i = _routeStart; i < _routeCount; i++) best = MathF.Min(best, Vector2.Distance(_route[i], at));
+        return best;
+    }
+
+    /// <summary>The route now drawn, from the bus on: ground points (x, z).</summary>
+    public ReadOnlySpan<Vector2> RouteShown => _route.AsSpan(_routeStart, _routeCount - _routeStart);
+
+    static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
+}

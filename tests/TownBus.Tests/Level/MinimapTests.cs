@@ -1,0 +1,78 @@
+using System.Numerics;
+using TownBus.Level;
+using TownBus.Runtime.Input;
+using TownBus.Scenes.Gameplay;
+using TownBus.Tests.Support;
+using TownBus.World;
+
+namespace TownBus.Tests.Level;
+
+public class MinimapTests
+{
+    static readonly TownMap Map = TownMap.Create();
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_route_on_the_minimap_runs_along_the_roads_from_the_bus_to_the_newest_marker(int level)
+    {
+        var h = LevelHarness.Start(nameof(gameplay), level);
+        for (int i = 0; i < 80 && h.Runtime.Ui.FindButton("OK") == null; i++) h.Seconds(0.5);
+        h.Script("click \"OK\"", "key Up 3");
+        var feed = h.Behaviour<MinimapFeed>();
+        var marker = h.Behaviour<GuideMarkers>().Newest;
+        Assert.NotNull(marker);
+        Assert.Same(marker, feed.RouteTarget);
+        AssertFollowsRoads(feed.RouteShown.ToArray(), h.Level().DrivenBus!.Position, marker!.Position);
+        Assert.True(h.Scene.Find("Minimap")!.ActiveInHierarchy);
+
+        // A wrong turn: the route is planned again from where the bus is.
+        var bus = h.Level().DrivenBus!;
+        var elsewhere = Map.PlaceNames.Where(n => n.StartsWith("stop_")).Select(Map.Place)
+            .OrderByDescending(p => Flat.Distance(p.StopPoint, marker.Position)).First();
+        bus.GetComponent<TownBus.Vehicle.BusController>()!.Teleport(elsewhere.StopPoint, elsewhere.StopRotation);
+        h.Seconds(MinimapFeed.ReplanSeconds + 0.2);
+        AssertFollowsRoads(feed.RouteShown.ToArray(), bus.Position, marker.Position);
+    }
+
+    static void AssertFollowsRoads(Vector2[] route, Vector3 bus, Vector3 marker)
+    {
+        Assert.True(route.Length >= 2, "no route drawn");
+        Assert.True(Vector2.Distance(route[0], new Vector2(bus.X, bus.Z)) < 15f, $"the route starts {route[0]}, the bus is at {bus}");
+        Assert.True(Vector2.Distance(route[^1], new Vector2(marker.X, marker.Z)) < 8f, $"the route ends {route[^1]}, the marker is at {marker}");
+        for (int i = 1; i < route.Length; i++)
+        {
+            var mid = (route[i - 1] + route[i]) / 2f;
+            var at = new Vector3(mid.X, 0, mid.Y);
+            Assert.True(Map.DistanceToRoad(at) < 1f, $"the route leaves the road at {at}");
+            Assert.True(Vector2.Distance(route[i - 1], route[i]) < 12f, $"the route jumps from {route[i - 1]} to {route[i]}");
+        }
+    }
+
+    [Fact]
+    public void M_hides_and_shows_the_corner_map_and_Tab_opens_the_town_map_while_paused()
+    {
+        var h = DrivingScreenTests.Driving();
+        var corner = h.Scene.Find("Minimap")!;
+        var full = h.Scene.Find("FullMap")!;
+        Assert.True(corner.ActiveInHierarchy);
+        h.Input.Tap(Key.M);
+        h.Frames_(2);
+        Assert.False(corner.ActiveInHierarchy);
+        h.Input.Tap(Key.M);
+        h.Frames_(2);
+        Assert.True(corner.ActiveInHierarchy);
+
+        h.Input.Tap(Key.Tab);
+        h.Frames_(2);
+        Assert.False(full.ActiveInHierarchy); // only while paused
+        h.Script("click \"Pause\"");
+        h.Input.Tap(Key.Tab);
+        h.Frames_(2);
+        Assert.True(full.ActiveInHierarchy);
+        h.Input.Tap(Key.Tab);
+        h.Frames_(2);
+        Assert.False(full.ActiveInHierarchy);
+    }
+}
