@@ -77,7 +77,7 @@ internal static class WorldShader
             float top = step(0.7, abs(n.y));
             #if PATTERN == PAT_ROAD
             float on = top;
-            #elif PATTERN == PAT_WINDOWS || PATTERN == PAT_BRICKS
+            #elif PATTERN == PAT_WINDOWS || PATTERN == PAT_BRICKS || PATTERN == PAT_SHOPFRONT
             float on = 1.0 - top;
             #else
             float on = 1.0;
@@ -141,10 +141,26 @@ internal static class WorldShader
                 float mortar = (f.x < 0.06 || f.y < 0.12) ? 1.0 : 0.0;
                 vec3 brick = base * (0.86 + 0.24 * hash(vec2(floor(x), row)));
                 return mix(base * 0.97, mix(brick, vec3(0.8, 0.78, 0.74), mortar), fade);
-            #elif PATTERN == PAT_WINDOWS
+            #elif PATTERN == PAT_WINDOWS || PATTERN == PAT_SHOPFRONT
                 // 3 x 3 unit cells, a pane in each; about one in six lit.
                 vec2 g = uv * (1.0 / 3.0);
                 vec2 f = fract(g);
+                #if PATTERN == PAT_SHOPFRONT
+                if (g.y < 1.0) {
+                    // Ground floor: a lit shop window in most bays, a door in about one in four, a dark fascia above.
+                    float hd = fract(floor(g.x) * 0.618034 + 0.27);
+                    float door = step(0.74, fract(hd * hd * 57.1));
+                    vec2 lo = mix(vec2(0.07, 0.18), vec2(0.34, 0.0), door);
+                    vec2 hi = mix(vec2(0.93, 0.8), vec2(0.66, 0.76), door);
+                    vec2 inPane = step(lo, f) - step(hi, f);
+                    // Warm light inside, the sky reflected towards the top.
+                    vec3 shop = mix(vec3(0.95, 0.84, 0.58), vec3(0.5, 0.64, 0.76), smoothstep(0.2, 0.8, f.y));
+                    vec3 pane = mix(shop, vec3(0.2, 0.13, 0.08), door);
+                    vec3 front = mix(base * 0.9, pane, inPane.x * inPane.y);
+                    front = mix(front, base * 0.5, step(0.84, f.y) * step(f.y, 0.96));
+                    return mix(mix(base, front, 0.3), front, fade);
+                }
+                #endif
                 vec2 inside = step(vec2(0.22, 0.3), f) - step(vec2(0.78, 0.8), f);
                 vec2 cell = g - f;
                 float h = fract(cell.x * 0.754877 + cell.y * 0.569840);

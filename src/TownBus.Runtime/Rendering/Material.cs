@@ -3,7 +3,8 @@ using System.Numerics;
 namespace TownBus.Runtime.Rendering;
 
 /// <summary>Surface patterns the desktop layer can texture procedurally.</summary>
-public enum Pattern { None, Water, Stripes, Bricks, Windows, Road, Grass, Sand, Foam, Checker }
+/// <summary>Surface patterns; <c>Shopfront</c> is <c>Windows</c> with shop windows and doors along the ground floor.</summary>
+public enum Pattern { None, Water, Stripes, Bricks, Windows, Road, Grass, Sand, Foam, Checker, Shopfront }
 
 /// <summary>A renderer's surface: colour, an optional pattern and its texture offset.</summary>
 public sealed class Material

@@ -173,7 +173,7 @@ internal static class BusBodyBuilder
             Part(scene, body, "FrontBumper", new Vector3(0, 0.45f, d.Front + 0.06f), new Vector3(W + 0.04f, 0.3f, 0.14f), Rubber);
             foreach (float x in new[] { -0.85f, 0.85f })
                 Part(scene, body, "Headlight", new Vector3(x, 0.78f, d.Front + 0.03f), new Vector3(0.36f, 0.18f, 0.05f), Headlight, emissive: true);
-            Part(scene, body, "Grille", new Vector3(0, 0.78f, d.Front + 0.025f), new Vector3(1.1f, 0.14f, 0.04f), Rubber, Pattern.Stripes, tiling: 6f);
+            Part(scene, body, "Grille", new Vector3(0, 0.78f, d.Front + 0.025f), new Vector3(1.1f, 0.14f, 0.04f), Rubber);
         }
         Part(scene, body, "RearBumper", new Vector3(0, 0.45f, d.Rear - 0.06f), new Vector3(W + 0.04f, 0.3f, 0.14f), Rubber);
         foreach (float x in new[] { -1.0f, 1.0f })
