@@ -17,6 +17,24 @@ public static class CutScene
         }
     }
 
+    /// <summary>
+    /// Plays a stop's boarding or alighting: while it runs, <see cref="player.IsServingStop"/> says so (also
+    /// when a step fails, from then on it no longer does).
+    /// </summary>
+    public static IEnumerator<Wait> Serve(player missions, CutStep[] steps)
+    {
+        missions.StopScenes++;
+        try
+        {
+            var scene = Play(missions, steps);
+            while (scene.MoveNext()) yield return scene.Current;
+        }
+        finally
+        {
+            missions.StopScenes--;
+        }
+    }
+
     /// <summary>Total of the waits, from the start to the last step.</summary>
     public static float Length(CutStep[] steps)
     {

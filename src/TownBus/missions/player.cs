@@ -24,6 +24,15 @@ public sealed class player : Behaviour
     /// <summary>The running mission controller.</summary>
     public static player? instance;
 
+    /// <summary>
+    /// Whether a stop's boarding or alighting cut-scene is running now (the bus stands at a stop with its
+    /// door open or about to open). Service stops do not count.
+    /// </summary>
+    public bool IsServingStop => StopScenes > 0;
+
+    /// <summary>How many boarding or alighting cut-scenes are running; kept by <see cref="CutScene.Serve"/>.</summary>
+    internal int StopScenes { get; set; }
+
     public SceneObject doorbtn = null!;
     public SceneObject gameplybtn = null!;
     public SceneObject buscharacter = null!;
@@ -159,26 +168,26 @@ public sealed class player : Behaviour
     protected override IEnumerator<Wait> CreateSequence(string name) =>
         Sequences.TryGetValue(name, out var make) ? make(this) : throw new InvalidOperationException($"player has no sequence '{name}'");
 
-    internal IEnumerator<Wait> pick() => CutScene.Play(this, BoardingScenes.Pick);
-    internal IEnumerator<Wait> pick1() => CutScene.Play(this, BoardingScenes.Pick1);
-    internal IEnumerator<Wait> pick2() => CutScene.Play(this, BoardingScenes.Pick2);
-    internal IEnumerator<Wait> pick3() => CutScene.Play(this, BoardingScenes.Pick3);
-    internal IEnumerator<Wait> pick4() => CutScene.Play(this, BoardingScenes.Pick4);
-    internal IEnumerator<Wait> pick5() => CutScene.Play(this, BoardingScenes.Pick5);
-    internal IEnumerator<Wait> pick6() => CutScene.Play(this, BoardingScenes.Pick6);
-    internal IEnumerator<Wait> pick7() => CutScene.Play(this, BoardingScenes.Pick7);
-    internal IEnumerator<Wait> pick8() => CutScene.Play(this, BoardingScenes.Pick8);
-    internal IEnumerator<Wait> pick9() => CutScene.Play(this, BoardingScenes.Pick9);
-    internal IEnumerator<Wait> pick10() => CutScene.Play(this, BoardingScenes.Pick10);
-    internal IEnumerator<Wait> drop() => CutScene.Play(this, FinishingScenes.Drop);
-    internal IEnumerator<Wait> drop1() => CutScene.Play(this, FinishingScenes.Drop1);
-    internal IEnumerator<Wait> drop2() => CutScene.Play(this, FinishingScenes.Drop2);
-    internal IEnumerator<Wait> drop3() => CutScene.Play(this, FinishingScenes.Drop3);
-    internal IEnumerator<Wait> drop4() => CutScene.Play(this, FinishingScenes.Drop4);
-    internal IEnumerator<Wait> drop5() => CutScene.Play(this, FinishingScenes.Drop5);
-    internal IEnumerator<Wait> drop6() => CutScene.Play(this, FinishingScenes.Drop6);
-    internal IEnumerator<Wait> dropp() => CutScene.Play(this, FinishingScenes.Dropp);
-    internal IEnumerator<Wait> drop9thl() => CutScene.Play(this, FinishingScenes.Drop9thl);
+    internal IEnumerator<Wait> pick() => CutScene.Serve(this, BoardingScenes.Pick);
+    internal IEnumerator<Wait> pick1() => CutScene.Serve(this, BoardingScenes.Pick1);
+    internal IEnumerator<Wait> pick2() => CutScene.Serve(this, BoardingScenes.Pick2);
+    internal IEnumerator<Wait> pick3() => CutScene.Serve(this, BoardingScenes.Pick3);
+    internal IEnumerator<Wait> pick4() => CutScene.Serve(this, BoardingScenes.Pick4);
+    internal IEnumerator<Wait> pick5() => CutScene.Serve(this, BoardingScenes.Pick5);
+    internal IEnumerator<Wait> pick6() => CutScene.Serve(this, BoardingScenes.Pick6);
+    internal IEnumerator<Wait> pick7() => CutScene.Serve(this, BoardingScenes.Pick7);
+    internal IEnumerator<Wait> pick8() => CutScene.Serve(this, BoardingScenes.Pick8);
+    internal IEnumerator<Wait> pick9() => CutScene.Serve(this, BoardingScenes.Pick9);
+    internal IEnumerator<Wait> pick10() => CutScene.Serve(this, BoardingScenes.Pick10);
+    internal IEnumerator<Wait> drop() => CutScene.Serve(this, FinishingScenes.Drop);
+    internal IEnumerator<Wait> drop1() => CutScene.Serve(this, FinishingScenes.Drop1);
+    internal IEnumerator<Wait> drop2() => CutScene.Serve(this, FinishingScenes.Drop2);
+    internal IEnumerator<Wait> drop3() => CutScene.Serve(this, FinishingScenes.Drop3);
+    internal IEnumerator<Wait> drop4() => CutScene.Serve(this, FinishingScenes.Drop4);
+    internal IEnumerator<Wait> drop5() => CutScene.Serve(this, FinishingScenes.Drop5);
+    internal IEnumerator<Wait> drop6() => CutScene.Serve(this, FinishingScenes.Drop6);
+    internal IEnumerator<Wait> dropp() => CutScene.Serve(this, FinishingScenes.Dropp);
+    internal IEnumerator<Wait> drop9thl() => CutScene.Serve(this, FinishingScenes.Drop9thl);
     internal IEnumerator<Wait> wash() => CutScene.Play(this, ServiceScenes.Wash);
     internal IEnumerator<Wait> bar() => CutScene.Play(this, ServiceScenes.Bar);
     internal IEnumerator<Wait> bar1() => CutScene.Play(this, ServiceScenes.Bar1);
