@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using TownBus.Runtime.Rendering;
 
@@ -6,7 +7,8 @@ namespace TownBus.Traffic;
 /// <summary>
 /// What the traffic looks like: a model per kind of vehicle and paint, and people in a few clothes and
 /// three poses (two strides and standing) plus sitting, and a dog. Built once and shared.
-/// Models face +Z with their origin at the centre of the ground under them.
+/// Models face +Z with their origin at the centre of the ground under them. The cache is shared by every
+/// scene of the process, also by games run side by side (the tests), so it is safe to fill from any thread.
 /// </summary>
 public static class TrafficModels
 {
@@ -31,23 +33,21 @@ public static class TrafficModels
     static readonly Rgba Lamp = Rgba.Hex(0xfff6d0);
     static readonly Rgba Tail = Rgba.Hex(0x9a1a1a);
 
-    static readonly Dictionary<(VehicleKind, int), Model> Vehicles = new();
-    static readonly Dictionary<(int, int), Model> People = new();
-    static Model? _dog, _dogStep, _indicator;
+    static readonly ConcurrentDictionary<(VehicleKind, int), Model> Vehicles = new();
+    static readonly ConcurrentDictionary<(int, int), Model> People = new();
+    static readonly Lazy<Model> DogModel = new(() => BuildDog(false)), DogStepModel = new(() => BuildDog(true));
 
     public static Model Vehicle(VehicleKind kind, int paint)
     {
         paint = kind is VehicleKind.Taxi ? 0 : ((paint % Paints) + Paints) % Paints;
-        if (!Vehicles.TryGetValue((kind, paint), out var m)) Vehicles[(kind, paint)] = m = BuildVehicle(kind, paint);
-        return m;
+        return Vehicles.GetOrAdd((kind, paint), static k => BuildVehicle(k.Item1, k.Item2));
     }
 
     /// <summary>A person: pose 0 and 1 are the two strides, 2 standing, 3 sitting.</summary>
     public static Model Person(int look, int pose)
     {
         look = ((look % (Clothes * 4)) + Clothes * 4) % (Clothes * 4);
-        if (!People.TryGetValue((look, pose), out var m)) People[(look, pose)] = m = BuildPerson(look, pose);
-        return m;
+        return People.GetOrAdd((look, pose), static k => BuildPerson(k.Item1, k.Item2));
     }
 
     /// <summary>Every model the traffic can show, built now.</summary>
@@ -64,13 +64,15 @@ public static class TrafficModels
         yield return Indicator;
     }
 
-    public static Model Dog(bool step) => step ? _dogStep ??= BuildDog(true) : _dog ??= BuildDog(false);
+    public static Model Dog(bool step) => step ? DogStepModel.Value : DogModel.Value;
 
     /// <summary>The blinking amber light of an indicator.</summary>
-    public static Model Indicator => _indicator ??= new Model("indicator", new[]
+    public static Model Indicator => IndicatorModel.Value;
+
+    static readonly Lazy<Model> IndicatorModel = new(() => new Model("indicator", new[]
     {
         new ModelPart(Shape.Box, Vector3.Zero, new Vector3(0.22f, 0.16f, 0.22f), Rgba.Hex(0xffa516), Emissive: true),
-    });
+    }));
 
     static Model BuildVehicle(VehicleKind kind, int paint)
     {

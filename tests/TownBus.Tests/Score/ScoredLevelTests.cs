@@ -3,6 +3,7 @@ using TownBus.Runtime.Physics;
 using TownBus.Level;
 using TownBus.Score;
 using TownBus.Tests.Support;
+using TownBus.Traffic;
 using TownBus.Vehicle;
 
 namespace TownBus.Tests.Score;
@@ -90,5 +91,32 @@ public class ScoredLevelTests
             - keeper.Result.Parts.Where(p => p.Name != "Strikes").Sum(p => p.Max - p.Points));
         Assert.Contains(game.Scene.Objects, o => o.GetComponent<TownBus.Runtime.Ui.Label>() is { } l
             && l.Text == $"{strikes.Points} / {strikes.Max}" && o.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Running_a_red_light_is_counted_said_and_costs_its_part()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Script("traffic normal", "static mainmenu.levelno 6", "load gameplay", "seconds 15.2", "click \"OK\"");
+        var director = game.Behaviour<TrafficDirector>();
+        var keeper = game.Behaviour<DrivingScoreKeeper>();
+        var bus = game.Behaviour<gameplay>().DrivenBus!;
+        var controller = bus.RequireComponent<BusController>();
+
+        // Wait for a signal to show red to one of its approaches, then put the bus 14 m before that stop line.
+        var junction = director.Traffic.Network.Junctions.First(j => j.Rule == JunctionRule.Signals);
+        var approach = junction.Approaches[0];
+        while (junction.LightFor(approach, director.Traffic.Time) != SignalLight.Red) game.Frames_(1);
+        var front = bus.Position + controller.FlatForward * 6f - bus.Position;
+        bus.Position = approach.StopLine - approach.Direction * 14f - front;
+        bus.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(approach.Direction.X, approach.Direction.Z));
+        controller.Body.Velocity = approach.Direction * 6f;
+        game.Script("key Up 2.5");
+
+        Assert.Equal(new[] { "redlights 1" }, game.Script("print redlights"));
+        Assert.Equal(DrivingScoreKeeper.RedLightMessage, keeper.Toast!.Text.Text);
+        var score = keeper.Score.Finish(0, 1, 100f);
+        Assert.Equal(ScoreRules.RedLightsPoints - ScoreRules.RedLightCost, score.Parts.Single(p => p.Name == "Red lights").Points);
     }
 }
