@@ -28,7 +28,7 @@ public static class MissionCameras
 
     // The people walk off away from the door: the look follows them while the eye rises a little.
     static readonly CutShot AlightingShot =
-        new(new(0.4f, 3f, 15f), new(-0.6f, 4f, 12.5f), new(-3.5f, 1.2f, 3.5f), new(-5f, 1.2f, 2.5f), 20f);
+        new(new(0.4f, 3f, 15f), new(-0.6f, 4f, 12.5f), new(-3.5f, 1.2f, 3.5f), new(-5f, 1.2f, 2.5f), 24f);
 
     // The worker level's short look at its stop: a quicker glide, over in its six seconds.
     static readonly CutShot ShortLook =
