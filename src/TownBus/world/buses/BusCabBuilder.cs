@@ -24,7 +24,8 @@ internal static class BusCabBuilder
 
     // Where things sit from the eye: ahead (+z) and below (-y), metres.
     const float BinnacleAhead = 0.72f, BinnacleDrop = 0.36f;
-    const float WheelAhead = 0.5f, WheelDrop = 0.5f, WheelDiameter = 0.5f, WheelTiltDegrees = 35f;
+    const float WheelAhead = 0.44f, WheelDrop = 0.44f, WheelDiameter = 0.5f, WheelTiltDegrees = 35f;
+    const int RimPieces = 12;
     const float DialDiameter = 0.13f, DialSpacing = 0.16f;
 
     public static BusCab Build(Scene scene, SceneObject body, BusDesign d, Vector3 eye, float bodyFront)
@@ -61,10 +62,16 @@ internal static class BusCabBuilder
 
         // The steering wheel leans back towards the driver and spins about its own axis.
         var tilt = World.Build.Node(scene, cab, "SteeringColumn", new Vector3(eye.X, eye.Y - WheelDrop, eye.Z + WheelAhead));
-        tilt.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -WheelTiltDegrees * MathF.PI / 180f);
+        tilt.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, WheelTiltDegrees * MathF.PI / 180f);
         var spin = World.Build.Node(scene, tilt, "CabWheel", Vector3.Zero);
-        World.Build.Shape(scene, spin, "Rim", Shape.Wheel, Vector3.Zero, new Vector3(0.035f, WheelDiameter, WheelDiameter), WheelRim,
-            isStatic: false, yaw: 90f);
+        // The rim is a ring of short straight pieces: the dials show through it.
+        float radius = WheelDiameter / 2f, chord = 2f * radius * MathF.Sin(MathF.PI / RimPieces) + 0.01f;
+        for (int k = 0; k < RimPieces; k++)
+        {
+            float a = k * 2f * MathF.PI / RimPieces;
+            var piece = Part(scene, spin, "Rim", new Vector3(radius * MathF.Sin(a), radius * MathF.Cos(a), 0), new Vector3(chord, 0.034f, 0.034f), WheelRim);
+            piece.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -a);
+        }
         World.Build.Shape(scene, spin, "Hub", Shape.Wheel, new Vector3(0, 0, 0.01f), new Vector3(0.05f, 0.12f, 0.12f), Dash,
             isStatic: false, yaw: 90f);
         Part(scene, spin, "Spoke", new Vector3(0, 0, 0.012f), new Vector3(WheelDiameter - 0.04f, 0.035f, 0.02f), WheelRim);
