@@ -5,16 +5,18 @@ using TownBus.Vehicle;
 
 namespace TownBus.Level.Hud;
 
-/// <summary>Feeds the speedometer and the guide pointer from the driven bus and the newest guide marker.</summary>
+/// <summary>Feeds the speedometer, the tell-tales and the guide pointer from the driven bus and the newest guide marker.</summary>
 public sealed class HudReadouts : Behaviour
 {
     public LevelController Level = null!;
     public GuideMarkers Markers = null!;
     public Speedometer Speedometer = null!;
     public GuidePointer Pointer = null!;
+    public SignalLamps Lamps = null!;
 
     SceneObject? _busSeen;
     BusController? _controller;
+    BusSignals? _signals;
 
     protected override void Update()
     {
@@ -23,8 +25,12 @@ public sealed class HudReadouts : Behaviour
         {
             _busSeen = bus;
             _controller = bus?.GetComponent<BusController>();
+            _signals = bus?.GetComponent<BusSignals>();
         }
         Speedometer.Kmh = _controller?.SpeedKmh ?? 0f;
+        Lamps.Left = _signals?.LeftLit ?? false;
+        Lamps.Right = _signals?.RightLit ?? false;
+        Lamps.Headlights = _signals?.Headlights ?? false;
 
         var target = Markers.Newest;
         Pointer.HasTarget = bus != null && target != null;

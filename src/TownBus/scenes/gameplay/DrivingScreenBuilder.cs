@@ -79,8 +79,7 @@ public static class DrivingScreenBuilder
             Pedals = pedals, Gas = gas, Brake = brake, SteerLeft = left, SteerRight = right,
             Wheel = wheelDrag, Tilt = tilt,
         });
-        canvas.AddComponent(new HudReadouts { Level = level, Markers = markers, Speedometer = speedometer, Pointer = pointer });
-        canvas.AddComponent(new SignalReadouts { Level = level, Lamps = tellTales });
+        canvas.AddComponent(new HudReadouts { Level = level, Markers = markers, Speedometer = speedometer, Pointer = pointer, Lamps = tellTales });
         canvas.AddComponent(new PauseShortcut { Level = level });
         return new Parts(canvas, buttons, dashboard, gauges, belt, input);
     }
