@@ -47,6 +47,8 @@ public static class Program
             var input = new ScriptedInput();
             rt = GameSetup.Create(store, input, headless: true);
             GameSetup.ForAutomation(rt);
+            rt.Screen.Width = options.WindowWidth;
+            rt.Screen.Height = options.WindowHeight;
             rt.LoadNow(SceneNames.Startup);
             var frames = new HeadlessFrames(rt, input, options.Fps);
             return ScriptRunner.RunFile(options.Script,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TownBus.Runtime.Settings;
 
 namespace TownBus.Hosting;
 
@@ -14,12 +15,22 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
     /// <summary>--version: print the version and leave.</summary>
     public bool Version { get; init; }
 
+    /// <summary>--window WxH: the size of a script's window (and of the screen a headless script reports).</summary>
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    public const int DefaultWindowWidth = 1280, DefaultWindowHeight = 720;
+    public const int MaxWindowWidth = 7680, MaxWindowHeight = 4320;
+
     public static GameOptions Parse(string[] args, out string? error)
     {
         error = null;
         bool headless = false, bench = false, realtime = false, help = false, version = false;
         string? store = null, script = null;
         int fps = 60;
+        int width = DefaultWindowWidth, height = DefaultWindowHeight;
+        bool window = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -38,17 +49,44 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
                     if (n == null || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out fps) || fps < 1 || fps > 1000)
                         error = "--fps needs a whole number from 1 to 1000";
                     break;
+                case "--window":
+                    window = true;
+                    if (!TryParseSize(Next(), out width, out height))
+                        error = $"--window needs a size such as 1920x1080, from {GameSettings.MinWindowWidth}x{GameSettings.MinWindowHeight} to {MaxWindowWidth}x{MaxWindowHeight}";
+                    break;
                 default: error = $"unknown option {a}"; break;
             }
             if (error != null) break;
         }
         if (error == null && headless && bench && !help && !version)
             error = "--bench measures drawing and needs the window: run it without --headless";
-        return new GameOptions(headless, store, fps, script, bench) { Realtime = realtime, Help = help, Version = version };
+        if (error == null && window && script == null && !help && !version)
+            error = "--window sets the size of a script's window: use it with --script FILE";
+        return new GameOptions(headless, store, fps, script, bench)
+        {
+            Realtime = realtime, Help = help, Version = version, WindowWidth = width, WindowHeight = height,
+        };
+    }
+
+    /// <summary>"1920x1080" (or "1920X1080") within the window sizes the game opens.</summary>
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = DefaultWindowWidth;
+        height = DefaultWindowHeight;
+        if (text == null) return false;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return false;
+        if (w < GameSettings.MinWindowWidth || w > MaxWindowWidth || h < GameSettings.MinWindowHeight || h > MaxWindowHeight)
+            return false;
+        (width, height) = (w, h);
+        return true;
     }
 
     public const string Usage =
-        "usage: TownBus [--headless] [--store DIR] [--fps N] [--script FILE [--realtime]] [--bench] [--help] [--version]";
+        "usage: TownBus [--headless] [--store DIR] [--fps N] [--script FILE [--realtime] [--window WxH]] [--bench] [--help] [--version]";
 
     /// <summary>What --help prints.</summary>
     public const string HelpText = Usage + @"
@@ -60,6 +98,8 @@ A bus-driving game: ten levels in one small town. Without options the game opens
   --headless       with --script: no window, no GPU, no sound device
   --fps N          frame rate of a script's fixed frame step (1 to 1000, default 60)
   --realtime       with --script in the window: keep to the clock, so the sound is heard as played
+  --window WxH     with --script: the window's size in pixels, e.g. 1920x1080 (default 1280x720); with
+                   --headless, the screen size the interface lays itself out for
   --bench          draw and drive a fixed benchmark in the window and print its figures
   --help, -h       print this help and exit
   --version        print the version and exit

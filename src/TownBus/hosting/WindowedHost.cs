@@ -27,7 +27,12 @@ public static class WindowedHost
         AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
         // Playing, the window opens within the screen; scripts and the benchmark keep their frame size.
         float share = options.Script != null || options.Bench ? 1f : WindowFit.Share;
-        using var window = new DesktopWindow("TownBus", screenShare: share);
+        var (width, height) = options.Script != null && !options.Bench
+            ? (options.WindowWidth, options.WindowHeight)
+            : (GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
+        using var window = new DesktopWindow("TownBus", width, height, screenShare: share);
+        if (window.WindowSize != (width, height))
+            Console.Error.WriteLine($"townbus: the screen is too small for a {width}x{height} window; it opened at {window.WindowSize.Width}x{window.WindowSize.Height}");
         GameAudio.Load(window.Audio);
         try
         {

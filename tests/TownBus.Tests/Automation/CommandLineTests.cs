@@ -25,7 +25,7 @@ public class CommandLineTests
         var (code, output, err) = Run(option);
         Assert.Equal((0, ""), (code, err));
         Assert.StartsWith("usage: TownBus ", output);
-        foreach (var o in new[] { "--store", "--script", "--headless", "--fps", "--bench", "--version" }) Assert.Contains(o, output);
+        foreach (var o in new[] { "--store", "--script", "--headless", "--fps", "--window", "--bench", "--version" }) Assert.Contains(o, output);
     }
 
     [Fact]
@@ -34,6 +34,15 @@ public class CommandLineTests
         var (code, output, _) = Run("--version");
         Assert.Equal(0, code);
         Assert.Matches(@"^TownBus \d+\.\d+\.\d+\n$", output);
+    }
+
+    [Fact]
+    public void A_bad_window_size_is_refused_with_exit_code_2_before_the_script_runs()
+    {
+        var (code, output, err) = Run("--headless", "--script", "no-such-file.txt", "--window", "1920x");
+        Assert.Equal((2, ""), (code, output));
+        Assert.StartsWith("--window needs a size such as 1920x1080", err);
+        Assert.Contains("usage: TownBus", err);
     }
 
     [Fact]
