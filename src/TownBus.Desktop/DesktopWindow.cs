@@ -47,6 +47,8 @@ public sealed unsafe class DesktopWindow : IDisposable
         _msaa = msaa;
         RaylibLog.ToStandardError();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The fonts are read on workers while the window opens.
+        var fonts = FontSet.Start();
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -60,7 +62,7 @@ public sealed unsafe class DesktopWindow : IDisposable
 
         _world = new WorldRenderer();
         if (!_world.ShadersValid) Diagnostic.Warn("the world shader did not compile; the world draws unlit");
-        _fonts = new FontSet();
+        _fonts = new FontSet(fonts);
         _ui = new UiRenderer(new RaylibPainter(_fonts) { Pictures = _pictures });
         Audio = new DesktopAudio(open: true);
     }

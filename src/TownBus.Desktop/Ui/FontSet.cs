@@ -7,12 +7,12 @@ namespace TownBus.Desktop.Ui;
 /// <summary>
 /// DejaVu Sans regular and bold (shipped in assets/fonts, else the system's) with the game's text repertoire, mipmapped for smooth scaling, or raylib's own font when
 /// the files are missing. Both fonts share one texture that also holds a white block which shapes draw
-/// from, so that interface drawing never switches textures (each switch costs a draw call).
+/// from, so that interface drawing never switches textures (each switch costs a draw call). The files are
+/// read and packed on workers (<see cref="Start"/>) while the window opens; only the upload waits for GL.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     public const int BaseSize = 64;
-    const int WhiteBlock = 16;
 
     /// <summary>The fonts shipped with the game, beside the executable.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
@@ -36,23 +36,71 @@ internal sealed unsafe class FontSet : IDisposable
         "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
     };
 
+    /// <summary>Both fonts read and packed on a worker; <see cref="FontSet(Loading)"/> uploads the result.</summary>
+    internal sealed class Loading
+    {
+        internal readonly Task<(FontRaster? Regular, FontRaster? Bold, FontAtlas? Atlas)> Work;
+
+        internal Loading(int[] codepoints) =>
+            Work = Task.Factory.StartNew(() => Prepare(codepoints), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Starts reading the fonts; call before the window opens so that the two overlap.</summary>
+    public static Loading Start() => new(Codepoints());
+
+    static (FontRaster?, FontRaster?, FontAtlas?) Prepare(int[] codepoints)
+    {
+        try
+        {
+            var bold = Task.Factory.StartNew(() => FontRaster.FirstUsable(BoldPaths, codepoints, BaseSize),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var regular = FontRaster.FirstUsable(RegularPaths, codepoints, BaseSize);
+            var b = bold.Result;
+            if (regular == null)
+            {
+                b?.Dispose();
+                return (null, null, null);
+            }
+            var atlas = FontAtlas.Stack(regular, b);
+            regular.FreeAtlas();
+            b?.FreeAtlas();
+            return (regular, b, atlas);
+        }
+        catch (Exception e)
+        {
+            Diagnostic.HandlerFailed("reading the fonts", e);
+            return (null, null, null);
+        }
+    }
+
     Font _regular, _bold;
     readonly bool _regularLoaded, _boldLoaded;
     Texture2D _shared;
 
-    public FontSet()
+    /// <summary>Waits for <paramref name="loading"/> and puts its atlas on the GPU. Call after the window opened.</summary>
+    public FontSet(Loading loading)
     {
-        var codepoints = Codepoints();
-        _regular = Load(RegularPaths, codepoints, out _regularLoaded);
-        if (!_regularLoaded)
+        var (regular, bold, atlas) = loading.Work.Result;
+        if (regular == null || atlas == null)
         {
             Diagnostic.Warn("no usable DejaVu Sans found, using the built-in font");
-            _bold = _regular;
+            _regular = _bold = Raylib.GetFontDefault();
             return;
         }
-        _bold = Load(BoldPaths, codepoints, out _boldLoaded);
-        if (!_boldLoaded) _bold = _regular;
-        ShareTexture();
+        _shared = Upload(atlas);
+        atlas.Dispose();
+        _regular = regular.ToFont(_shared, BaseSize);
+        _regularLoaded = true;
+        if (bold != null)
+        {
+            _bold = bold.ToFont(_shared, BaseSize);
+            for (int i = 0; i < _bold.GlyphCount; i++) _bold.Recs[i].Y += atlas.BoldTop;
+            _boldLoaded = true;
+        }
+        else _bold = _regular;
+        // The block's middle, clear of the filter's reach into the glyphs above.
+        const int white = FontAtlas.WhiteBlock;
+        Raylib.SetShapesTexture(_shared, new Rectangle(white / 4, atlas.WhiteTop + white / 4, white / 2, white / 2));
     }
 
     public Font Regular => _regular;
@@ -62,87 +110,14 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The game's text repertoire: Latin, Greek, Cyrillic and a few typographic marks.</summary>
     internal static int[] Codepoints() => TextRepertoire.Codepoints();
 
-    static Font Load(string[] paths, int[] codepoints, out bool loaded)
+    /// <summary>One mipmapped texture for both fonts and the shapes' white block.</summary>
+    static Texture2D Upload(FontAtlas atlas)
     {
-        loaded = false;
-        foreach (var path in paths)
-        {
-            if (!File.Exists(path)) continue;
-            string? problem;
-            try { problem = FontFileCheck.Problem(File.ReadAllBytes(path)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
-            if (problem != null)
-            {
-                Diagnostic.Warn($"font {path} is not used: {problem}");
-                continue;
-            }
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            // A file raylib cannot read comes back as its own font, which is not ours to free.
-            if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            {
-                Diagnostic.Warn($"font {path} could not be read; it is not used");
-                continue;
-            }
-            if (!HasVisibleLetters(font))
-            {
-                Raylib.UnloadFont(font);
-                Diagnostic.Warn($"font {path} is damaged (its letters come out empty); it is not used");
-                continue;
-            }
-            loaded = true;
-            return font;
-        }
-        return Raylib.GetFontDefault();
-    }
-
-    // Outlines overwritten in place still load, as blank glyphs.
-    static bool HasVisibleLetters(Font font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-            if (font.Glyphs[i].Value is >= 'A' and <= 'z' && font.Recs[i].Width > 0 && font.Recs[i].Height > 0) return true;
-        return false;
-    }
-
-    /// <summary>Stacks the regular atlas, the bold one and a white block into one mipmapped texture.</summary>
-    void ShareTexture()
-    {
-        var regular = Raylib.LoadImageFromTexture(_regular.Texture);
-        Raylib.ImageFormat(ref regular, PixelFormat.UncompressedR8G8B8A8);
-        var bold = default(Image);
-        int boldHeight = 0;
-        if (_boldLoaded)
-        {
-            bold = Raylib.LoadImageFromTexture(_bold.Texture);
-            Raylib.ImageFormat(ref bold, PixelFormat.UncompressedR8G8B8A8);
-            boldHeight = bold.Height;
-        }
-        int width = Math.Max(regular.Width, _boldLoaded ? bold.Width : 0);
-        int height = regular.Height + boldHeight + WhiteBlock;
-        var atlas = Raylib.GenImageColor(width, height, new Color(255, 255, 255, 0));
-        Raylib.ImageDraw(ref atlas, regular, new Rectangle(0, 0, regular.Width, regular.Height), new Rectangle(0, 0, regular.Width, regular.Height), Color.White);
-        if (_boldLoaded)
-            Raylib.ImageDraw(ref atlas, bold, new Rectangle(0, 0, bold.Width, bold.Height), new Rectangle(0, regular.Height, bold.Width, bold.Height), Color.White);
-        int whiteY = regular.Height + boldHeight;
-        Raylib.ImageDrawRectangle(ref atlas, 0, whiteY, WhiteBlock, WhiteBlock, Color.White);
-
-        _shared = Raylib.LoadTextureFromImage(atlas);
-        Raylib.GenTextureMipmaps(ref _shared);
-        Raylib.SetTextureFilter(_shared, TextureFilter.Trilinear);
-        Raylib.UnloadImage(atlas);
-        Raylib.UnloadImage(regular);
-
-        Raylib.UnloadTexture(_regular.Texture);
-        _regular.Texture = _shared;
-        if (_boldLoaded)
-        {
-            Raylib.UnloadImage(bold);
-            Raylib.UnloadTexture(_bold.Texture);
-            for (int i = 0; i < _bold.GlyphCount; i++) _bold.Recs[i].Y += regular.Height;
-            _bold.Texture = _shared;
-        }
-        else _bold = _regular;
-        // The block's middle, clear of the filter's reach into the glyphs above.
-        Raylib.SetShapesTexture(_shared, new Rectangle(WhiteBlock / 4, whiteY + WhiteBlock / 4, WhiteBlock / 2, WhiteBlock / 2));
+        var image = new Image { Data = atlas.Pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     public void Dispose()
