@@ -28,6 +28,8 @@ public sealed class BusController : Behaviour
     /// <summary>Share of the engine force reverse gets.</summary>
     public float ReverseForceShare { get; set; } = 0.6f;
     public float TopSpeedKmh { get; set; } = 60f;
+    /// <summary>The engine's pull falls by 30 % from a standstill to this speed, km/h, and holds beyond it.</summary>
+    public float PullFadeKmh { get; set; } = 60f;
     public float ReverseTopSpeedKmh { get; set; } = 15f;
     /// <summary>Deceleration at full brake, m/s².</summary>
     public float BrakeDeceleration { get; set; } = 6.5f;
@@ -268,7 +270,8 @@ public sealed class BusController : Behaviour
         float top = InReverse ? ReverseTopSpeed : TopSpeed;
         float along = vf * dir;
         float r = Math.Clamp(MathF.Abs(vf) / MathF.Max(0.1f, top), 0f, 1f);
-        float torque = 1f - 0.3f * r * r;
+        float pull = MathF.Min(1f, MathF.Abs(vf) / (PullFadeKmh / KmhPerMps));
+        float torque = 1f - 0.3f * pull * pull;
         float governor = Math.Clamp((top - along) / (0.06f * top), 0f, 1f);
         float force = drive * MaxEngineForce * (InReverse ? ReverseForceShare : 1f) * torque * governor;
         force /= 1f + body.Drag * DragEngineDamping;
