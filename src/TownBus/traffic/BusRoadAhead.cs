@@ -120,15 +120,20 @@ public sealed class BusRoadAhead : IRoadAhead
         foreach (var j in traffic.Network.Junctions)
         {
             if (j.Occupants.Count == 0 || Vector3.DistanceSquared(j.Position, mid) > (r + 20f) * (r + 20f)) continue;
-            foreach (var v in j.Occupants)
-            {
-                if (v.Speed < 0.2f && v.Waiting > 3f) continue; // standing for the bus itself
-                int first = _wayPoints.Count;
-                float left = v.Link.IsConnector ? v.Link.Length - v.Along + v.Length : (v.NextLink?.Length ?? 0f) + v.Link.Length - v.Along + v.Length;
-                for (float d = -v.Length; d <= left; d += 1.5f) _wayPoints.Add(traffic.PathPoint(v, d, out _));
-                _ways.Add((v, first, _wayPoints.Count - first));
-            }
+            foreach (var v in j.Occupants) AddWay(traffic, v);
         }
+        // Where nobody is let in (a bend, or the mouth of a road traffic does not use), whoever is crossing is in it too.
+        foreach (var v in _near)
+            if (v.Link.IsConnector && v.Link.Junction is { Rule: JunctionRule.None }) AddWay(traffic, v);
+    }
+
+    void AddWay(TrafficSim traffic, TrafficVehicle v)
+    {
+        if (v.Speed < 0.2f && v.Waiting > 3f) return; // standing for the bus itself
+        int first = _wayPoints.Count;
+        float left = v.Link.IsConnector ? v.Link.Length - v.Along + v.Length : (v.NextLink?.Length ?? 0f) + v.Link.Length - v.Along + v.Length;
+        for (float d = -v.Length; d <= left; d += 1.5f) _wayPoints.Add(traffic.PathPoint(v, d, out _));
+        _ways.Add((v, first, _wayPoints.Count - first));
     }
 
     void Unjam(TrafficVehicle? blocker, float distance)
