@@ -8,7 +8,7 @@ namespace TownBus.Runtime.Session;
 /// </summary>
 public sealed class GameSession
 {
-    int _level, _bus, _menuBus, _showroomBus;
+    int _level, _bus, _menuBus, _showroomBus, _showroomChoice = NoShowroomChoice;
 
     /// <summary>The level index being played or about to be played.</summary>
     public int Level { get => _level; set => Set(ref _level, value); }
@@ -21,6 +21,23 @@ public sealed class GameSession
 
     /// <summary>The bus on show in the showroom.</summary>
     public int ShowroomBus { get => _showroomBus; set => Set(ref _showroomBus, value); }
+
+    public const int NoShowroomChoice = -1;
+
+    /// <summary>
+    /// The bus last taken with the showroom's select button, or <see cref="NoShowroomChoice"/> while the bus
+    /// garage's choice stands. Like the garage's bus it lasts for the run only.
+    /// </summary>
+    public int ShowroomChoice { get => _showroomChoice; private set => Set(ref _showroomChoice, value); }
+
+    /// <summary>The bus the gameplay scene drives: the last one chosen, in whichever garage that was.</summary>
+    public int DrivenBus => _showroomChoice == NoShowroomChoice ? _bus : _showroomChoice;
+
+    /// <summary>The showroom's select button: the levels drive this bus until a bus is chosen in the garage.</summary>
+    public void ChooseInShowroom(int bus) => ShowroomChoice = bus;
+
+    /// <summary>The bus garage's select button: the levels drive <see cref="Bus"/> again.</summary>
+    public void ChooseInGarage() => ShowroomChoice = NoShowroomChoice;
 
     public const int DefaultSeed = 1;
 

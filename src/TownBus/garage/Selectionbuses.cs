@@ -47,7 +47,11 @@ public sealed class Selectionbuses : BusBrowser
         Panel[1].SetActive(false);
     }
 
-    public override void SelectVehicle() => Runtime.LoadScene(SceneNames.LevelSelection);
+    public override void SelectVehicle()
+    {
+        Runtime.Session.ChooseInGarage();
+        Runtime.LoadScene(SceneNames.LevelSelection);
+    }
 
     protected override void ShowPurchased() => Panel[0].SetActive(true);
 

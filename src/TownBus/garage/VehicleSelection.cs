@@ -5,8 +5,8 @@ using TownBus.Runtime.Ui;
 namespace TownBus.Garage;
 
 /// <summary>
-/// The showroom garage: browse the five buses and buy one. Its bus index stays in the showroom; no level
-/// reads it.
+/// The showroom garage: browse the five buses and buy one. Its bus index stays in the showroom; selecting
+/// an owned bus makes it the one the levels drive (until a bus is chosen in the bus garage).
 /// </summary>
 public sealed class VehicleSelection : BusBrowser
 {
@@ -44,7 +44,11 @@ public sealed class VehicleSelection : BusBrowser
 
     public override void Ok() => Panel!.SetActive(false);
 
-    public override void SelectVehicle() => Runtime.LoadScene(SceneNames.MainMenu);
+    public override void SelectVehicle()
+    {
+        if (BusLedger.IsOwned(Runtime.Store, Index)) Runtime.Session.ChooseInShowroom(Index);
+        Runtime.LoadScene(SceneNames.MainMenu);
+    }
 
     protected override void ShowPurchased() => Panel!.SetActive(true);
 

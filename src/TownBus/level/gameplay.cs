@@ -12,5 +12,5 @@ public sealed class gameplay : LevelController
 
     protected override string? IntroSequenceFor(int level) => IntroFrom(IntrosLaterFirst, level);
 
-    protected override int BusIndex => Runtime.Session.Bus;
+    protected override int BusIndex => Runtime.Session.DrivenBus;
 }

@@ -100,7 +100,7 @@ public sealed class player : Behaviour
 
     /// <summary>The level index and bus index of this run.</summary>
     internal int L => Runtime.Session.Level;
-    int B => Runtime.Session.Bus;
+    int B => Runtime.Session.DrivenBus;
     gameplay Controller => _level.In(Scene) ?? throw new InvalidOperationException("no level controller");
     SceneObject Bus => Controller.DrivenBus ?? throw new IndexOutOfRangeException();
     RigidBody BusBody => Bus.RequireComponent<RigidBody>();

@@ -12,7 +12,7 @@ using TownBus.Ui;
 namespace TownBus.Scenes;
 
 /// <summary>
-/// "orvellevelselection": the depot with the bus chosen in the garage, and the ten levels in a grid.
+/// "orvellevelselection": the depot with the bus the levels drive, and the ten levels in a grid.
 /// Back returns to the garage; Showroom opens the showroom, whose Back comes here.
 /// </summary>
 public static class LevelSelectionScene
@@ -23,7 +23,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
-        int bus = Math.Clamp(scene.Runtime.Session.Bus, 0, BusLineup.Garage.Length - 1);
+        int bus = Math.Clamp(scene.Runtime.Session.DrivenBus, 0, BusLineup.Showroom.Length - 1);
         var departure = DepotYard.Create(scene, bus);
 
         var canvas = UiKit.Canvas(scene, "Canvas");
@@ -38,7 +38,7 @@ public static class LevelSelectionScene
             icon: "bus", fill: Theme.ButtonBlue, textColor: Rgba.White);
         selection.grid = grid;
 
-        var busName = string.Create(CultureInfo.InvariantCulture, $"Your bus: {BusLineup.Garage[bus].Name}");
+        var busName = string.Create(CultureInfo.InvariantCulture, $"Your bus: {BusLineup.Showroom[bus].Name}");
         var pill = UiKit.Panel(canvas, "YourBus", Anchors.BottomLeft, new Vector2(24, -24), new Vector2(400, 60), roundness: 1f,
             border: Theme.PanelBorder);
         UiKit.Label(pill, "Name", busName, Anchors.Center, Vector2.Zero, new Vector2(380, 48), Theme.BodySize, Theme.Paper);

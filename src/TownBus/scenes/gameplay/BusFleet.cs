@@ -13,8 +13,8 @@ using TownBus.World;
 namespace TownBus.Scenes.Gameplay;
 
 /// <summary>
-/// The buses of the gameplay scene, one per bus of the garage's lineup and in its order, all inactive at
-/// load. Each is a rigid body with a solid box and a bus controller, tagged "bus", and hands its trigger
+/// The buses of the gameplay scene, one per bus on sale (the garage's four and the showroom's fifth) and
+/// in the lineup's order, all inactive at load. Each is a rigid body with a solid box and a bus controller, tagged "bus", and hands its trigger
 /// contacts to the mission controller. Every bus drives the one engine sound; only the active bus runs.
 /// </summary>
 public static class BusFleet
@@ -26,7 +26,7 @@ public static class BusFleet
     {
         var depot = map.Place(DepotPlace);
         var root = World.Build.Node(scene, null, "Buses", depot.StopPoint, depot.Heading);
-        var buses = new GameplayBus[BusLineup.Garage.Length];
+        var buses = new GameplayBus[BusLineup.Showroom.Length];
         for (int i = 0; i < buses.Length; i++) buses[i] = BuildBus(scene, root, i, engineSound);
         return buses;
     }

@@ -15,7 +15,7 @@ public sealed class SeatedMirror : Behaviour
 
     protected override void LateUpdate()
     {
-        int chosen = Runtime.Session.Bus;
+        int chosen = Runtime.Session.DrivenBus;
         bool shown = Proxy.ActiveSelf;
         for (int i = 0; i < Groups.Length; i++) Groups[i].SetActive(shown && i == chosen);
     }
