@@ -198,6 +198,10 @@ internal static class WorldShader
             vec2 w = fwidth(vUv);
             float fade = clamp(1.6 - max(w.x, w.y) * 3.0, 0.0, 1.0);
             vec3 base = mix(vColor.rgb, surface(vColor.rgb, vUv, fade), vExtra.x);
+            #if PATTERN == PAT_WINDOWS || PATTERN == PAT_BRICKS || PATTERN == PAT_SHOPFRONT
+            // Contact shade: a wall darkens towards its foot (v is metres up from the bottom), no vertices spent.
+            base *= 1.0 - vExtra.x * 0.34 * (1.0 - smoothstep(0.0, 1.1, vUv.y));
+            #endif
             vec3 lit = base * vLight;
             #endif
             float fog = clamp((vDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
