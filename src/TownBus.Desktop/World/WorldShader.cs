@@ -75,7 +75,7 @@ internal static class WorldShader
             }
             // Facades only on walls, markings only on tops.
             float top = step(0.7, abs(n.y));
-            #if PATTERN == PAT_ROAD
+            #if PATTERN == PAT_ROAD || PATTERN == PAT_JUNCTION
             float on = top;
             #elif PATTERN == PAT_WINDOWS || PATTERN == PAT_BRICKS || PATTERN == PAT_SHOPFRONT
             float on = 1.0 - top;
@@ -174,6 +174,41 @@ internal static class WorldShader
                 if (vExtra.y > 1.5) line = max(line, step(abs(abs(u) - (vExtra.y - 0.3)), 0.07));
                 vec3 asphalt = base * (0.94 + 0.1 * noise(uv * 1.3));
                 return mix(asphalt, vec3(0.93, 0.93, 0.86), line * fade);
+            #elif PATTERN == PAT_JUNCTION
+                // A town junction in metres: road 12 m wide, lanes 3 m off the centre, traffic waits 10 m out.
+                // A crossroads' box is square; a T's is narrower across (its half width in vExtra.y), closed at -x
+                // and centred 16 m - half width towards its stem at +x.
+                float tee = step(vExtra.y, 13.5);
+                vec2 p = uv + vec2(tee * (16.0 - vExtra.y), 0.0);
+                // The arm the point lies in, pointing away from the middle, and the right of a driver coming in.
+                vec2 a = abs(p.x) > abs(p.y) ? vec2(sign(p.x), 0.0) : vec2(0.0, sign(p.y));
+                vec2 right = vec2(a.y, -a.x);
+                float r = dot(p, a);
+                float l = dot(p, right);
+                float paint = 0.0;
+                if (tee > 0.5 && a.x < -0.5) {
+                    // The closed side: the through road's edge line runs on.
+                    paint = step(abs(p.x + 5.7), 0.07);
+                } else if (r > 5.6) {
+                    float al = abs(l);
+                    paint = step(abs(al - 5.7), 0.07) + step(al, 0.08) * step(10.0, r);
+                    // The line across the incoming lane, dashed as the give-way lines of traffic.
+                    paint += step(9.7, r) * step(r, 10.0) * step(0.2, l) * step(l, 5.8) * step(fract((l - 0.2) / 1.2), 0.5);
+                    // Turn arrows in the lane: q across it (+ towards the driver's right), t back from the line.
+                    float q = l - 3.0, t = r - 10.0;
+                    // Which ways lead on: a T has no arm at -x.
+                    float ahead = 1.0 - tee * step(0.5, a.x);
+                    float toLeft = 1.0 - tee * step(0.5, right.x);
+                    float toRight = 1.0 - tee * step(right.x, -0.5);
+                    float aq = abs(q);
+                    float shaft = step(aq, 0.15) * step(mix(3.0, 2.4, ahead), t) * step(t, 6.2);
+                    float head = ahead * step(1.4, t) * step(t, 2.4) * step(aq, 0.6 * (t - 1.4));
+                    float bar = step(3.0, t) * step(t, 3.3) * step(aq, 1.0) * mix(toLeft, toRight, step(0.0, q));
+                    float turnHead = step(1.0, aq) * step(aq, 1.8) * step(abs(t - 3.15), 0.75 * (1.8 - aq)) * mix(toLeft, toRight, step(0.0, q));
+                    paint += shaft + head + bar + turnHead;
+                }
+                vec3 asphalt = base * (0.94 + 0.1 * noise(uv * 1.3));
+                return mix(asphalt, vec3(0.93, 0.93, 0.86), min(paint, 1.0) * fade);
             #elif PATTERN == PAT_GRASS
                 return base * (0.86 + 0.26 * noise(uv * 0.3));
             #elif PATTERN == PAT_SAND

@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace TownBus.Runtime.Rendering;
 
-/// <summary>Surface patterns the desktop layer can texture procedurally.</summary>
-/// <summary>Surface patterns; <c>Shopfront</c> is <c>Windows</c> with shop windows and doors along the ground floor.</summary>
-public enum Pattern { None, Water, Stripes, Bricks, Windows, Road, Grass, Sand, Foam, Checker, Shopfront }
+/// <summary>
+/// Surface patterns the desktop layer can texture procedurally; <c>Shopfront</c> is <c>Windows</c> with shop windows
+/// and doors along the ground floor; <c>Junction</c> paints a crossroads' or T's arms (see the town's JunctionSurface).
+/// </summary>
+public enum Pattern { None, Water, Stripes, Bricks, Windows, Road, Grass, Sand, Foam, Checker, Shopfront, Junction }
 
 /// <summary>A renderer's surface: colour, an optional pattern and its texture offset.</summary>
 public sealed class Material

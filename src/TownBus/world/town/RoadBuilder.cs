@@ -5,8 +5,9 @@ using TownBus.Runtime.Scenes;
 namespace TownBus.World;
 
 /// <summary>
-/// The asphalt: marked road pieces along every road (straight runs whole, bends in short chords), plain squares
-/// at junctions and a turning circle with a planted island at each dead end. Roads carry no colliders.
+/// The asphalt: marked road pieces along every road (straight runs whole, bends in short chords), a box at each
+/// junction (reaching down the arms, with their markings, where it can: <see cref="JunctionSurface"/>) and a
+/// turning circle with a planted island at each dead end. Roads carry no colliders.
 /// </summary>
 internal static class RoadBuilder
 {
@@ -17,19 +18,20 @@ internal static class RoadBuilder
     public static void Build(TownContext ctx)
     {
         var roads = ctx.Group("Roads");
-        foreach (var edge in ctx.Map.Edges) BuildRoad(ctx, roads, edge);
+        var surfaces = new Dictionary<RoadNode, JunctionSurface>();
+        foreach (var node in ctx.Map.Nodes) surfaces[node] = JunctionSurface.Plan(ctx.Map, node);
+        foreach (var edge in ctx.Map.Edges)
+            BuildRoad(ctx, roads, edge, surfaces[edge.From].TrimFor(edge.From), surfaces[edge.To].TrimFor(edge.To));
         foreach (var node in ctx.Map.Nodes)
         {
             if (node.IsDeadEnd) BuildTurningCircle(ctx, roads, node);
-            else BuildJunction(ctx, roads, node);
+            else BuildJunction(ctx, roads, surfaces[node]);
         }
     }
 
-    static float SurfaceTrim(RoadNode n) => n.IsDeadEnd ? TownLayout.TurningCircleRadius - 2f : TownLayout.RoadWidth / 2f;
-
-    static void BuildRoad(TownContext ctx, SceneObject parent, RoadEdge edge)
+    static void BuildRoad(TownContext ctx, SceneObject parent, RoadEdge edge, float trimFrom, float trimTo)
     {
-        var line = edge.Centre.Slice(SurfaceTrim(edge.From), edge.Centre.Length - SurfaceTrim(edge.To));
+        var line = edge.Centre.Slice(trimFrom, edge.Centre.Length - trimTo);
         var pts = line.Simplified(BendTolerance);
         bool bend = pts.Count > 2;
         for (int k = 0; k + 1 < pts.Count; k++)
@@ -53,11 +55,12 @@ internal static class RoadBuilder
         return turn < 0.01f ? 0f : TownLayout.RoadWidth / 2f * MathF.Tan(turn / 2f) + 0.2f;
     }
 
-    static void BuildJunction(TownContext ctx, SceneObject parent, RoadNode node)
+    static void BuildJunction(TownContext ctx, SceneObject parent, JunctionSurface j)
     {
-        float yaw = Flat.Heading(node.Edges[0].DirectionFrom(node));
-        World.Build.Shape(ctx.Scene, parent, "Junction", Shape.Box, node.Position + new Vector3(0, TownLevels.RoadTop - Thickness / 2, 0),
-            new Vector3(TownLayout.RoadWidth, Thickness, TownLayout.RoadWidth), TownPalette.JunctionAsphalt, yaw: yaw);
+        bool marked = j.Kind != JunctionKind.Plain;
+        World.Build.Shape(ctx.Scene, parent, "Junction", Shape.Box, j.Centre + new Vector3(0, TownLevels.RoadTop - Thickness / 2, 0),
+            j.Size with { Y = Thickness }, marked ? TownPalette.Asphalt : TownPalette.JunctionAsphalt, yaw: j.Yaw,
+            pattern: marked ? Pattern.Junction : Pattern.None);
     }
 
     static void BuildTurningCircle(TownContext ctx, SceneObject parent, RoadNode node)
