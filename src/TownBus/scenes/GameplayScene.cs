@@ -43,7 +43,7 @@ public static class GameplayScene
         screen.Belt.Covers = new[] { level.instructionpnl, level.pausepnl, level.lodingpanl, dialogs.CompletePanel };
         screen.Input.ModeButtons = dialogs.ModeButtons;
         var hud = new HudParts(screen.Canvas, screen.DrivingButtons, screen.Dashboard, screen.Gauges, dialogs.Canvas, dialogs.CompletePanel,
-            dialogs.CompleteCard, dialogs.Next, dialogs.Restart, dialogs.Home);
+            dialogs.CompleteCard, dialogs.Next, dialogs.Restart, dialogs.Home) { MapButton = dialogs.Map };
 
         var controller = scene.Create("LevelController");
         controller.AddComponent(level);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using TownBus.Level;
 using TownBus.Level.Hud;
+using TownBus.Missions;
 using TownBus.Runtime.Settings;
 using TownBus.Runtime.Ui;
 using TownBus.Tests.Support;
@@ -13,7 +15,7 @@ public class HudLayoutTests
     {
         "CoinPill", "LevelPill", "Seatbelt", "FastenSeatbelt", "SeatbeltFastened", "GuidePointer", "ScoreMessage", "Subtitle", "BayHint",
         "Pause", "View", "Minimap", "Speedometer", "SignalLamps", "SpeedLimit", "ComfortMeter", "Brake", "Gas",
-        "SteerLeft", "SteerRight", "TiltIndicator", "TiltHint", "SteeringWheel",
+        "SteerLeft", "SteerRight", "TiltIndicator", "TiltHint", "SteeringWheel", "SideMirror",
     };
 
     public static TheoryData<int, int, int> Windows()
@@ -33,6 +35,11 @@ public class HudLayoutTests
         h.Runtime.Screen.Height = height;
         // The messages that come and go, shown for the layout.
         foreach (var name in new[] { "ScoreMessage", "Subtitle", "BayHint" }) h.Scene.Find(name)?.SetActive(true);
+        // The mission's indicators, both at once, and the cab view with its mirror.
+        var missions = h.Behaviour<player>();
+        missions.fuelbar.SetActive(true);
+        missions.worker.SetActive(true);
+        h.Behaviour<DrivingCameraControl>().CycleView();
         h.Frames_(1);
 
         var screen = h.Runtime.Screen;
@@ -40,13 +47,15 @@ public class HudLayoutTests
         // Where the chase view shows the bus and the road ahead of it.
         var middle = new UiRect(canvas.W * 0.375f, canvas.H * 0.375f, canvas.W * 0.25f, canvas.H * 0.5f);
         var shown = new List<(string Name, UiRect Rect)>();
-        foreach (var name in Parts)
+        foreach (var (name, o) in Parts.Select(n => (n, h.Scene.Find(n))).Append(("fuelbar", missions.fuelbar)).Append(("worker", missions.worker)))
         {
-            var o = h.Scene.Find(name);
             if (o == null || !o.ActiveInHierarchy) continue;
             var e = o.Components.OfType<UiElement>().Single();
             shown.Add((name, e.Rect));
         }
+        Assert.Contains(shown, s => s.Name == "SideMirror");
+        Assert.Contains(shown, s => s.Name == "fuelbar");
+        Assert.Contains(shown, s => s.Name == "worker");
         Assert.Contains(shown, s => s.Name == "Speedometer");
         Assert.Contains(shown, s => s.Name == "ComfortMeter");
         Assert.Contains(shown, s => s.Name == (mode == DrivingControls.Tilt ? "TiltIndicator" : "Gas"));

@@ -75,4 +75,20 @@ public class MinimapTests
         h.Frames_(2);
         Assert.False(full.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_pause_panels_Map_button_opens_the_town_map_and_its_Close_button_shuts_it()
+    {
+        var h = DrivingScreenTests.Driving();
+        var full = h.Scene.Find("FullMap")!;
+        h.Script("click \"Pause\"", "click \"Map\"", "frames 1");
+        Assert.True(full.ActiveInHierarchy);
+        // The map covers the pause panel and takes the clicks; its own button closes it.
+        Assert.Null(h.Runtime.Ui.FindButton("Resume"));
+        h.Script("click \"Close\"");
+        Assert.False(full.ActiveInHierarchy);
+        h.Script("click \"Map\"", "click \"Close\"", "click \"Resume\"", "frames 2");
+        Assert.False(full.ActiveInHierarchy);
+        Assert.False(h.Level().pausepnl.ActiveInHierarchy);
+    }
 }

@@ -38,10 +38,13 @@ public sealed class Minimap : CustomWidget
     float _scale;
     UiRect _clip;
 
+    /// <summary>The map's ground; the full map is opaque so that the pause panel under it does not show through.</summary>
+    public Rgba Fill { get; set; } = Theme.PanelFill;
+
     public override void Draw(IUiPainter p)
     {
         var r = Rect;
-        p.RoundedRect(r, 0.08f, Theme.PanelFill);
+        p.RoundedRect(r, 0.08f, Fill);
         _clip = new UiRect(r.X + 6, r.Y + 6, r.W - 12, r.H - 12);
         _scale = MathF.Min(_clip.W, _clip.H) / MathF.Max(1f, MetresAcross);
         float h = (HeadingUp ? BusHeading : 0f) * MathF.PI / 180f;

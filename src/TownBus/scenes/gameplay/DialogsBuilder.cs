@@ -22,16 +22,16 @@ public static class DialogsBuilder
     /// <summary>The completion panel's message.</summary>
     public const string CompleteText = "Level complete — +500 coins";
 
-    public static (SceneObject Canvas, SceneObject CompletePanel, SceneObject CompleteCard, Button Next, Button Restart, Button Home, Button[] ModeButtons)
+    public static (SceneObject Canvas, SceneObject CompletePanel, SceneObject CompleteCard, Button Next, Button Restart, Button Home, Button[] ModeButtons, Button Map)
         Build(Scene scene, LevelController level)
     {
         var canvas = UiKit.Canvas(scene, "Dialogs", SortOrder);
         BuildBriefing(canvas, level);
         var (complete, card, next, restart, home) = BuildComplete(canvas, level);
         // Above the completion panel, so its buttons take their own clicks; the loading panel tops all.
-        var modes = BuildPause(canvas, level);
+        var (modes, map) = BuildPause(canvas, level);
         BuildLoading(canvas, level);
-        return (canvas, complete, card, next, restart, home, modes);
+        return (canvas, complete, card, next, restart, home, modes, map);
     }
 
     static void BuildBriefing(SceneObject canvas, LevelController level)
@@ -51,11 +51,14 @@ public static class DialogsBuilder
         level.instructionpnl = screen;
     }
 
-    /// <summary>The pause panel; returns its driving-control mode buttons in mode order (buttons, tilt, wheel).</summary>
-    static Button[] BuildPause(SceneObject canvas, LevelController level)
+    /// <summary>
+    /// The pause panel; returns its driving-control mode buttons in mode order (buttons, tilt, wheel) and its
+    /// Map button, which the town map wires up (Tab opens the same map).
+    /// </summary>
+    static (Button[] Modes, Button Map) BuildPause(SceneObject canvas, LevelController level)
     {
         var screen = UiKit.Screen(canvas, "pausepnl", Theme.Dim, active: false);
-        var panel = UiKit.Panel(screen, "Pause", Anchors.Center, Vector2.Zero, new Vector2(440, 590), border: Theme.PanelBorder);
+        var panel = UiKit.Panel(screen, "Pause", Anchors.Center, Vector2.Zero, new Vector2(440, 620), border: Theme.PanelBorder);
         UiKit.Label(panel, "Title", "Paused", Anchors.Top, new Vector2(0, 24), new Vector2(400, 60), Theme.HeadingSize, Theme.Accent);
         var size = new Vector2(300, 64);
         UiKit.Button(panel, "Resume", "Resume", Anchors.Top, new Vector2(0, 110), size, level.resume, icon: "play");
@@ -64,7 +67,11 @@ public static class DialogsBuilder
         UiKit.Button(panel, "Settings", "Settings", Anchors.Top, new Vector2(0, 278), size, settings.Open, icon: "settings", fill: Theme.ButtonBlue, textColor: Rgba.White);
         UiKit.Button(panel, "Home", "Home", Anchors.Top, new Vector2(0, 362), size, level.homepas, icon: "home", fill: Theme.Paper);
         level.pausepnl = screen;
-        return BuildModeButtons(panel, level);
+        var modes = BuildModeButtons(panel, level);
+        var map = UiKit.Button(panel, "Map", "Map", Anchors.Top, new Vector2(0, 544), new Vector2(300, 52), null,
+            fill: Theme.Paper, fontSize: Theme.BodySize);
+        UiKit.Label(map.Owner, "Key", "Tab", Anchors.Right, new Vector2(-14, 0), new Vector2(60, 30), Theme.SmallSize, Theme.Muted);
+        return (modes, map);
     }
 
     /// <summary>The driving-control modes, then the switch that cycles them, in a row along the panel's foot.</summary>
@@ -81,7 +88,6 @@ public static class DialogsBuilder
         };
         UiKit.Button(panel, "changecontrol", "Switch", Anchors.Top, new Vector2(153, y), size, level.changecontrol,
             fill: Theme.Paper, fontSize: Theme.SmallSize);
-        UiKit.Label(panel, "MapHint", "Tab shows the town map", Anchors.Top, new Vector2(0, 538), new Vector2(400, 30), Theme.SmallSize, Theme.Muted);
         return modes;
     }
 

@@ -33,6 +33,11 @@ public static class HudLayout
     public static readonly Place Mirror = new(Anchors.TopLeft, new(Edge, 196), new(270, 140));
     public static readonly Place Minimap = new(Anchors.TopRight, new(-Edge, 84), new(240, 240));
 
+    // The mission's timed indicators, each in a side column clear of the road: refuelling under the mirror's
+    // place on the left, the worker under the minimap on the right, so both can show at once.
+    public static readonly Place FuelBar = new(Anchors.TopLeft, new(Edge, 344), new(300, 64));
+    public static readonly Place WorkerBar = new(Anchors.TopRight, new(-Edge, 334), new(300, 64));
+
     // Bottom right: the gauges, and the pedals beside them while the pointer drives.
     public static readonly Place Speedometer = new(Anchors.BottomRight, new(-Edge, -Edge), new(170, 170));
     public static readonly Place SpeedLimit = new(Anchors.BottomRight, new(-194, -Edge), new(64, 64));

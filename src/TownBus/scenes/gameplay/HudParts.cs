@@ -19,4 +19,8 @@ public sealed record HudParts(
     SceneObject CompleteCard,
     Button NextButton,
     Button RestartButton,
-    Button HomeButton);
+    Button HomeButton)
+{
+    /// <summary>The pause panel's Map button; the town map binds it.</summary>
+    public Button MapButton { get; init; } = null!;
+}

@@ -18,15 +18,23 @@ public static class MinimapBuilder
 
         var screen = UiKit.Screen(context.Hud.Dialogs, "FullMap", Theme.Dim.WithAlpha(200), active: false);
         var (centre, across) = Extent(roads);
-        var full = UiKit.Widget(screen, "TownMap", new Minimap { Roads = roads, HeadingUp = false, Centre = centre, MetresAcross = across },
+        var full = UiKit.Widget(screen, "TownMap", new Minimap
+            {
+                Roads = roads, HeadingUp = false, Centre = centre, MetresAcross = across, Fill = Theme.PanelFill.WithAlpha(255),
+            },
             Anchors.Center, new Vector2(0, 16), new Vector2(620, 620));
         UiKit.Label(screen, "FullMapHint", "Town map · Tab to close", Anchors.Top, new Vector2(0, 8), new Vector2(600, 34), Theme.BodySize, Theme.Accent);
 
-        return context.Hud.Canvas.AddComponent(new MinimapFeed
+        var feed = context.Hud.Canvas.AddComponent(new MinimapFeed
         {
             Level = context.Level, Markers = context.GuideMarkers, Map = context.Town.Map,
             Corner = corner, Full = full, FullScreen = screen,
         });
+        // Beside the map's top right corner, for the mouse; Tab and the pause panel's Map button do the same.
+        UiKit.Button(screen, "Close", "Close", Anchors.Center, new Vector2(390, -270), new Vector2(130, 52), feed.ToggleTownMap,
+            fill: Theme.Paper, fontSize: Theme.BodySize);
+        context.Hud.MapButton.OnClick = feed.ToggleTownMap;
+        return feed;
     }
 
     /// <summary>Every road's centre line as segment pairs on the ground, laid down once for the scene.</summary>

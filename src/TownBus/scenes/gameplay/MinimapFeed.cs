@@ -45,7 +45,7 @@ public sealed class MinimapFeed : Behaviour
         Corner.Owner.SetActive(CornerWanted);
         bool paused = Level.pausepnl.ActiveInHierarchy;
         if (!paused) FullScreen.SetActive(false);
-        else if (input.WasPressed(Key.Tab)) FullScreen.SetActive(!FullScreen.ActiveSelf);
+        else if (input.WasPressed(Key.Tab)) ToggleTownMap();
 
         var bus = Level.DrivenBus;
         if (bus == null) return;
@@ -57,6 +57,12 @@ public sealed class MinimapFeed : Behaviour
         Feed(Corner, at, heading, marker);
         Feed(Full, at, heading, marker);
         Corner.Centre = at;
+    }
+
+    /// <summary>Opens or closes the town map; only while paused (the Map button and Close, besides Tab).</summary>
+    public void ToggleTownMap()
+    {
+        if (Level.pausepnl.ActiveInHierarchy) FullScreen.SetActive(!FullScreen.ActiveSelf);
     }
 
     void Feed(Minimap map, Vector2 bus, float heading, SceneObject? marker)

@@ -27,8 +27,10 @@ public static class GarageHud
 
         UiKit.Button(canvas, "Back", BackText, Anchors.TopLeft, new Vector2(24, 24), new Vector2(150, 56), actions.Back, icon: "left");
         UiKit.Label(canvas, "Title", title, Anchors.Top, new Vector2(0, 22), new Vector2(600, 60), Theme.HeadingSize, Theme.Accent);
-        UiKit.Label(canvas, "Hint", "Drag to look around  ·  arrow keys browse", Anchors.Top, new Vector2(0, 80), new Vector2(600, 30),
-            Theme.SmallSize, Theme.Muted);
+        // On a pill: bare, the hint is lost against the hall's ceiling lights.
+        var hintPill = UiKit.Panel(canvas, "HintPill", Anchors.Top, new Vector2(0, 82), new Vector2(470, 34), Theme.PanelFill, roundness: 0.5f);
+        UiKit.Label(hintPill, "Hint", "Drag to look around  ·  arrow keys browse", Anchors.Center, Vector2.Zero, new Vector2(450, 30),
+            Theme.SmallSize, Rgba.Hex(0xd6dde8));
         var coins = CoinPill(canvas);
 
         // Symbols only: the arrow keys and the d-pad browse as well.

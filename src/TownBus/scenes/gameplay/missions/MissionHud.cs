@@ -25,14 +25,12 @@ public static class MissionHud
         (SoundIds.ReduceSpeed, "Reduce speed"),
     };
 
-    const float BarWidth = 300f;
-
     public static void Build(GameplayContext context, player p, SceneObject root)
     {
         var canvas = context.Hud.Canvas;
         var scene = context.Scene;
-        p.fuelbar = Indicator(canvas, "fuelbar", "Refuelling", "fuel", new Vector2(0, 214), Theme.Accent);
-        p.worker = Indicator(canvas, "worker", "Worker waiting ahead", "user", new Vector2(0, 296), Theme.Sky);
+        p.fuelbar = Indicator(canvas, "fuelbar", "Refuelling", "fuel", HudLayout.FuelBar, Theme.Accent);
+        p.worker = Indicator(canvas, "worker", "Worker waiting ahead", "user", HudLayout.WorkerBar, Theme.Sky);
 
         // The missions switch this off when a boarding ends; what the screen says about the belt follows
         // the belt itself (the driving screen's seatbelt prompt), so it draws nothing.
@@ -63,14 +61,16 @@ public static class MissionHud
     }
 
     /// <summary>A timed indicator: an icon, a caption and a bar that fills while it shows.</summary>
-    static SceneObject Indicator(SceneObject canvas, string name, string caption, string icon, Vector2 pos, Rgba color)
+    static SceneObject Indicator(SceneObject canvas, string name, string caption, string icon, HudLayout.Place at, Rgba color)
     {
-        var panel = UiKit.Panel(canvas, name, Anchors.Top, pos, new Vector2(BarWidth + 110, 72), active: false, border: color);
-        UiKit.Image(panel, "Icon", Anchors.Left, new Vector2(14, 0), new Vector2(48, 48), color, icon: icon, shape: ImageShape.Circle);
-        UiKit.Label(panel, "Caption", caption, Anchors.TopLeft, new Vector2(76, 6), new Vector2(BarWidth, 30), Theme.SmallSize, Rgba.White, TextAlign.Left);
-        UiKit.Image(panel, "Track", Anchors.TopLeft, new Vector2(76, 40), new Vector2(BarWidth, 18), Rgba.Hex(0x2a3444), shape: ImageShape.Rounded);
-        var fill = UiKit.Image(panel, "Fill", Anchors.TopLeft, new Vector2(76, 40), new Vector2(0, 18), color, shape: ImageShape.Rounded);
-        panel.AddComponent(new FillBar { Fill = fill, FullWidth = BarWidth, Seconds = 3f });
+        const float Pad = 12f, Icon = 40f;
+        float textX = Pad * 2 + Icon, barWidth = at.Size.X - textX - Pad;
+        var panel = UiKit.Panel(canvas, name, at.Anchor, at.Position, at.Size, active: false, border: color);
+        UiKit.Image(panel, "Icon", Anchors.Left, new Vector2(Pad, 0), new Vector2(Icon, Icon), color, icon: icon, shape: ImageShape.Circle);
+        UiKit.Label(panel, "Caption", caption, Anchors.TopLeft, new Vector2(textX, 6), new Vector2(barWidth, 26), Theme.SmallSize * 0.9f, Rgba.White, TextAlign.Left);
+        UiKit.Image(panel, "Track", Anchors.TopLeft, new Vector2(textX, 38), new Vector2(barWidth, 14), Rgba.Hex(0x2a3444), shape: ImageShape.Rounded);
+        var fill = UiKit.Image(panel, "Fill", Anchors.TopLeft, new Vector2(textX, 38), new Vector2(0, 14), color, shape: ImageShape.Rounded);
+        panel.AddComponent(new FillBar { Fill = fill, FullWidth = barWidth, Seconds = 3f });
         return panel;
     }
 }
