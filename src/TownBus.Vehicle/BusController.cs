@@ -52,6 +52,16 @@ public sealed class BusController : Behaviour
     /// </summary>
     public float MaxSideAcceleration { get; set; } = 3.5f;
     public float MinSteerDegrees { get; set; } = 1f;
+    /// <summary>
+    /// At town speeds the player's full lock holds the rear axle on a circle of this radius, metres, whatever
+    /// the speed: a street corner is then turned from the same place at 12 km/h as at 20 (with the lock of a
+    /// crawl, the tighter circle at low speed cut the corner on the inside). The autopilot keeps the full lock.
+    /// </summary>
+    public float PlayerTurnRadius { get; set; } = 8.8f;
+    /// <summary>Below this speed the player has the full lock, for stops and tight places; m/s (6 km/h).</summary>
+    const float CrawlLockSpeed = 1.67f;
+    /// <summary>From this speed up the player's lock follows <see cref="PlayerTurnRadius"/>; m/s (10 km/h).</summary>
+    const float TownLockSpeed = 2.78f;
     /// <summary>Share of the sideways slip that survives one fixed step.</summary>
     public float LateralSlipKept { get; set; } = 0.1f;
     /// <summary>Speed lost per second while pressed against a wall, as a share.</summary>
@@ -184,6 +194,15 @@ public sealed class BusController : Behaviour
         return MathF.Max(MinSteerDegrees, lockDeg);
     }
 
+    /// <summary>Front wheel lock the player's full input gives at a speed, degrees: never more than <see cref="MaxSteerAt"/>.</summary>
+    public float PlayerLockAt(float speed)
+    {
+        float full = MaxSteerAt(speed);
+        float town = MathF.Atan(MathF.Max(0.5f, Wheelbase) / MathF.Max(1f, PlayerTurnRadius)) * Euler.Rad2Deg;
+        float t = Math.Clamp((speed - CrawlLockSpeed) / (TownLockSpeed - CrawlLockSpeed), 0f, 1f);
+        return MathF.Min(full, MaxSteerDegrees + (MathF.Min(town, MaxSteerDegrees) - MaxSteerDegrees) * t);
+    }
+
     /// <summary>Hands driving to an autopilot; <see cref="Disengage"/> gives it back.</summary>
     public void Engage(Autopilot autopilot)
     {
@@ -291,7 +310,8 @@ public sealed class BusController : Behaviour
         }
 
         // Bicycle model about the rear axle; the middle of the bus swings with the turn.
-        float steerDeg = _steer * MaxSteerAt(MathF.Abs(vf));
+        float lockDeg = AutopilotInput.HasValue ? MaxSteerAt(MathF.Abs(vf)) : PlayerLockAt(MathF.Abs(vf));
+        float steerDeg = _steer * lockDeg;
         float yawRate = -vf * MathF.Tan(steerDeg * Euler.Deg2Rad) / MathF.Max(0.5f, Wheelbase) + slideYaw;
         float slipFree = -yawRate * -RearAxleZ;
         vl = slipFree + (vl - slipFree) * Math.Clamp(LateralSlipKept, 0f, 1f);
