@@ -17,7 +17,7 @@ internal static class BusStationBuilder
         foreach (float x in BusStationTable.BenchXs)
             StreetFurniture.Bench(ctx, site, new Vector3(x, 0, BusStationTable.BenchZ), 180f);
         BusStationTable.Timetable.Build(s, site);
-        BusStopBuilder.StopSign(ctx, site, new Vector3(BusStationTable.StopSign.X, 0, BusStationTable.StopSign.Z));
+        BusStopBuilder.StopSign(ctx, site, BusStationTable.StopSign);
         Primitive.BuildAll(s, site, BusStationTable.Buildings);
         foreach (var (x, paint) in BusStationTable.ParkedBuses)
             StreetFurniture.ParkedBus(ctx, site, new Vector3(x, BusStationTable.ParkedY, BusStationTable.ParkedZ), 0f, paint);

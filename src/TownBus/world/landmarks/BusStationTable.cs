@@ -1,3 +1,4 @@
+using System.Numerics;
 using TownBus.Runtime.Rendering;
 using static TownBus.World.Primitive;
 
@@ -25,7 +26,7 @@ internal static class BusStationTable
     public const float BenchZ = -24.8f;
 
     public static readonly Primitive Timetable = Block("Timetable", (-8f, 0.4f, PillarZ), (1.4f, 2.0f, 0.15f), Rgba.Hex(0x10253a), emissive: true);
-    public static readonly (float X, float Z) StopSign = (-19f, -28.6f);
+    public static readonly Vector3 StopSign = new(-19f, 0, -28.6f);
 
     /// <summary>The hall with its clock tower, and the yard behind.</summary>
     public static readonly Primitive[] Buildings =

@@ -19,6 +19,6 @@ internal static class ParkBuilder
         foreach (var (x, z, facing) in ParkTable.Benches)
             StreetFurniture.Bench(ctx, site, new Vector3(x, 0, z), facing);
         Primitive.BuildAll(s, site, ParkTable.Playground);
-        BusStopBuilder.StopSign(ctx, site, new Vector3(ParkTable.StopSign.X, 0, ParkTable.StopSign.Z));
+        BusStopBuilder.StopSign(ctx, site, ParkTable.StopSign);
     }
 }

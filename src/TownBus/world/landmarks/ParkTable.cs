@@ -1,3 +1,4 @@
+using System.Numerics;
 using TownBus.Runtime.Rendering;
 using static TownBus.World.Primitive;
 
@@ -49,5 +50,5 @@ internal static class ParkTable
         Block("ParkSign", (0, 2.4f, -26.2f), (6f, 0.9f, 0.3f), TownPalette.DarkGrass, emissive: true),
     ];
 
-    public static readonly (float X, float Z) StopSign = (-8f, -28.6f);
+    public static readonly Vector3 StopSign = new(-8f, 0, -28.6f);
 }
