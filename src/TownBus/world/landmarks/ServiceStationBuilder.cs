@@ -13,9 +13,6 @@ namespace TownBus.World;
 /// </summary>
 internal static class ServiceStationBuilder
 {
-    static readonly Rgba Canopy = Rgba.Hex(0xf4f4f4);
-    static readonly Rgba BrandRed = Rgba.Hex(0xd7263d);
-    static readonly Rgba WashBlue = Rgba.Hex(0x2f6fd6);
     static readonly Rgba Spray = new(190, 230, 255, 110);
     static readonly Rgba Mist = new(220, 240, 255, 60);
 
@@ -32,38 +29,16 @@ internal static class ServiceStationBuilder
     static void FuelStation(TownContext ctx, SceneObject site)
     {
         var s = ctx.Scene;
-        World.Build.Block(s, site, "FuelCanopy", new Vector3(0, 5.4f, 0), new Vector3(15f, 0.6f, 20f), Canopy);
-        World.Build.Block(s, site, "FuelFascia", new Vector3(0, 5.1f, 0), new Vector3(15.4f, 0.35f, 20.4f), BrandRed, emissive: true);
-        foreach (var (x, z) in new[] { (-5.5f, 8.4f), (5.5f, 8.4f), (-5.5f, -8.4f), (5.5f, -8.4f) })
-            World.Build.Standing(s, site, "CanopyPillar", Shape.Cylinder, new Vector3(x, -0.1f, z), new Vector3(0.5f, 5.2f, 0.5f), TownPalette.Metal);
-        foreach (float z in new[] { 7.6f, -7.6f })
-        {
-            // The islands stand back from the front of the canopy, where the lane's passengers wait.
-            World.Build.Block(s, site, "PumpIsland", new Vector3(-2f, 0, z), new Vector3(9f, 0.25f, 1.4f), TownPalette.Concrete);
-            foreach (float x in new[] { -4.5f, 0.5f })
-            {
-                World.Build.Block(s, site, "Pump", new Vector3(x, 0.25f, z), new Vector3(0.9f, 1.8f, 0.6f), BrandRed, solid: true);
-                World.Build.Block(s, site, "PumpScreen", new Vector3(x, 1.35f, z - MathF.Sign(z) * 0.31f), new Vector3(0.6f, 0.4f, 0.04f),
-                    Rgba.Hex(0x9fe0ff), emissive: true);
-            }
-        }
+        Primitive.BuildAll(s, site, ServiceStationTable.Forecourt);
         BuildingBuilder.Build(ctx, site, BuildingStyle.Shop, new Vector3(-2f, 0, 16f), 0f, 12f, 7f, 4.5f, Rgba.Hex(0xf2efe6));
-        // Price board by the main road where the lane begins.
-        World.Build.Block(s, site, "PricePole", new Vector3(-14f, 0, 9f), new Vector3(0.4f, 6f, 0.4f), TownPalette.Metal);
-        World.Build.Block(s, site, "PriceBoard", new Vector3(-14f, 6f, 9f), new Vector3(0.3f, 2.4f, 2.2f), BrandRed, emissive: true);
+        Primitive.BuildAll(s, site, ServiceStationTable.PriceBoard);
     }
 
     static void BusWash(TownContext ctx, SceneObject site)
     {
         var s = ctx.Scene;
-        const float length = 14f, height = 5.8f;
-        foreach (float z in new[] { 9.6f, -9.6f })
-            World.Build.Block(s, site, "WashWall", new Vector3(0, 0, z), new Vector3(length, height, 0.5f), Rgba.Hex(0xe8edf2),
-                pattern: Pattern.Windows, solid: true);
-        World.Build.Block(s, site, "WashRoof", new Vector3(0, height, 0), new Vector3(length + 0.6f, 0.5f, 20f), WashBlue);
-        foreach (float x in new[] { length / 2f, -length / 2f })
-            World.Build.Block(s, site, "WashPortal", new Vector3(x, height - 1f, 0), new Vector3(0.5f, 1f, 19.6f), WashBlue.Scaled(0.8f), pattern: Pattern.Stripes);
-        World.Build.Block(s, site, "WashSign", new Vector3(-length / 2f - 0.3f, height + 0.5f, 0), new Vector3(0.2f, 1.4f, 6f), Rgba.Hex(0x58c7f3), emissive: true);
+        const float length = ServiceStationTable.WashLength, height = ServiceStationTable.WashHeight;
+        Primitive.BuildAll(s, site, ServiceStationTable.Tunnel);
 
         // The brushes spin about their own x axis: the roller's x lies across the lane, the side brushes' x stands upright.
         var o = ctx.Objects;
