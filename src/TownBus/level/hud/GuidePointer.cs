@@ -13,10 +13,15 @@ public sealed class GuidePointer : CustomWidget
     public float BearingDegrees { get; set; }
     public int Metres { get; set; }
 
+    const string Unit = "m";
+    /// <summary>Canvas units under the dial for the distance.</summary>
+    public const float DistanceHeight = 26f;
+
     public override void Draw(IUiPainter p)
     {
-        var c = Rect.Center;
-        float radius = MathF.Min(Rect.W, Rect.H) / 2f;
+        // The dial fills the top of the rectangle, the distance the strip under it.
+        float radius = MathF.Min(Rect.W, Rect.H - DistanceHeight) / 2f;
+        var c = new Vector2(Rect.Center.X, Rect.Y + radius);
         p.Circle(c, radius, Theme.PanelFill);
         p.Ring(c, radius * 0.92f, radius, 0f, 360f, Theme.Accent.WithAlpha(180));
         if (!HasTarget)
@@ -32,6 +37,16 @@ public sealed class GuidePointer : CustomWidget
         var notch = Dial.At(c, deg + 180f, radius * 0.12f);
         p.Triangle(tip, left, notch, Theme.Good);
         p.Triangle(tip, notch, right, Theme.Good);
-        p.Number(Metres, c + new Vector2(0, radius * 1.22f), radius * 0.36f, Rgba.White);
+        // The distance with its unit under the dial; the number is drawn without building a string.
+        float size = DistanceHeight * 0.8f, unit = size * 0.8f;
+        int digits = Metres < 10 ? 1 : Metres < 100 ? 2 : Metres < 1000 ? 3 : Metres < 10000 ? 4 : 5;
+        float numberWidth = digits * p.MeasureText("0", size).X * 1.1f; // bold digits run a little wider
+        float unitWidth = p.MeasureText(Unit, unit).X;
+        float gap = size * 0.15f, from = c.X - (numberWidth + gap + unitWidth) / 2f, y = Rect.Y + radius * 2f + DistanceHeight / 2f;
+        float width = numberWidth + gap + unitWidth + size;
+        // On a pill of its own, readable over the sky and over the buildings alike.
+        p.RoundedRect(new UiRect(c.X - width / 2f, y - DistanceHeight / 2f + 1f, width, DistanceHeight - 2f), 1f, Theme.PanelFill);
+        p.Number(Metres, new Vector2(from + numberWidth / 2f, y), size, Rgba.White);
+        p.TextCentered(Unit, new Vector2(from + numberWidth + gap + unitWidth / 2f, y + (size - unit) * 0.3f), unit, Rgba.White);
     }
 }
