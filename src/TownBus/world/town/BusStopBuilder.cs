@@ -6,7 +6,7 @@ namespace TownBus.World;
 
 /// <summary>
 /// Every place's stop: a yellow line along the kerb where the bus halts and a stop sign; the roadside stops
-/// "stop_1".."stop_12" also get a glass shelter with a bench and a lit advert.
+/// "stop_1".."stop_12" also get a glass shelter with a bench and a lit advert, and a timetable on the sign's pole.
 /// </summary>
 internal static class BusStopBuilder
 {
@@ -57,8 +57,21 @@ internal static class BusStopBuilder
             World.Build.Standing(s, site, "ShelterPost", Shape.Cylinder, new Vector3(2.05f * k, 0, 0.85f), new Vector3(0.1f, 2.45f, 0.1f), TownPalette.DarkMetal);
         World.Build.Block(s, site, "ShelterBench", new Vector3(-0.4f, 0.42f, 0.5f), new Vector3(2.6f, 0.08f, 0.45f), TownPalette.Wood);
         World.Build.Block(s, site, "Advert", new Vector3(2.05f, 0.3f, 0.1f), new Vector3(0.12f, 1.9f, 1.3f), ctx.Pick(TownPalette.Awnings), emissive: true);
-        StopSign(ctx, site, new Vector3(-2.8f, 0, -2.3f));
+        var sign = new Vector3(-2.8f, 0, -2.3f);
+        StopSign(ctx, site, sign);
+        Timetable(ctx, site, sign);
     }
+
+    /// <summary>A panel on the stop pole facing along the road, ruled in lines like a printed timetable.</summary>
+    static void Timetable(TownContext ctx, SceneObject site, Vector3 pole)
+    {
+        // Rolled a quarter turn so that the stripes of the pattern run across it.
+        var panel = World.Build.Shape(ctx.Scene, site, "Timetable", Shape.Box, pole + new Vector3(0.07f, 1.55f, 0), new Vector3(0.03f, 0.42f, 0.62f),
+            TimetableInk, pattern: Pattern.Stripes, tiling: 14f);
+        panel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+    }
+
+    static readonly Rgba TimetableInk = Rgba.Hex(0x34495e);
 
     /// <summary>A solid pole with a round sign facing along the road; <paramref name="pos"/> is in a stop's site frame.</summary>
     public static void StopSign(TownContext ctx, SceneObject site, Vector3 pos)
