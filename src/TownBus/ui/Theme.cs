@@ -12,6 +12,8 @@ public static class Theme
     public static readonly Rgba PanelFill = new(22, 32, 48, 232);
     public static readonly Rgba PanelBorder = new(242, 169, 0, 255);
     public static readonly Rgba Dim = new(0, 0, 0, 150);
+    /// <summary>Behind a dialog opened from another dialog: the one below stays out of the way, its edges not peeking out.</summary>
+    public static readonly Rgba DimOverDialog = new(0, 0, 0, 215);
     public static readonly Rgba Good = Rgba.Hex(0x3cb371);
     public static readonly Rgba Bad = Rgba.Hex(0xe04848);
     public static readonly Rgba Sky = Rgba.Hex(0x4a90d9);

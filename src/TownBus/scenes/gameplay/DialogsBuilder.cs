@@ -94,7 +94,7 @@ public static class DialogsBuilder
     /// <summary>The settings screens, opened from the pause panel and drawn above it.</summary>
     static SettingsScreens BuildSettings(SceneObject canvas, LevelController level)
     {
-        var screen = UiKit.Screen(canvas, "gamesettings", Theme.Dim, modal: true, active: false);
+        var screen = UiKit.Screen(canvas, "gamesettings", Theme.DimOverDialog, modal: true, active: false);
         var size = SettingsScreensBuilder.CardSize;
         var card = UiKit.Panel(screen, "Card", Anchors.Center, new Vector2(0, 40), size, fill: Theme.PanelFill.WithAlpha(255), border: Theme.PanelBorder, roundness: 0.08f);
         UiKit.Label(card, "Heading", "Settings", Anchors.Top, new Vector2(0, 22), new Vector2(size.X - 40, 52), Theme.HeadingSize, Theme.Accent);

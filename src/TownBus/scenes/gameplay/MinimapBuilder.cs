@@ -16,7 +16,7 @@ public static class MinimapBuilder
         var at = HudLayout.Minimap;
         var corner = UiKit.Widget(context.Hud.Dashboard, "Minimap", new Minimap { Roads = roads }, at.Anchor, at.Position, at.Size);
 
-        var screen = UiKit.Screen(context.Hud.Dialogs, "FullMap", Theme.Dim.WithAlpha(200), active: false);
+        var screen = UiKit.Screen(context.Hud.Dialogs, "FullMap", Theme.DimOverDialog, active: false);
         var (centre, across) = Extent(roads);
         var full = UiKit.Widget(screen, "TownMap", new Minimap
             {

@@ -77,7 +77,7 @@ public static class SettingsScreensBuilder
 
     static (SceneObject Screen, SceneObject Card) SubScreen(SceneObject canvas, string name, string heading, Vector2 size)
     {
-        var screen = UiKit.Screen(canvas, name, Theme.Dim, modal: true, active: false);
+        var screen = UiKit.Screen(canvas, name, Theme.DimOverDialog, modal: true, active: false);
         var card = UiKit.Panel(screen, "Card", Anchors.Center, new Vector2(0, 40), size, fill: Theme.PanelFill.WithAlpha(255), border: Theme.PanelBorder, roundness: 0.06f);
         UiKit.Label(card, "Heading", heading, Anchors.Top, new Vector2(0, 18), new Vector2(size.X - 60, 52), Theme.HeadingSize, Theme.Accent);
         return (screen, card);
