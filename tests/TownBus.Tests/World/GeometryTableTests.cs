@@ -110,6 +110,30 @@ public class GeometryTableTests
         }
     }
 
+    public static IEnumerable<object[]> Designs() => BusModels.Designs.Select(d => new object[] { d.Name });
+
+    /// <summary>A bus's lamps, grilles and bumpers stay on its own ends, within its width and height, whatever its length.</summary>
+    [Theory]
+    [MemberData(nameof(Designs))]
+    public void Every_face_part_sits_on_its_bus(string name)
+    {
+        var d = BusModels.Designs.Single(x => x.Name == name);
+        var faces = (d.Bonnet ? BusFaceTable.BonnetFront : BusFaceTable.FlatFront).Concat(BusFaceTable.Rear);
+        const float proud = 0.2f;
+        foreach (var p in faces)
+        {
+            Assert.True(Finite(p.Size) && p.Size.X > 0 && p.Size.Y > 0 && p.Size.Z > 0, $"{name}: {p.Name} has size {p.Size}");
+            Assert.True(p.Color.A > 0 && Enum.IsDefined(p.Pattern) && float.IsFinite(p.Tiling) && p.Tiling > 0, $"{name}: {p.Name} has no sound material");
+            var h = p.Size / 2f;
+            float z = p.Z(d);
+            Assert.True(MathF.Abs(p.X) + h.X <= BusDesign.Width / 2f + 0.05f && p.Y - h.Y >= 0 && p.Y + h.Y <= d.Height
+                && z - h.Z >= d.Rear - proud && z + h.Z <= d.Front + proud,
+                $"{name}: {p.Name} at ({p.X}, {p.Y}, {z}) sticks out of the bus");
+            // A part stands on its own end's face, not inside the body.
+            Assert.True(p.End == BusEnd.Front ? z + h.Z > d.Front : z - h.Z < d.Rear, $"{name}: {p.Name} is buried in the body");
+        }
+    }
+
     [Fact]
     public void Every_table_is_checked()
     {
@@ -118,6 +142,7 @@ public class GeometryTableTests
         foreach (var t in tables)
         foreach (var f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
         {
+            if (f.FieldType == typeof(FacePart[])) continue; // checked per design above
             var rows = f.GetValue(null) switch
             {
                 Primitive one => [one],

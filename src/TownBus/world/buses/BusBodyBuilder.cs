@@ -17,10 +17,8 @@ internal static class BusBodyBuilder
     const float SkirtBottom = 0.3f;
     static readonly Rgba Glass = new(22, 34, 48, 205);
     static readonly Rgba Windscreen = new(30, 48, 66, 215);
-    static readonly Rgba Rubber = Rgba.Hex(0x1c1c1e);
+    static readonly Rgba Rubber = BusFaceTable.Rubber;
     static readonly Rgba Hub = Rgba.Hex(0xc9ced4);
-    static readonly Rgba Headlight = Rgba.Hex(0xfff6d8);
-    static readonly Rgba TailLight = Rgba.Hex(0xe02828);
     static readonly Rgba Destination = Rgba.Hex(0xffb21e);
     static readonly Rgba SignCase = Rgba.Hex(0x101214);
     static readonly Rgba ArchShadow = Rgba.Hex(0x121315);
@@ -168,16 +166,8 @@ internal static class BusBodyBuilder
         foreach (float x in new[] { -W / 2f + 0.05f, W / 2f - 0.05f })
             Part(scene, body, "CornerPost", new Vector3(x, (screenBottom + d.WindowTop) / 2f, bodyFront + 0.03f),
                 new Vector3(0.1f, d.WindowTop - screenBottom, 0.08f), d.Paint.Scaled(0.75f));
-        if (!d.Bonnet)
-        {
-            Part(scene, body, "FrontBumper", new Vector3(0, 0.45f, d.Front + 0.06f), new Vector3(W + 0.04f, 0.3f, 0.14f), Rubber);
-            foreach (float x in new[] { -0.85f, 0.85f })
-                Part(scene, body, "Headlight", new Vector3(x, 0.78f, d.Front + 0.03f), new Vector3(0.36f, 0.18f, 0.05f), Headlight, emissive: true);
-            Part(scene, body, "Grille", new Vector3(0, 0.78f, d.Front + 0.025f), new Vector3(1.1f, 0.14f, 0.04f), Rubber);
-        }
-        Part(scene, body, "RearBumper", new Vector3(0, 0.45f, d.Rear - 0.06f), new Vector3(W + 0.04f, 0.3f, 0.14f), Rubber);
-        foreach (float x in new[] { -1.0f, 1.0f })
-            Part(scene, body, "TailLight", new Vector3(x, 1.0f, d.Rear - 0.03f), new Vector3(0.22f, 0.4f, 0.05f), TailLight, emissive: true);
+        if (!d.Bonnet) Faces(scene, body, d, BusFaceTable.FlatFront);
+        Faces(scene, body, d, BusFaceTable.Rear);
         foreach (float x in new[] { -W / 2f - 0.22f, W / 2f + 0.22f })
             Part(scene, body, "Mirror", MirrorAt(d, bodyFront, x), new Vector3(0.08f, 0.36f, 0.2f), Rubber);
     }
@@ -186,10 +176,13 @@ internal static class BusBodyBuilder
     {
         float z = bodyFront + d.BonnetLength / 2f;
         Part(scene, body, "Bonnet", new Vector3(0, 0.85f, z), new Vector3(W - 0.35f, 1.1f, d.BonnetLength), d.Paint);
-        Part(scene, body, "Grille", new Vector3(0, 0.85f, d.Front + 0.02f), new Vector3(1.3f, 0.8f, 0.06f), Rubber, Pattern.Stripes, tiling: 5f);
-        Part(scene, body, "FrontBumper", new Vector3(0, 0.35f, d.Front + 0.08f), new Vector3(W - 0.1f, 0.25f, 0.16f), Rubber);
-        foreach (float x in new[] { -0.85f, 0.85f })
-            Part(scene, body, "Headlight", new Vector3(x, 1.05f, d.Front + 0.02f), new Vector3(0.3f, 0.3f, 0.05f), Headlight, emissive: true);
+        Faces(scene, body, d, BusFaceTable.BonnetFront);
+    }
+
+    static void Faces(Scene scene, SceneObject body, BusDesign d, FacePart[] parts)
+    {
+        foreach (var p in parts)
+            Part(scene, body, p.Name, new Vector3(p.X, p.Y, p.Z(d)), p.Size, p.Color, p.Pattern, p.Emissive, p.Tiling);
     }
 
     /// <summary>The door object on the right side, with a dark opening and two leaves that slide apart or fold in.</summary>
