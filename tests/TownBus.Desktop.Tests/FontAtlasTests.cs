@@ -29,9 +29,8 @@ public class FontAtlasTests
         atlas.Copy(bold, 24, 5, atlas.BoldTop);
 
         Assert.Equal(0, atlas.BoldTop % FontAtlas.RowAlign);
-        Assert.Equal(0, atlas.WhiteTop % FontAtlas.RowAlign);
-        Assert.True(atlas.BoldTop >= 130 && atlas.WhiteTop >= atlas.BoldTop + 5);
-        Assert.Equal(atlas.WhiteTop + FontAtlas.WhiteBlock, atlas.Height);
+        Assert.Equal(0, atlas.Height % FontAtlas.RowAlign);
+        Assert.True(atlas.BoldTop >= 130 && atlas.Height >= atlas.BoldTop + 5);
 
         static byte Drawn(byte a) => a is 0 or 255 ? a : (byte)(a + 1);
         for (int y = 0; y < 130; y++)
@@ -40,11 +39,10 @@ public class FontAtlasTests
         for (int y = 0; y < 5; y++)
             for (int x = 0; x < 40; x++)
                 Assert.Equal(x < 24 ? Drawn(bold[(y * 24 + x) * 2 + 1]) : (byte)0, atlas.Alpha(x, atlas.BoldTop + y));
-        // The padding rows between parts stay clear; the white block is opaque.
+        // The padding rows between and after the parts stay clear.
         Assert.Equal(0, atlas.Alpha(3, 131));
         Assert.Equal(0, atlas.Alpha(3, atlas.BoldTop + 6));
-        Assert.Equal(255, atlas.Alpha(FontAtlas.WhiteBlock - 1, atlas.Height - 1));
-        Assert.Equal(0, atlas.Alpha(FontAtlas.WhiteBlock, atlas.Height - 1));
+        Assert.Equal(0, atlas.Alpha(3, atlas.Height - 1));
         for (int y = 0; y < atlas.Height; y++)
             for (int x = 0; x < atlas.Width; x++) Assert.Equal(255, atlas.Gray(x, y));
     }

@@ -3,21 +3,18 @@ using System.Runtime.InteropServices;
 namespace TownBus.Desktop.Ui;
 
 /// <summary>
-/// The regular atlas, the bold one below it and a white block for shapes, stacked into one gray-alpha
-/// image on the CPU. Each atlas keeps only the rows its glyphs use, rounded up so that every part starts on
+/// The regular atlas and the bold one below it, stacked into one gray-alpha image on the CPU. Each atlas keeps only the rows its glyphs use, rounded up so that every part starts on
 /// a multiple of <see cref="RowAlign"/>: the mipmap levels then average the same texel blocks as in a
 /// part's own atlas.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
-    public const int WhiteBlock = 16;
     public const int RowAlign = 128;
 
     public int Width { get; }
     public int Height { get; }
     /// <summary>Where the bold atlas starts (its rectangles move down by this).</summary>
     public int BoldTop { get; }
-    public int WhiteTop { get; }
     /// <summary>Gray-alpha pixels, two bytes each, rows top to bottom.</summary>
     public byte* Pixels { get; private set; }
 
@@ -25,8 +22,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         Width = width;
         BoldTop = Align(regularHeight);
-        WhiteTop = BoldTop + Align(boldHeight);
-        Height = WhiteTop + WhiteBlock;
+        Height = BoldTop + Align(boldHeight);
         long bytes = (long)Width * Height * 2;
         Pixels = (byte*)NativeMemory.Alloc((nuint)bytes);
         // White everywhere, clear but for what is drawn.
@@ -35,8 +31,6 @@ internal sealed unsafe class FontAtlas : IDisposable
             Pixels[i] = 255;
             Pixels[i + 1] = 0;
         }
-        for (int y = WhiteTop; y < Height; y++)
-            for (int x = 0; x < WhiteBlock; x++) Pixels[((long)y * Width + x) * 2 + 1] = 255;
     }
 
     static int Align(int rows) => (rows + RowAlign - 1) / RowAlign * RowAlign;

@@ -6,9 +6,10 @@ namespace TownBus.Desktop.Ui;
 
 /// <summary>
 /// DejaVu Sans regular and bold (shipped in assets/fonts, else the system's) with the game's text repertoire, mipmapped for smooth scaling, or raylib's own font when
-/// the files are missing. Both fonts share one texture that also holds a white block which shapes draw
-/// from, so that interface drawing never switches textures (each switch costs a draw call). The files are
-/// read and packed on workers (<see cref="Start"/>) while the window opens; only the upload waits for GL.
+/// the files are missing. Both fonts share one texture. Shapes draw from raylib's own white texel rather
+/// than from this mipmapped atlas: the software rasterizer filters every atlas pixel trilinearly, which cost
+/// far more than the draw calls that switching textures adds. The files are read and packed on workers
+/// (<see cref="Start"/>) while the window opens; only the upload waits for GL.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -98,9 +99,6 @@ internal sealed unsafe class FontSet : IDisposable
             _boldLoaded = true;
         }
         else _bold = _regular;
-        // The block's middle, clear of the filter's reach into the glyphs above.
-        const int white = FontAtlas.WhiteBlock;
-        Raylib.SetShapesTexture(_shared, new Rectangle(white / 4, atlas.WhiteTop + white / 4, white / 2, white / 2));
     }
 
     public Font Regular => _regular;
@@ -123,8 +121,6 @@ internal sealed unsafe class FontSet : IDisposable
     public void Dispose()
     {
         if (!_regularLoaded) return;
-        // Back to raylib's own white texel before the shared texture goes.
-        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         FreeFontData(_regular);
         if (_boldLoaded) FreeFontData(_bold);
         Raylib.UnloadTexture(_shared);
