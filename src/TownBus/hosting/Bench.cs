@@ -96,14 +96,10 @@ public static class Bench
         // A fresh session: level 0, bus 0.
         var scene = rt.LoadNow(SceneNames.Gameplay);
         LevelController.In(scene)?.instructionok();
-        var frames = new BenchFrames(rt, window, input);
-        // Warm up, then measure a fixed number of frames of driving.
-        frames.Measuring = false;
-        DriveFor(frames, input, Warmup);
-        frames.Measuring = true;
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-        DriveFor(frames, input, DriveFrames);
-        double alloc = (GC.GetAllocatedBytesForCurrentThread() - alloc0) / (double)Math.Max(1, frames.Sim.Count);
+        var frames = new BenchFrames(rt, window, input) { MeasureFrom = Warmup, MeasureTo = Warmup + DriveFrames };
+        // One drive throughout: the warm-up's frames go unmeasured, so the autopilot is not engaged anew.
+        DriveFor(frames, input, Warmup + DriveFrames);
+        double alloc = frames.Allocated / (double)Math.Max(1, frames.Sim.Count);
         return (frames.Sim, frames.Draw, frames.Total, alloc);
     }
 
@@ -128,12 +124,17 @@ public static class Bench
     {
         public GameRuntime Runtime { get; } = runtime;
         public int Fps => Bench.Fps;
-        public bool Measuring;
+        /// <summary>The frames measured: from this count up to (not including) <see cref="MeasureTo"/>.</summary>
+        public int MeasureFrom, MeasureTo;
         public int Count;
+        /// <summary>Managed bytes the measured frames allocated (the bench's own bookkeeping excluded).</summary>
+        public long Allocated;
         public readonly List<double> Sim = new(DriveFrames), Draw = new(DriveFrames), Total = new(DriveFrames);
 
         public void RunFrame()
         {
+            bool measuring = Count >= MeasureFrom && Count < MeasureTo;
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             window.PollFrame(Runtime);
             Runtime.Tick(1f / Fps);
@@ -141,8 +142,10 @@ public static class Bench
             long t1 = Stopwatch.GetTimestamp();
             double traffic = Traffic.TrafficDirector.TakeSpentMs();
             window.Render(Runtime);
+            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
             Count++;
-            if (!Measuring) return;
+            if (!measuring) return;
+            Allocated += bytes1 - bytes0;
             Sim.Add(Ms(t0, t1));
             TrafficMs.Add(traffic);
             Draw.Add(Ms(t1));
