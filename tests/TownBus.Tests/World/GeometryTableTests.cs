@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using TownBus.Runtime.Mathx;
 using TownBus.Runtime.Rendering;
+using TownBus.Scenes.Garage;
 using TownBus.World;
 
 namespace TownBus.Tests.World;
@@ -75,6 +76,9 @@ public class GeometryTableTests
         new("beach huts", BeachTable.Hut(Rgba.White), At(BeachTable.Huts), Beach),
         new("lifeguard tower", BeachTable.LifeguardTower, At(BeachTable.LifeguardAt), Beach),
         new("beach strand and pier", BeachTable.Strand, Once, Beach),
+        new("depot yard ground", DepotYardTable.Ground, Once, DepotYardLot),
+        new("depot yard buildings", DepotYardTable.Buildings, Once, DepotYardLot),
+        new("depot yard trees", DepotYardTable.Tree, At(DepotYardTable.Trees), DepotYardLot),
         new("fuel forecourt", ServiceStationTable.Forecourt, Once, ServiceLane),
         new("fuel price board", ServiceStationTable.PriceBoard, Once, ServiceLane),
         new("wash tunnel", ServiceStationTable.Tunnel, Once, ServiceLane),
@@ -83,6 +87,7 @@ public class GeometryTableTests
     static Lot Airport => new(new(-110f, -0.2f, -BlockHalf), new(330f, 45f, 200f));
     static Lot Terminal => new(new(-BlockHalf, -0.1f, -BlockHalf), new(BlockHalf, 12f, BlockHalf));
     static Lot Depot => new(new(-55f, -0.2f, -45f), new(50f, 12f, 45f));
+    static Lot DepotYardLot => new(new(-15f, -0.1f, -35f), new(30f, 12f, 65f));
     static Lot Beach => new(new(-1200f, -1f, -1060f), new(1200f, 10f, -375f));
 
     public static IEnumerable<object[]> All() => Cases.Select(c => new object[] { c });
@@ -138,7 +143,7 @@ public class GeometryTableTests
     public void Every_table_is_checked()
     {
         var checkedRows = Cases.SelectMany(c => c.Parts).ToHashSet();
-        var tables = typeof(Primitive).Assembly.GetTypes().Where(t => t.Namespace == typeof(Primitive).Namespace && t.Name.EndsWith("Table"));
+        var tables = typeof(Primitive).Assembly.GetTypes().Where(t => t.Name.EndsWith("Table"));
         foreach (var t in tables)
         foreach (var f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
         {
