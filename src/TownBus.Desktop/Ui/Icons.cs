@@ -7,7 +7,7 @@ namespace TownBus.Desktop.Ui;
 /// <summary>
 /// The interface's symbols, drawn from shapes inside the largest square of a rectangle: pause, play, home,
 /// restart, next, left, right, up, down, settings, gear, lock, coin, music, sound, exit, check, cross, wheel,
-/// pedal-gas, pedal-brake, camera, star, bus, user and eight faces avatar0..avatar7.
+/// pedal-gas, pedal-brake, camera, star, bus, user, fuel and eight faces avatar0..avatar7.
 /// </summary>
 internal static class Icons
 {
@@ -43,6 +43,7 @@ internal static class Icons
             case "star": Star(p, b, color); return true;
             case "bus": Bus(p, b, color); return true;
             case "user": User(p, b, color); return true;
+            case "fuel": Fuel(p, b, color); return true;
         }
         if (name.Length == 7 && name.StartsWith("avatar", StringComparison.Ordinal) && name[6] is >= '0' and <= '7')
         {
@@ -266,6 +267,18 @@ internal static class Icons
         p.Circle(b.P(0.7f, 0.76f), b.L(0.11f), tyre);
         p.Circle(b.P(0.26f, 0.76f), b.L(0.045f), c);
         p.Circle(b.P(0.7f, 0.76f), b.L(0.045f), c);
+    }
+
+    /// <summary>A fuel pump: the body with its window, the foot, and the hose round to the nozzle.</summary>
+    static void Fuel(RaylibPainter p, Box b, Rgba c)
+    {
+        p.RoundedRect(b.R(0.2f, 0.14f, 0.6f, 0.86f), 0.2f, c);
+        p.Rect(b.R(0.14f, 0.8f, 0.66f, 0.9f), c);
+        p.Rect(b.R(0.27f, 0.24f, 0.53f, 0.44f), Shade(c, 0.35f));
+        float hose = b.L(0.07f);
+        p.Line(b.P(0.58f, 0.3f), b.P(0.78f, 0.42f), hose, c);
+        p.Line(b.P(0.78f, 0.4f), b.P(0.78f, 0.74f), hose, c);
+        p.Line(b.P(0.8f, 0.72f), b.P(0.6f, 0.72f), hose, c);
     }
 
     static void User(RaylibPainter p, Box b, Rgba c)
