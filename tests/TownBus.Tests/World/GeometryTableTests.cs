@@ -79,6 +79,8 @@ public class GeometryTableTests
         new("depot yard ground", DepotYardTable.Ground, Once, DepotYardLot),
         new("depot yard buildings", DepotYardTable.Buildings, Once, DepotYardLot),
         new("depot yard trees", DepotYardTable.Tree, At(DepotYardTable.Trees), DepotYardLot),
+        new("garage wall fixtures", GarageStageTable.WallFixtures(Rgba.White), [(Vector3.Zero, 0f), (Vector3.Zero, 90f), (Vector3.Zero, 180f), (Vector3.Zero, 270f)],
+            new(new(-GarageStageTable.Half, 0, -GarageStageTable.Half), new(GarageStageTable.Half, 9f, GarageStageTable.Half))),
         new("fuel forecourt", ServiceStationTable.Forecourt, Once, ServiceLane),
         new("fuel price board", ServiceStationTable.PriceBoard, Once, ServiceLane),
         new("wash tunnel", ServiceStationTable.Tunnel, Once, ServiceLane),

@@ -13,7 +13,7 @@ namespace TownBus.Scenes.Garage;
 /// </summary>
 public static class GarageStage
 {
-    const float Half = 21f;
+    const float Half = GarageStageTable.Half;
     const float Height = 9f;
     /// <summary>Where the camera starts: in front of the bus and to its right.</summary>
     const float StartYaw = 145f;
@@ -83,13 +83,7 @@ public static class GarageStage
         for (int side = 0; side < 4; side++)
         {
             var wall = Build.Node(scene, hall, "Bench" + side, Vector3.Zero, side * 90f);
-            Build.Block(scene, wall, "Bench", new Vector3(-8f, 0, Half - 1.2f), new Vector3(6f, 1f, 1.4f), Rgba.Hex(0x6b4f36));
-            Build.Block(scene, wall, "Shelf", new Vector3(-8f, 2.6f, Half - 0.6f), new Vector3(6f, 0.15f, 0.8f), Rgba.Hex(0x8a8f96));
-            Build.Shape(scene, wall, "Sign", Shape.Box, new Vector3(7f, 4.3f, Half - 0.25f), new Vector3(5f, 1.4f, 0.1f), look.Glow,
-                emissive: true);
-            for (int t = 0; t < 3; t++)
-                Build.Shape(scene, wall, "Tyre", Shape.Cylinder, new Vector3(12.5f, 0.25f + t * 0.5f, Half - 1.5f),
-                    new Vector3(1.2f, 0.45f, 1.2f), Rgba.Hex(0x1f1f22));
+            Primitive.BuildAll(scene, wall, GarageStageTable.WallFixtures(look.Glow));
         }
     }
 
