@@ -22,6 +22,8 @@ public sealed class ControlsHelp : Behaviour
         ("Menus: move", "Arrows, Tab", "D-pad"),
         ("Menus: choose", "Enter, Space", "A / cross"),
         ("Go back", "Esc", "B / circle"),
+        ("Minimap on / off", "M", "-"),
+        ("Town map", "Tab, paused", "-"),
         ("Fullscreen", "F11, Alt+Enter", "-"),
         ("Autopilot demo", "F8", "-"),
     };
