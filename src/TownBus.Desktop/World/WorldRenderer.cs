@@ -199,6 +199,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Opaque surfaces replace what lies behind them: blending would only read the target for nothing.
         Rlgl.DisableColorBlend();
         int batches = DrawBatches(translucent: false);
+        // The buildings go to the rasterizer now: its threads fill them while this one submits the rest.
+        if (batches > 0) NativeGl.Flush();
         _translucent.Clear();
         int drawn = 0;
         for (int i = 0; i < _dynamic.Count; i++)
