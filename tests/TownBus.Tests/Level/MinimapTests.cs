@@ -87,8 +87,11 @@ public class MinimapTests
         Assert.Null(h.Runtime.Ui.FindButton("Resume"));
         h.Script("click \"Close\"");
         Assert.False(full.ActiveInHierarchy);
-        h.Script("click \"Map\"", "click \"Close\"", "click \"Resume\"", "frames 2");
+        // Esc closes the map first and leaves the game paused; the next Esc resumes.
+        h.Script("click \"Map\"", "key Escape", "frames 1");
         Assert.False(full.ActiveInHierarchy);
+        Assert.True(h.Level().pausepnl.ActiveInHierarchy);
+        h.Script("key Escape", "frames 2");
         Assert.False(h.Level().pausepnl.ActiveInHierarchy);
     }
 }

@@ -8,7 +8,7 @@ namespace TownBus.Level.Hud;
 
 /// <summary>
 /// Esc or the pad's Start button pauses, and resumes when the pause panel is open (Esc and the pad's East
-/// button first leave the settings opened from it); losing the window's
+/// button first leave the town map or the settings opened from it); losing the window's
 /// focus (or minimising it) pauses too. Nothing pauses over the completion panel or while the level
 /// is loading the main menu: those screens have their own way out.
 /// </summary>
@@ -18,6 +18,9 @@ public sealed class PauseShortcut : Behaviour
 
     /// <summary>The completion panel, if the scene has one.</summary>
     public SceneObject? Complete;
+
+    /// <summary>The town map over the pause panel, if the scene has one: going back closes it first.</summary>
+    public SceneObject? TownMap;
 
     bool _hadFocus = true;
     SettingsScreens? _settings;
@@ -45,6 +48,11 @@ public sealed class PauseShortcut : Behaviour
         if (Level.pausepnl.ActiveSelf)
         {
             // Going back leaves the settings opened from the pause panel first; Start does not resume under them.
+            if (back && TownMap is { IsDestroyed: false, ActiveSelf: true })
+            {
+                TownMap.SetActive(false);
+                return;
+            }
             if (back && _settings != null && _settings.Back()) return;
             if (_settings != null && _settings.Card.ActiveSelf) return;
             Level.resume();

@@ -34,6 +34,7 @@ public static class MinimapBuilder
         UiKit.Button(screen, "Close", "Close", Anchors.Center, new Vector2(390, -270), new Vector2(130, 52), feed.ToggleTownMap,
             fill: Theme.Paper, fontSize: Theme.BodySize);
         context.Hud.MapButton.OnClick = feed.ToggleTownMap;
+        context.Hud.Canvas.RequireComponent<PauseShortcut>().TownMap = screen;
         return feed;
     }
 
