@@ -168,17 +168,10 @@ internal static class WorldShader
                 vec3 glass = mix(vec3(0.16, 0.23, 0.33), vec3(0.42, 0.55, 0.68), f.y);
                 glass = mix(glass, vec3(1.0, 0.85, 0.55), lit * 0.7);
                 #if PATTERN == PAT_SHOPFRONT
-                // Flats: a balcony under about one window in three, its slab shading the wall below it.
-                float across = step(0.12, f.x) * step(f.x, 0.88);
-                float balcony = step(0.64, fract(h * h * 53.7)) * across;
-                float hu = fract(h + 0.569840);
-                float shade = step(0.64, fract(hu * hu * 53.7)) * across * step(0.86, f.y);
-                vec3 rail = mix(base * 0.6, vec3(0.85), step(0.6, fract(f.x * 12.0)) * 0.6);
-                rail = mix(rail, vec3(0.9), step(0.27, f.y));
-                rail = mix(rail, base * 1.12, step(f.y, 0.04));
-                vec3 pane = mix(glass, base * 0.72, shade);
-                vec3 wall = mix(base * (1.0 - 0.28 * shade), pane, inside.x * inside.y);
-                wall = mix(wall, rail, balcony * step(f.y, 0.31));
+                // Flats: a railed balcony under about one window in three (kept cheap: every wall pixel pays for it).
+                float balcony = step(0.64, fract(h * h * 53.7)) * step(abs(f.x - 0.5), 0.38) * step(f.y, 0.31);
+                vec3 rail = mix(base * (0.55 + 0.25 * step(0.6, fract(f.x * 12.0))), vec3(0.88), step(0.27, f.y));
+                vec3 wall = mix(mix(base, glass, inside.x * inside.y), rail, balcony);
                 return mix(mix(base, glass, 0.2), wall, fade);
                 #else
                 return mix(mix(base, glass, 0.2), mix(base, glass, inside.x * inside.y), fade);

@@ -12,8 +12,11 @@ namespace TownBus.Scenes.Gameplay.Missions;
 public static class RoadChevrons
 {
     public static readonly Rgba Paint = Rgba.Hex(0xf7f4ec).WithAlpha(235);
-    /// <summary>Where the chevrons stand before the junction, metres back from where the lane meets it.</summary>
-    static readonly float[] Back = { 3f, 8.5f, 14f };
+    /// <summary>
+    /// Where the chevrons stand before the junction, metres back from where the lane meets it: behind the turn
+    /// arrows that a marked junction paints on its arms (up to <see cref="JunctionSurface.Reach"/> from its middle).
+    /// </summary>
+    static readonly float[] Back = { 7f, 12.5f, 18f };
     const float Line = 0.35f, HalfSpan = 1.1f, Depth = 0.9f;
 
     public static void Build(GameplayContext context, IReadOnlyList<LevelRoute> routes)
