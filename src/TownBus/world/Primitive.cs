@@ -8,8 +8,8 @@ namespace TownBus.World;
 public enum Placing { Standing, Centred }
 
 /// <summary>
-/// One primitive of a landmark as a row of data: a named shape at a position in its site's frame, with its
-/// size and material, and a box collider when <see cref="Solid"/>.
+/// One primitive of a piece of scenery as a row of data: a named shape at a position in its parent's frame,
+/// with its size and material, and a box collider when <see cref="Solid"/>.
 /// </summary>
 public readonly record struct Primitive(string Name, Shape Shape, Placing Placing, Vector3 At, Vector3 Size, Rgba Color,
     Pattern Pattern = Pattern.None, float Tiling = 1f, bool Emissive = false, bool Solid = false, float Yaw = 0f, bool IsStatic = true)
