@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 
 namespace TownBus.World;
@@ -39,7 +40,7 @@ internal static class ZooBuilder
     {
         var s = ctx.Scene;
         var (centre, size) = (e.Centre, e.Size);
-        World.Build.Block(s, site, "EnclosureFloor", centre, new Vector3(size.X, 0.1f, size.Z), e.Floor, pattern: Runtime.Rendering.Pattern.Sand);
+        World.Build.Block(s, site, "EnclosureFloor", centre, new Vector3(size.X, 0.1f, size.Z), e.Floor, pattern: Pattern.Sand);
         float hx = size.X / 2f, hz = size.Z / 2f;
         World.Build.Block(s, site, "Rail", centre + new Vector3(0, 0, -hz), new Vector3(size.X, 1.1f, 0.12f), ZooTable.Rail);
         World.Build.Block(s, site, "Rail", centre + new Vector3(0, 0, hz), new Vector3(size.X, 1.1f, 0.12f), ZooTable.Rail);
