@@ -59,6 +59,27 @@ public class TextTests
     }
 
     [Fact]
+    public void A_changing_text_reencodes_into_its_buffer_and_ends_where_it_ends()
+    {
+        byte[]? buffer = null;
+        var first = TextCache.EncodeInto(ref buffer, "Stop in the bay \u00b7 120 m");
+        // Shorter and then empty texts reuse the same buffer; nothing of the longer one shows after the end.
+        foreach (var text in new[] { "Stop \u00b7 9 m", "", "Straße" })
+        {
+            var bytes = TextCache.EncodeInto(ref buffer, text);
+            Assert.Same(first, bytes);
+            int end = Array.IndexOf(bytes, (byte)0);
+            Assert.Equal(text, Encoding.UTF8.GetString(bytes, 0, end));
+        }
+        // A longer one than the buffer holds gets a bigger buffer.
+        var longer = new string('x', first.Length + 5);
+        var grown = TextCache.EncodeInto(ref buffer, longer);
+        Assert.NotSame(first, grown);
+        Assert.Same(grown, buffer);
+        Assert.Equal(longer, Encoding.UTF8.GetString(grown, 0, Array.IndexOf(grown, (byte)0)));
+    }
+
+    [Fact]
     public void Latin1_letters_are_all_in_the_font()
     {
         var cps = FontSet.Codepoints();

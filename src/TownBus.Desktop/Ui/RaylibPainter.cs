@@ -151,16 +151,22 @@ internal sealed unsafe class RaylibPainter : IUiPainter
     }
 
     /// <summary>Canvas-unit size of zero-terminated UTF-8 text.</summary>
+    /// <summary>Size of zero-terminated UTF-8 text (a buffer may be longer than its text).</summary>
     public Vector2 MeasureBytes(Font font, byte[] bytes, float size)
     {
-        if (bytes.Length <= 1) return new Vector2(0, size);
-        fixed (byte* p = bytes)
-            return Raylib.MeasureTextEx(font, (sbyte*)p, size * Scale, 0) / Scale;
+        if (bytes.Length <= 1 || bytes[0] == 0) return new Vector2(0, size);
+        fixed (byte* p = bytes) return MeasurePointer(font, p, size);
+    }
+
+    public Vector2 MeasurePointer(Font font, byte* text, float size)
+    {
+        if (text[0] == 0) return new Vector2(0, size);
+        return Raylib.MeasureTextEx(font, (sbyte*)text, size * Scale, 0) / Scale;
     }
 
     public void DrawBytes(Font font, byte[] bytes, Vector2 topLeft, float size, Rgba color)
     {
-        if (bytes.Length <= 1 || color.A == 0) return;
+        if (bytes.Length <= 1 || bytes[0] == 0 || color.A == 0) return;
         fixed (byte* p = bytes)
             Raylib.DrawTextEx(font, (sbyte*)p, Snap(Px(topLeft)), size * Scale, 0, C(color));
     }
@@ -174,8 +180,13 @@ internal sealed unsafe class RaylibPainter : IUiPainter
         public float Width(ReadOnlySpan<char> text, float size)
         {
             if (text.IsEmpty) return 0;
-            var bytes = TextCache.Encode(text);
-            return painter.MeasureBytes(font, bytes, size).X;
+            // On the stack: line breaking measures many runs each time a text changes.
+            int needed = System.Text.Encoding.UTF8.GetByteCount(text) + 1;
+            if (needed > 1024) return painter.MeasureBytes(font, TextCache.Encode(text), size).X;
+            Span<byte> bytes = stackalloc byte[needed];
+            System.Text.Encoding.UTF8.GetBytes(text, bytes);
+            bytes[needed - 1] = 0;
+            fixed (byte* p = bytes) return painter.MeasurePointer(font, p, size).X;
         }
     }
 }

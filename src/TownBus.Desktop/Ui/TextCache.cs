@@ -25,5 +25,18 @@ internal sealed class TextCache
         return bytes;
     }
 
+    /// <summary>
+    /// Encodes <paramref name="text"/>, zero-terminated, into <paramref name="buffer"/>, which grows only when
+    /// too short: a label whose text keeps changing re-encodes in place instead of allocating each time.
+    /// </summary>
+    public static byte[] EncodeInto(ref byte[]? buffer, ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (buffer == null || buffer.Length < needed) buffer = new byte[Math.Max(needed, 32)];
+        int n = Encoding.UTF8.GetBytes(text, buffer);
+        buffer[n] = 0;
+        return buffer;
+    }
+
     public int Count => _map.Count;
 }

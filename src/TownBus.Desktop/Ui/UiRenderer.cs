@@ -19,6 +19,8 @@ internal sealed class UiRenderer
         public bool Wrap;
         public readonly List<(int Start, int Length)> Spans = new();
         public readonly List<byte[]> Bytes = new();
+        /// <summary>One encoding buffer per line, kept across text changes.</summary>
+        public readonly List<byte[]?> Buffers = new();
         public readonly List<float> Widths = new();
     }
 
@@ -103,9 +105,13 @@ internal sealed class UiRenderer
         WordWrap.Lines(text, wrap ? MathF.Max(width, size) : float.MaxValue, size, new RaylibPainter.Measure(_painter, font), lines.Spans);
         lines.Bytes.Clear();
         lines.Widths.Clear();
-        foreach (var (start, length) in lines.Spans)
+        for (int i = 0; i < lines.Spans.Count; i++)
         {
-            var bytes = TextCache.Encode(text.AsSpan(start, length));
+            var (start, length) = lines.Spans[i];
+            if (i == lines.Buffers.Count) lines.Buffers.Add(null);
+            var buffer = lines.Buffers[i];
+            var bytes = TextCache.EncodeInto(ref buffer, text.AsSpan(start, length));
+            lines.Buffers[i] = buffer;
             lines.Bytes.Add(bytes);
             lines.Widths.Add(_painter.MeasureBytes(font, bytes, size).X);
         }
