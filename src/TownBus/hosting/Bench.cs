@@ -95,8 +95,12 @@ public static class Bench
         if (Environment.GetEnvironmentVariable("BENCH_CAB") == "1") rt.Settings.CameraView = 1;
         // A fresh session: level 0, bus 0.
         var scene = rt.LoadNow(SceneNames.Gameplay);
-        LevelController.In(scene)?.instructionok();
-        var frames = new BenchFrames(rt, window, input) { MeasureFrom = Warmup, MeasureTo = Warmup + DriveFrames };
+        var frames = new BenchFrames(rt, window, input);
+        // The intro plays until the briefing shows and its OK button closes it, as the player's click does:
+        // the drive is measured without the briefing's overlay on screen.
+        if (!BenchTown.Brief(frames, scene)) LevelController.In(scene)?.instructionok();
+        frames.MeasureFrom = frames.Count + Warmup;
+        frames.MeasureTo = frames.MeasureFrom + DriveFrames;
         // One drive throughout: the warm-up's frames go unmeasured, so the autopilot is not engaged anew.
         DriveFor(frames, input, Warmup + DriveFrames);
         double alloc = frames.Allocated / (double)Math.Max(1, frames.Sim.Count);

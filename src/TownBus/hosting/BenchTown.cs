@@ -62,7 +62,7 @@ internal static class BenchTown
     }
 
     /// <summary>Plays the intro until the briefing shows, then confirms it as its OK button does.</summary>
-    static bool Brief(Frames frames, Scene scene)
+    internal static bool Brief(IFrameDriver frames, Scene scene)
     {
         var level = LevelController.In(scene);
         if (level == null) return false;
