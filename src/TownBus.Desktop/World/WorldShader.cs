@@ -215,8 +215,8 @@ internal static class WorldShader
                     float turnHead = step(1.0, aq) * step(aq, 1.8) * step(abs(t - 3.15), 0.75 * (1.8 - aq)) * mix(toLeft, toRight, step(0.0, q));
                     paint += shaft + head + bar + turnHead;
                 }
-                vec3 asphalt = base * (0.94 + 0.1 * noise(uv * 1.3));
-                return mix(asphalt, vec3(0.93, 0.93, 0.86), min(paint, 1.0) * fade);
+                // Plain asphalt, as the junction squares always were: the road's noise would cost more than the markings.
+                return mix(base, vec3(0.93, 0.93, 0.86), min(paint, 1.0) * fade);
             #elif PATTERN == PAT_GRASS
                 return base * (0.86 + 0.26 * noise(uv * 0.3));
             #elif PATTERN == PAT_SAND
