@@ -1,0 +1,39 @@
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.World;
+
+namespace TownBus.Tests.World;
+
+/// <summary>Fronts, balconies, roofs and wall feet are drawn by patterns, so a building stays a few primitives.</summary>
+public class BuildingLooksTests : IClassFixture<BuiltTown>
+{
+    readonly BuiltTown _town;
+
+    public BuildingLooksTests(BuiltTown town) => _town = town;
+
+    static IEnumerable<SceneObject> Descendants(SceneObject o)
+    {
+        foreach (var c in o.Children)
+        {
+            yield return c;
+            foreach (var d in Descendants(c)) yield return d;
+        }
+    }
+
+    [Fact]
+    public void Every_building_is_at_most_four_primitives_with_its_walls_patterned()
+    {
+        var styles = Enum.GetNames<BuildingStyle>().ToHashSet();
+        var buildings = Descendants(_town.Objects.Root).Where(o => styles.Contains(o.Name) && o.FindChild("Walls") != null).ToList();
+        Assert.NotEmpty(buildings);
+        foreach (var b in buildings)
+        {
+            var parts = Descendants(b).Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+            Assert.InRange(parts.Count, 2, 4);
+            var walls = b.FindChild("Walls")!.GetComponent<MeshRenderer>()!;
+            var expected = b.Name is "Shop" or "Apartment" ? Pattern.Shopfront : Pattern.Windows;
+            Assert.Equal(expected, walls.Material.Pattern);
+        }
+        Assert.Contains(buildings, b => b.Name == "Apartment");
+    }
+}
