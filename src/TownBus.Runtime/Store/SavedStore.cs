@@ -32,6 +32,7 @@ public sealed class SavedStore : IDisposable
     Thread? _writer;
     readonly AutoResetEvent _wake = new(false);
     bool _stopping;
+    bool _writing; // guarded by _pendingLock
     volatile bool _backgroundFailed;
     volatile bool _writeFailing;
     double _dirtySince = -1;
@@ -121,7 +122,7 @@ public sealed class SavedStore : IDisposable
             _wake.WaitOne();
             byte[]? bytes;
             long seq;
-            lock (_pendingLock) { bytes = _pending; seq = _pendingSeq; _pending = null; }
+            lock (_pendingLock) { bytes = _pending; seq = _pendingSeq; _pending = null; _writing = true; }
             bool ok;
             try { ok = bytes == null || WriteIfNewer(bytes, seq); }
             catch (Exception e)
@@ -131,7 +132,26 @@ public sealed class SavedStore : IDisposable
                 ok = false;
             }
             if (!ok) _backgroundFailed = true;
+            lock (_pendingLock) { _writing = false; Monitor.PulseAll(_pendingLock); }
             if (_stopping) return;
+        }
+    }
+
+    /// <summary>
+    /// Blocks until the background writer has finished with every snapshot handed to it, its outcome
+    /// visible to the next <see cref="Tick"/>; false if that took longer than the timeout.
+    /// </summary>
+    public bool WaitForWriter(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (_pendingLock)
+        {
+            while (_pending != null || _writing)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_pendingLock, left)) return false;
+            }
+            return true;
         }
     }
 

@@ -18,6 +18,10 @@ public sealed class SaveNoticeTests : IDisposable
     static Label? Shown(GameHarness game) =>
         game.Runtime.Ui.Visible.OfType<Label>().FirstOrDefault(l => l.Owner.Parent?.Name == "banner");
 
+    // Waits on the writer's own signal, so the frames that follow see its outcome however loaded the machine is.
+    static void WriterDone(SavedStore store) =>
+        Assert.True(store.WaitForWriter(TimeSpan.FromMinutes(1)), "the save writer never finished");
+
     [Theory]
     [InlineData("mainmenu")]
     [InlineData("gameplay")]
@@ -34,7 +38,7 @@ public sealed class SaveNoticeTests : IDisposable
         File.Delete(blocker);
         Directory.CreateDirectory(blocker); // the save's place is taken: every write fails
         game.Script("store int coins 500", "seconds 2");
-        Thread.Sleep(100); // the background writer reports back
+        WriterDone(store); // the background writer reports back
         game.Seconds(0.1);
         var label = Shown(game);
         Assert.NotNull(label);
@@ -46,7 +50,7 @@ public sealed class SaveNoticeTests : IDisposable
         for (int i = 0; i < 20 && Shown(game) != null; i++)
         {
             game.Seconds(1);
-            Thread.Sleep(20);
+            WriterDone(store);
         }
         Assert.Null(Shown(game));
         Assert.Equal(StoreProblem.None, store.Problem);
