@@ -15,7 +15,7 @@ public class MenuFrameCostTests
         var game = MenuHarness.Open(s => s.SetString(Core.SavedKeys.Name, "Ada"));
         game.Script(setup.Split('|', StringSplitOptions.RemoveEmptyEntries));
         game.Frames_(30);
-        var (bytes, where) = FrameAllocations.Run(game, 60);
+        var (bytes, where) = FrameAllocations.Steady(game, 60);
         Assert.True(bytes == 0, $"{bytes} bytes: {where}");
     }
 }
