@@ -21,8 +21,8 @@ public readonly record struct PersonLook(Rgba Skin, Rgba Hair, Rgba Shirt, Rgba 
             Shirts[(h >> 10) % (uint)Shirts.Length], Trouser[(h >> 16) % (uint)Trouser.Length]);
     }
 
-    /// <summary>Integer hash: neighbouring seeds get unrelated colours.</summary>
-    static uint Mix(uint x)
+    /// <summary>Integer hash: neighbouring seeds get unrelated looks.</summary>
+    internal static uint Mix(uint x)
     {
         x ^= x >> 16;
         x *= 0x7feb352d;

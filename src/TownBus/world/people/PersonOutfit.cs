@@ -30,13 +30,5 @@ public readonly record struct PersonOutfit(Legwear Legs, Topwear Top, Headwear H
         return new PersonOutfit(legs, top, head, height, build, Jackets[(h >> 12) % (uint)Jackets.Length], Caps[(h >> 16) % (uint)Caps.Length]);
     }
 
-    static uint Mix(uint x)
-    {
-        x ^= x >> 16;
-        x *= 0x7feb352d;
-        x ^= x >> 15;
-        x *= 0x846ca68b;
-        x ^= x >> 16;
-        return x;
-    }
+    static uint Mix(uint x) => PersonLook.Mix(x);
 }
