@@ -1,5 +1,8 @@
 using System.Numerics;
 using TownBus.Level;
+using TownBus.Level.Hud;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Ui;
 using TownBus.Runtime.Input;
 using TownBus.Scenes.Gameplay;
 using TownBus.Tests.Support;
@@ -93,5 +96,46 @@ public class MinimapTests
         Assert.True(h.Level().pausepnl.ActiveInHierarchy);
         h.Script("key Escape", "frames 2");
         Assert.False(h.Level().pausepnl.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_town_map_shows_every_road_whole_and_the_town_fills_it()
+    {
+        var h = DrivingScreenTests.Driving();
+        h.Script("click \"Pause\"", "click \"Map\"", "frames 1");
+        var map = (Minimap)h.Scene.Find("TownMap")!.GetComponent<UiElement>()!;
+        var lines = new LinePainter();
+        map.Draw(lines);
+        var roads = lines.Lines.Where(l => l.Color == Minimap.RoadColor).ToList();
+        Assert.Equal(map.Roads.Length / 2, roads.Count);
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        foreach (var (a, b, _) in roads)
+        {
+            lo = Vector2.Min(lo, Vector2.Min(a, b));
+            hi = Vector2.Max(hi, Vector2.Max(a, b));
+        }
+        // Inside the frame with room to spare (no road cut at the edge), and the town spans most of it both ways.
+        var r = map.Rect;
+        Assert.True(lo.X > r.X + 8 && lo.Y > r.Y + 8 && hi.X < r.X + r.W - 8 && hi.Y < r.Y + r.H - 8, $"roads {lo}..{hi} in {r}");
+        Assert.True((hi.X - lo.X) / r.W > 0.9f && (hi.Y - lo.Y) / r.H > 0.9f, $"roads {lo}..{hi} fill too little of {r}");
+    }
+
+    sealed class LinePainter : IUiPainter
+    {
+        public readonly List<(Vector2 A, Vector2 B, Rgba Color)> Lines = new();
+        public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) => Lines.Add((a, b, color));
+        public void Rect(UiRect r, Rgba color) { }
+        public void RoundedRect(UiRect r, float roundness, Rgba color) { }
+        public void RoundedOutline(UiRect r, float roundness, float thickness, Rgba color) { }
+        public void Circle(Vector2 center, float radius, Rgba color) { }
+        public void Ring(Vector2 center, float inner, float outer, float startDeg, float endDeg, Rgba color) { }
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Rgba color) { }
+        public void Text(string text, Vector2 topLeft, float size, Rgba color) { }
+        public void TextCentered(string text, Vector2 center, float size, Rgba color) { }
+        public void Number(int value, Vector2 center, float size, Rgba color) { }
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public void Icon(string icon, UiRect r, Rgba color) { }
+        public void Picture(string name, UiRect r, bool mirrored) { }
     }
 }

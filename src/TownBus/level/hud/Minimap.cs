@@ -25,6 +25,8 @@ public sealed class Minimap : CustomWidget
     /// <summary>The ground point at the widget's middle, and how many metres the widget spans across.</summary>
     public Vector2 Centre { get; set; }
     public float MetresAcross { get; set; } = 260f;
+    /// <summary>Metres from top to bottom, for a map wider than tall; 0 spans <see cref="MetresAcross"/> over the shorter side.</summary>
+    public float MetresTall { get; set; }
     /// <summary>Turns the map so the bus's heading points up; else north (+z) is up.</summary>
     public bool HeadingUp { get; set; } = true;
 
@@ -46,7 +48,9 @@ public sealed class Minimap : CustomWidget
         var r = Rect;
         p.RoundedRect(r, 0.08f, Fill);
         _clip = new UiRect(r.X + 6, r.Y + 6, r.W - 12, r.H - 12);
-        _scale = MathF.Min(_clip.W, _clip.H) / MathF.Max(1f, MetresAcross);
+        _scale = MetresTall > 0f
+            ? MathF.Min(_clip.W / MathF.Max(1f, MetresAcross), _clip.H / MetresTall)
+            : MathF.Min(_clip.W, _clip.H) / MathF.Max(1f, MetresAcross);
         float h = (HeadingUp ? BusHeading : 0f) * MathF.PI / 180f;
         _ahead = new Vector2(MathF.Sin(h), MathF.Cos(h));
         _right = new Vector2(-_ahead.Y, _ahead.X); // the game's right of a heading

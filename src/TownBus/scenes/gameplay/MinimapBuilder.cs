@@ -17,12 +17,14 @@ public static class MinimapBuilder
         var corner = UiKit.Widget(context.Hud.Dashboard, "Minimap", new Minimap { Roads = roads }, at.Anchor, at.Position, at.Size);
 
         var screen = UiKit.Screen(context.Hud.Dialogs, "FullMap", Theme.DimOverDialog, active: false);
-        var (centre, across) = Extent(roads);
+        var (centre, span) = Extent(roads);
+        // As tall as the screen leaves room for, as wide as the town's shape asks: the town fills the map.
+        float width = Math.Clamp(MathF.Round(FullMapHeight * span.X / span.Y), FullMapHeight * 0.8f, FullMapMaxWidth);
         var full = UiKit.Widget(screen, "TownMap", new Minimap
             {
-                Roads = roads, HeadingUp = false, Centre = centre, MetresAcross = across, Fill = Theme.PanelFill.WithAlpha(255),
+                Roads = roads, HeadingUp = false, Centre = centre, MetresAcross = span.X, MetresTall = span.Y, Fill = Theme.PanelFill.WithAlpha(255),
             },
-            Anchors.Center, new Vector2(0, 16), new Vector2(620, 620));
+            Anchors.Center, new Vector2(0, 16), new Vector2(width, FullMapHeight));
         UiKit.Label(screen, "FullMapHint", "Town map · Tab to close", Anchors.Top, new Vector2(0, 8), new Vector2(600, 34), Theme.BodySize, Theme.Accent);
 
         var feed = context.Hud.Canvas.AddComponent(new MinimapFeed
@@ -31,7 +33,7 @@ public static class MinimapBuilder
             Corner = corner, Full = full, FullScreen = screen,
         });
         // Beside the map's top right corner, for the mouse; Tab and the pause panel's Map button do the same.
-        UiKit.Button(screen, "Close", "Close", Anchors.Center, new Vector2(390, -270), new Vector2(130, 52), feed.ToggleTownMap,
+        UiKit.Button(screen, "Close", "Close", Anchors.Center, new Vector2(width / 2f + 75f, -270), new Vector2(130, 52), feed.ToggleTownMap,
             fill: Theme.Paper, fontSize: Theme.BodySize);
         context.Hud.MapButton.OnClick = feed.ToggleTownMap;
         context.Hud.Canvas.RequireComponent<PauseShortcut>().TownMap = screen;
@@ -54,9 +56,15 @@ public static class MinimapBuilder
         return segments.ToArray();
     }
 
-    static (Vector2 Centre, float Across) Extent(Vector2[] points)
+    const float FullMapHeight = 620f;
+    const float FullMapMaxWidth = 800f;
+    /// <summary>Metres of ground left round the town's outermost roads on the town map.</summary>
+    const float FullMapMargin = 24f;
+
+    /// <summary>The middle of the town's roads and the metres they span across and from north to south, with a margin.</summary>
+    static (Vector2 Centre, Vector2 Span) Extent(Vector2[] points)
     {
-        if (points.Length == 0) return (Vector2.Zero, 100f);
+        if (points.Length == 0) return (Vector2.Zero, new Vector2(100f, 100f));
         var lo = points[0];
         var hi = points[0];
         foreach (var p in points)
@@ -64,7 +72,6 @@ public static class MinimapBuilder
             lo = Vector2.Min(lo, p);
             hi = Vector2.Max(hi, p);
         }
-        var size = hi - lo;
-        return ((lo + hi) / 2f, MathF.Max(size.X, size.Y) + 40f);
+        return ((lo + hi) / 2f, hi - lo + new Vector2(FullMapMargin));
     }
 }
