@@ -10,7 +10,8 @@ namespace TownBus.Desktop.World;
 
 /// <summary>
 /// Draws a scene's 3D world: sky, merged static meshes per batch root (near to far), the moving renderers
-/// one by one on shared shape meshes, then the ground, each through the shader of its surface pattern.
+/// (merged per rigid group where they keep still together, else one by one on shared shape meshes), then the
+/// ground, each through the shader of its surface pattern.
 /// What the frustum holds but the nearest buildings hide (<see cref="OcclusionBuffer"/>) is left out.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
@@ -43,6 +44,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly List<MeshRenderer> _dynamic = new();
     readonly List<MeshRenderer> _translucent = new();
     readonly HashSet<MeshRenderer> _merged = new();
+    readonly List<GroupMesh> _groups = new();
+    readonly HashSet<MeshRenderer> _grouped = new();
+    readonly List<MeshRenderer> _dropped = new();
     Scene? _scene;
     int _renderersSeen;
     float _cullBeyond = float.MaxValue;
@@ -131,7 +135,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         _models.Prepare(scene);
+        BuildGroups(scene, buffer);
         RefreshDynamic(scene);
+    }
+
+    /// <summary>Merges the moving renderers that keep still together, once per scene load.</summary>
+    void BuildGroups(Scene scene, GeometryBuffer buffer)
+    {
+        var loose = new List<MeshRenderer>();
+        foreach (var r in scene.Renderers)
+            if (!_merged.Contains(r)) loose.Add(r);
+        foreach (var g in MovingGroup.Plan(loose))
+        {
+            g.Build(buffer);
+            if (buffer.VertexCount == 0) continue;
+            _groups.Add(new GroupMesh(g, GpuMesh.Upload(buffer)));
+            foreach (var r in loose)
+                if (g.Contains(r)) _grouped.Add(r);
+        }
+        // Members that drop out join the loose renderers: room for all of them, so that no frame allocates.
+        _dynamic.Capacity = Math.Max(_dynamic.Capacity, loose.Count);
+        _dropped.Capacity = Math.Max(_dropped.Capacity, _grouped.Count);
     }
 
     public void Free()
@@ -139,6 +163,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var b in _batches) Raylib.UnloadMesh(b.Mesh);
         _batches.Clear();
         _merged.Clear();
+        foreach (var g in _groups) Raylib.UnloadMesh(g.Mesh);
+        _groups.Clear();
+        _grouped.Clear();
         _occluders.Clear();
         _dynamic.Clear();
         _translucent.Clear();
@@ -154,7 +181,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _dynamic.Clear();
         var all = scene.Renderers;
         for (int i = 0; i < all.Count; i++)
-            if (!_merged.Contains(all[i])) _dynamic.Add(all[i]);
+            if (!_merged.Contains(all[i]) && !_grouped.Contains(all[i])) _dynamic.Add(all[i]);
         _renderersSeen = all.Count;
     }
 
@@ -202,7 +229,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // The buildings go to the rasterizer now: its threads fill them while this one submits the rest.
         if (batches > 0) NativeGl.Flush();
         _translucent.Clear();
-        int drawn = 0;
+        int drawn = DrawGroups();
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var r = _dynamic[i];
@@ -331,6 +358,50 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (_occlude && !_occlusion.SphereVisible(world.Translation, radius)) continue;
             if (Vector3.Distance(world.Translation, _view.Position) - radius > _cullBeyond) continue;
             Raylib.DrawMesh(_models.For(m.Model), _material, Matrix4x4.Transpose(world));
+            drawn++;
+        }
+        return drawn;
+    }
+
+    /// <summary>
+    /// Each moving group as one call while its members keep still; members that changed leave it for the loose
+    /// renderers drawn next.
+    /// </summary>
+    int DrawGroups()
+    {
+        int drawn = 0;
+        _material.Maps[0].Color = RlColor.White;
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            var gm = _groups[i];
+            var g = gm.Group;
+            if (g.Live == 0 || !g.Root.ActiveInHierarchy) continue;
+            g.Check(gm, _dropped);
+            if (_dropped.Count > 0)
+            {
+                foreach (var r in _dropped)
+                {
+                    _grouped.Remove(r);
+                    _dynamic.Add(r);
+                }
+                _dropped.Clear();
+                if (g.Live == 0) continue;
+            }
+            var world = g.Root.WorldMatrix;
+            var centre = Vector3.Transform(g.Centre, world);
+            float radius = g.Radius * MathF.Sqrt(MathF.Max(
+                MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+                          world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23),
+                world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
+            if (!_frustum.SphereVisible(centre, radius)) continue;
+            if (_occlude && !_occlusion.SphereVisible(centre, radius)) continue;
+            if (Vector3.Distance(centre, _view.Position) - radius > _cullBeyond) continue;
+            ref var v = ref Use(g.Pattern);
+            SetObject(ref v, Vector4.Zero, Vector4.Zero, Vector2.Zero);
+            bool mirrored = world.GetDeterminant() < 0;
+            if (mirrored) Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMesh(gm.Mesh, _material, Matrix4x4.Transpose(world));
+            if (mirrored) Rlgl.EnableBackfaceCulling();
             drawn++;
         }
         return drawn;
