@@ -6,9 +6,6 @@ namespace TownBus.Desktop.World;
 /// <summary>A moving group's uploaded mesh, patched in place when a member drops out or changes colour.</summary>
 internal sealed unsafe class GroupMesh(MovingGroup group, Mesh mesh) : IGroupMesh
 {
-    // raylib's vertex buffer slots
-    const int ColorBuffer = 3, IndexBuffer = 6;
-
     public MovingGroup Group { get; } = group;
     public Mesh Mesh { get; } = mesh;
 
@@ -18,7 +15,7 @@ internal sealed unsafe class GroupMesh(MovingGroup group, Mesh mesh) : IGroupMes
         // Triangles of index 0, 0, 0 have no area: the rasterizer drops them.
         var indices = new Span<ushort>(Mesh.Indices + firstIndex, count);
         indices.Clear();
-        Raylib.UpdateMeshBuffer(Mesh, IndexBuffer, Mesh.Indices + firstIndex, count * sizeof(ushort), firstIndex * sizeof(ushort));
+        Raylib.UpdateMeshBuffer(Mesh, Mesh.VboIdIndexIndices, Mesh.Indices + firstIndex, count * sizeof(ushort), firstIndex * sizeof(ushort));
     }
 
     public void Recolour(int firstVertex, int count, Rgba color)
@@ -29,6 +26,6 @@ internal sealed unsafe class GroupMesh(MovingGroup group, Mesh mesh) : IGroupMes
         {
             c[i * 4] = color.R; c[i * 4 + 1] = color.G; c[i * 4 + 2] = color.B; c[i * 4 + 3] = color.A;
         }
-        Raylib.UpdateMeshBuffer(Mesh, ColorBuffer, c, count * 4, firstVertex * 4);
+        Raylib.UpdateMeshBuffer(Mesh, Mesh.VboIdIndexColors, c, count * 4, firstVertex * 4);
     }
 }
