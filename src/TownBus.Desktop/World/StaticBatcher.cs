@@ -78,17 +78,31 @@ internal static class StaticBatcher
     static bool Coarse(MeshRenderer r) =>
         ShapeTemplates.IsCoarse(ShapeTemplates.EffectiveScale(r.Shape, r.Size) * r.Owner.LossyScale);
 
-    /// <summary>World-space vertices of a plan, with vertex colours and baked pattern coordinates.</summary>
-    public static void Build(BatchPlan plan, GeometryBuffer into, out Vector3 min, out Vector3 max)
+    /// <summary>Beyond this distance (metres to the nearest point of a batch) its far form is drawn.</summary>
+    public const float FarFrom = 160f;
+
+    /// <summary>
+    /// World-space vertices of a plan, with vertex colours and baked pattern coordinates. The far form takes
+    /// the coarse mesh of every round shape: a few pixels across, it shows the same outline.
+    /// </summary>
+    public static void Build(BatchPlan plan, GeometryBuffer into, out Vector3 min, out Vector3 max, bool far = false)
     {
         into.Clear();
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
         foreach (var r in plan.Items)
-            Append(into, r, ref min, ref max);
+            Append(into, r, ref min, ref max, far);
     }
 
-    public static void Append(GeometryBuffer into, MeshRenderer r, ref Vector3 min, ref Vector3 max)
+    /// <summary>Whether the far form of a plan has fewer vertices than its near one.</summary>
+    public static bool HasFarForm(BatchPlan plan)
+    {
+        foreach (var r in plan.Items)
+            if (r.Shape != Shape.Box && r.Shape != Shape.Wedge && !Coarse(r)) return true;
+        return false;
+    }
+
+    public static void Append(GeometryBuffer into, MeshRenderer r, ref Vector3 min, ref Vector3 max, bool far = false)
     {
         var o = r.Owner;
         var world = o.WorldMatrix;
@@ -100,7 +114,7 @@ internal static class StaticBatcher
         var m = r.Material;
         float tiling = m.Tiling;
         var uv2 = new Vector2(m.Emissive ? 16 : 0, SurfaceUv.HalfWidth(metres) * tiling);
-        var t = ShapeTemplates.Get(r.Shape, ShapeTemplates.IsCoarse(metres));
+        var t = ShapeTemplates.Get(r.Shape, far || ShapeTemplates.IsCoarse(metres));
         bool dropBottom = RestsOnGround(r, world, metres);
         Span<int> remap = stackalloc int[t.VertexCount];
         for (int v = 0; v < t.VertexCount; v++)

@@ -21,6 +21,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     struct Batch
     {
         public Mesh Mesh;
+        /// <summary>The same with coarse round shapes, drawn beyond <see cref="StaticBatcher.FarFrom"/>; else <see cref="Mesh"/>.</summary>
+        public Mesh Far;
+        public bool HasFar;
         public SceneObject? Root;
         public Vector3 Min, Max;
         public bool Translucent;
@@ -123,10 +126,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (buffer.VertexCount == 0) continue;
             TotalVertices += buffer.VertexCount;
             TotalTriangles += buffer.TriangleCount;
+            var mesh = GpuMesh.Upload(buffer);
+            bool hasFar = StaticBatcher.HasFarForm(plan);
+            if (hasFar) StaticBatcher.Build(plan, buffer, out _, out _, far: true);
             _batches.Add(new Batch
             {
-                Mesh = GpuMesh.Upload(buffer), Root = plan.Root, Min = min, Max = max,
-                Translucent = plan.Translucent, Pattern = plan.Pattern,
+                Mesh = mesh, Far = hasFar ? GpuMesh.Upload(buffer) : mesh, HasFar = hasFar,
+                Root = plan.Root, Min = min, Max = max, Translucent = plan.Translucent, Pattern = plan.Pattern,
             });
             foreach (var r in plan.Items)
             {
@@ -160,7 +166,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Free()
     {
-        foreach (var b in _batches) Raylib.UnloadMesh(b.Mesh);
+        foreach (var b in _batches)
+        {
+            Raylib.UnloadMesh(b.Mesh);
+            if (b.HasFar) Raylib.UnloadMesh(b.Far);
+        }
         _batches.Clear();
         _merged.Clear();
         foreach (var g in _groups) Raylib.UnloadMesh(g.Mesh);
@@ -333,7 +343,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (_occlude && !_occlusion.BoxVisible(b.Min, b.Max)) continue;
             ref var v = ref Use(b.Pattern);
             SetObject(ref v, Vector4.Zero, Vector4.Zero, Vector2.Zero);
-            Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
+            Raylib.DrawMesh(b.Distance > StaticBatcher.FarFrom * StaticBatcher.FarFrom ? b.Far : b.Mesh, _material, Matrix4x4.Identity);
             drawn++;
         }
         return drawn;
