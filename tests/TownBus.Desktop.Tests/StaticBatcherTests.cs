@@ -194,6 +194,43 @@ public class StaticBatcherTests
         for (int i = 0; i < g.IndexCount; i++) Assert.True(g.Indices[i] < g.VertexCount);
     }
 
+    [Fact]
+    public void The_far_form_takes_coarse_round_shapes_within_the_same_outline()
+    {
+        var scene = SceneFixture.Build(s =>
+        {
+            Add(s, null, new Vector3(0, 5, 0), Shape.Sphere);      // a tree's crown, 2 m across
+            Add(s, null, new Vector3(4, 5, 0), Shape.Cylinder);
+            Add(s, null, new Vector3(8, 5, 0));                    // a box has no coarser form
+        });
+        var plan = Assert.Single(StaticBatcher.Plan(scene.Renderers));
+        Assert.True(StaticBatcher.HasFarForm(plan));
+        var near = new GeometryBuffer();
+        var far = new GeometryBuffer();
+        StaticBatcher.Build(plan, near, out var nearMin, out var nearMax);
+        StaticBatcher.Build(plan, far, out var farMin, out var farMax, far: true);
+
+        int Coarse(Shape shape) => ShapeTemplates.VertexCount(shape, coarse: true);
+        Assert.Equal(Coarse(Shape.Sphere) + Coarse(Shape.Cylinder) + ShapeTemplates.VertexCount(Shape.Box), far.VertexCount);
+        Assert.True(far.VertexCount < near.VertexCount);
+        // Same outline within a few centimetres (the fine sphere has no ring on its equator).
+        Assert.Equal(nearMin, farMin, new Vector3Comparer(0.05f));
+        Assert.Equal(nearMax, farMax, new Vector3Comparer(0.05f));
+    }
+
+    [Fact]
+    public void Batches_of_boxes_or_of_small_round_shapes_need_no_far_form()
+    {
+        var scene = SceneFixture.Build(s =>
+        {
+            Add(s, null, new Vector3(0, 5, 0));
+            Add(s, null, new Vector3(4, 5, 0), Shape.Wedge);
+            var post = Add(s, null, new Vector3(8, 5, 0), Shape.Cylinder);
+            post.Size = new Vector3(0.2f, 0.9f, 0.2f); // already coarse near by
+        });
+        Assert.False(StaticBatcher.HasFarForm(Assert.Single(StaticBatcher.Plan(scene.Renderers))));
+    }
+
     sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

@@ -128,7 +128,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             TotalTriangles += buffer.TriangleCount;
             var mesh = GpuMesh.Upload(buffer);
             bool hasFar = StaticBatcher.HasFarForm(plan);
-            if (hasFar) StaticBatcher.Build(plan, buffer, out _, out _, far: true);
+            if (hasFar)
+            {
+                // Culled by the bounds of both forms.
+                StaticBatcher.Build(plan, buffer, out var farMin, out var farMax, far: true);
+                min = Vector3.Min(min, farMin);
+                max = Vector3.Max(max, farMax);
+            }
             _batches.Add(new Batch
             {
                 Mesh = mesh, Far = hasFar ? GpuMesh.Upload(buffer) : mesh, HasFar = hasFar,
