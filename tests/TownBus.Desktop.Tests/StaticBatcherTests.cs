@@ -219,7 +219,7 @@ public class StaticBatcherTests
     }
 
     [Fact]
-    public void Batches_of_boxes_or_of_small_round_shapes_need_no_far_form()
+    public void Batches_of_boxes_small_round_shapes_or_hills_need_no_far_form()
     {
         var scene = SceneFixture.Build(s =>
         {
@@ -227,6 +227,8 @@ public class StaticBatcherTests
             Add(s, null, new Vector3(4, 5, 0), Shape.Wedge);
             var post = Add(s, null, new Vector3(8, 5, 0), Shape.Cylinder);
             post.Size = new Vector3(0.2f, 0.9f, 0.2f); // already coarse near by
+            var hill = Add(s, null, new Vector3(30, 0, 0), Shape.Sphere);
+            hill.Size = new Vector3(60, 20, 60); // its outline would show the coarse mesh's facets
         });
         Assert.False(StaticBatcher.HasFarForm(Assert.Single(StaticBatcher.Plan(scene.Renderers))));
     }

@@ -80,10 +80,16 @@ internal static class StaticBatcher
 
     /// <summary>Beyond this distance (metres to the nearest point of a batch) its far form is drawn.</summary>
     public const float FarFrom = 160f;
+    /// <summary>
+    /// Round shapes smaller than this (metres, largest side) take their coarse mesh in the far form: from
+    /// <see cref="FarFrom"/> on they are at most ~25 pixels across, where the outlines differ by under a pixel.
+    /// Hills and domes keep their fine mesh.
+    /// </summary>
+    public const float FarCoarseBelow = 6f;
 
     /// <summary>
-    /// World-space vertices of a plan, with vertex colours and baked pattern coordinates. The far form takes
-    /// the coarse mesh of every round shape: a few pixels across, it shows the same outline.
+    /// World-space vertices of a plan, with vertex colours and baked pattern coordinates; the far form takes the
+    /// coarse mesh of the smaller round shapes.
     /// </summary>
     public static void Build(BatchPlan plan, GeometryBuffer into, out Vector3 min, out Vector3 max, bool far = false)
     {
@@ -98,9 +104,13 @@ internal static class StaticBatcher
     public static bool HasFarForm(BatchPlan plan)
     {
         foreach (var r in plan.Items)
-            if (r.Shape != Shape.Box && r.Shape != Shape.Wedge && !Coarse(r)) return true;
+            if (r.Shape != Shape.Box && r.Shape != Shape.Wedge && !Coarse(r) && CoarseFar(Metres(r))) return true;
         return false;
     }
+
+    static Vector3 Metres(MeshRenderer r) => ShapeTemplates.EffectiveScale(r.Shape, r.Size) * Vector3.Abs(r.Owner.LossyScale);
+
+    static bool CoarseFar(Vector3 metres) => MathF.Max(metres.X, MathF.Max(metres.Y, metres.Z)) < FarCoarseBelow;
 
     public static void Append(GeometryBuffer into, MeshRenderer r, ref Vector3 min, ref Vector3 max, bool far = false)
     {
@@ -114,7 +124,7 @@ internal static class StaticBatcher
         var m = r.Material;
         float tiling = m.Tiling;
         var uv2 = new Vector2(m.Emissive ? 16 : 0, SurfaceUv.HalfWidth(metres) * tiling);
-        var t = ShapeTemplates.Get(r.Shape, far || ShapeTemplates.IsCoarse(metres));
+        var t = ShapeTemplates.Get(r.Shape, ShapeTemplates.IsCoarse(metres) || (far && CoarseFar(metres)));
         bool dropBottom = RestsOnGround(r, world, metres);
         Span<int> remap = stackalloc int[t.VertexCount];
         for (int v = 0; v < t.VertexCount; v++)
