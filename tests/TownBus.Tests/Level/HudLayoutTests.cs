@@ -13,7 +13,7 @@ public class HudLayoutTests
     // The parts of the driving screen that may show together while the player drives.
     static readonly string[] Parts =
     {
-        "CoinPill", "LevelPill", "Seatbelt", "FastenSeatbelt", "SeatbeltFastened", "GuidePointer", "ScoreMessage", "Subtitle", "BayHint",
+        "CoinPill", "LevelPill", "Seatbelt", "FastenSeatbelt", "SeatbeltFastened", "GuidePointer", "ScoreMessage", "Subtitle", "BayHint", "TurnHint",
         "Pause", "View", "Minimap", "Speedometer", "SignalLamps", "SpeedLimit", "ComfortMeter", "Brake", "Gas",
         "SteerLeft", "SteerRight", "TiltIndicator", "TiltHint", "SteeringWheel", "SideMirror",
     };
@@ -34,7 +34,7 @@ public class HudLayoutTests
         h.Runtime.Screen.Width = width;
         h.Runtime.Screen.Height = height;
         // The messages that come and go, shown for the layout.
-        foreach (var name in new[] { "ScoreMessage", "Subtitle", "BayHint" }) h.Scene.Find(name)?.SetActive(true);
+        foreach (var name in new[] { "ScoreMessage", "Subtitle", "BayHint", "TurnHint" }) h.Scene.Find(name)?.SetActive(true);
         // The mission's indicators, both at once, and the cab view with its mirror.
         var missions = h.Behaviour<player>();
         missions.fuelbar.SetActive(true);

@@ -5,13 +5,16 @@ using TownBus.Ui;
 
 namespace TownBus.Level.Hud;
 
-/// <summary>A compass arrow towards the current guide marker, relative to the bus's heading, with the distance.</summary>
+/// <summary>A compass arrow towards the current guide marker, relative to the bus's heading, with the distance (along the road when known).</summary>
 public sealed class GuidePointer : CustomWidget
 {
     public bool HasTarget { get; set; }
     /// <summary>0 straight ahead, positive to the right, degrees.</summary>
     public float BearingDegrees { get; set; }
+    /// <summary>Straight-line metres to the marker.</summary>
     public int Metres { get; set; }
+    /// <summary>Metres to the marker along the route the minimap draws, or -1 without one; the dial shows this when it has it.</summary>
+    public int RouteMetres { get; set; } = -1;
 
     const string Unit = "m";
     /// <summary>Canvas units under the dial for the distance.</summary>
@@ -39,14 +42,15 @@ public sealed class GuidePointer : CustomWidget
         p.Triangle(tip, notch, right, Theme.Good);
         // The distance with its unit under the dial; the number is drawn without building a string.
         float size = DistanceHeight * 0.8f, unit = size * 0.8f;
-        int digits = Metres < 10 ? 1 : Metres < 100 ? 2 : Metres < 1000 ? 3 : Metres < 10000 ? 4 : 5;
+        int metres = RouteMetres >= 0 ? RouteMetres : Metres;
+        int digits = metres < 10 ? 1 : metres < 100 ? 2 : metres < 1000 ? 3 : metres < 10000 ? 4 : 5;
         float numberWidth = digits * p.MeasureText("0", size).X * 1.1f; // bold digits run a little wider
         float unitWidth = p.MeasureText(Unit, unit).X;
         float gap = size * 0.15f, from = c.X - (numberWidth + gap + unitWidth) / 2f, y = Rect.Y + radius * 2f + DistanceHeight / 2f;
         float width = numberWidth + gap + unitWidth + size;
         // On a pill of its own, readable over the sky and over the buildings alike.
         p.RoundedRect(new UiRect(c.X - width / 2f, y - DistanceHeight / 2f + 1f, width, DistanceHeight - 2f), 1f, Theme.PanelFill);
-        p.Number(Metres, new Vector2(from + numberWidth / 2f, y), size, Rgba.White);
+        p.Number(metres, new Vector2(from + numberWidth / 2f, y), size, Rgba.White);
         p.TextCentered(Unit, new Vector2(from + numberWidth + gap + unitWidth / 2f, y + (size - unit) * 0.3f), unit, Rgba.White);
     }
 }

@@ -20,12 +20,14 @@ public static class HudLayout
     public static readonly Place Seatbelt = new(Anchors.TopLeft, new(Edge, 84), new(270, 52));
     public static readonly Place SeatbeltPrompt = new(Anchors.TopLeft, new(Edge, 144), new(270, 40));
 
-    // Top middle, over the sky: the guide pointer, the score's messages, the voice cues' subtitles, the bay hint.
+    // Top middle, over the sky: the guide pointer, the score's messages, the voice cues' subtitles, the bay hint, the turn countdown.
     // The pointer's place holds its dial and the distance under it.
     public static readonly Place Pointer = new(Anchors.Top, new(0, 8), new(96, 96 + TownBus.Level.Hud.GuidePointer.DistanceHeight));
     public static readonly Place Toast = new(Anchors.Top, new(0, 134), new(560, 38));
     public static readonly Place Subtitle = new(Anchors.Top, new(0, 176), new(360, 52));
     public static readonly Place BayHint = new(Anchors.Top, new(0, 232), new(440, 36));
+    /// <summary>The turn countdown, right of the pointer: below the view button, left of the minimap.</summary>
+    public static readonly Place TurnHint = new(Anchors.Top, new(206, 80), new(300, 44));
 
     // Top right: pause and view, the minimap under them.
     public static readonly Place Pause = new(Anchors.TopRight, new(-Edge, Edge), new(150, 56));

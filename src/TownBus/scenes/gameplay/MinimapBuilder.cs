@@ -7,7 +7,7 @@ using TownBus.World;
 
 namespace TownBus.Scenes.Gameplay;
 
-/// <summary>The corner map on the driving screen and the full map over the pause panel, with what feeds them.</summary>
+/// <summary>The corner map on the driving screen and the full map over the pause panel, with what feeds them, and the turn countdown that reads their route.</summary>
 public static class MinimapBuilder
 {
     public static MinimapFeed Build(GameplayContext context)
@@ -37,7 +37,23 @@ public static class MinimapBuilder
             fill: Theme.Paper, fontSize: Theme.BodySize);
         context.Hud.MapButton.OnClick = feed.ToggleTownMap;
         context.Hud.Canvas.RequireComponent<PauseShortcut>().TownMap = screen;
+        feed.Pointer = context.Hud.Canvas.GetComponent<HudReadouts>()?.Pointer;
+        BuildCountdown(context, feed);
         return feed;
+    }
+
+    /// <summary>The turn countdown beside the guide pointer, bordered in the route's colour.</summary>
+    static void BuildCountdown(GameplayContext context, MinimapFeed feed)
+    {
+        var at = HudLayout.TurnHint;
+        var pill = UiKit.Panel(context.Hud.Dashboard, "TurnHint", at.Anchor, at.Position, at.Size, Theme.PanelFill,
+            roundness: 0.5f, border: Minimap.RouteColor);
+        var label = UiKit.Label(pill, "TurnHintText", "", Anchors.Center, Vector2.Zero, at.Size - new Vector2(16, 0), Theme.BodySize, Rgba.White);
+        context.Hud.Canvas.AddComponent(new TurnCountdown
+        {
+            Level = context.Level, Route = feed, Label = label, Shown = pill, DrivingButtons = context.Hud.DrivingButtons,
+        });
+
     }
 
     /// <summary>Every road's centre line as segment pairs on the ground, laid down once for the scene.</summary>

@@ -11,7 +11,9 @@ namespace TownBus.Scenes.Gameplay;
 /// <summary>
 /// Feeds the corner map and the full map: the bus, the newest guide marker and the route to it along the
 /// town's road graph, planned again when the marker changes or the bus leaves the route (at most once a
-/// second). M shows or hides the corner map while driving; Tab shows the full map while paused.
+/// second). M shows or hides the corner map while driving; Tab shows the full map while paused. It also
+/// measures the route: how far the bus is along it, the metres left to its end (the guide pointer's road
+/// distance) and the junctions it turns at, for the turn countdown.
 /// </summary>
 public sealed class MinimapFeed : Behaviour
 {
@@ -26,6 +28,8 @@ public sealed class MinimapFeed : Behaviour
     public Minimap Full = null!;
     /// <summary>The full map's screen, shown over the pause panel.</summary>
     public SceneObject FullScreen = null!;
+    /// <summary>Given the metres left along the route, when there is one.</summary>
+    public GuidePointer? Pointer;
 
     /// <summary>Whether the player wants the corner map (M).</summary>
     public bool CornerWanted { get; private set; } = true;
@@ -33,7 +37,10 @@ public sealed class MinimapFeed : Behaviour
     public SceneObject? RouteTarget { get; private set; }
 
     Vector2[] _route = new Vector2[256];
-    int _routeCount, _routeStart;
+    float[] _along = new float[256]; // metres from the route's start to each point
+    RouteTurn[] _turns = new RouteTurn[16];
+    float[] _turnAlong = new float[16], _exitAlong = new float[16];
+    int _routeCount, _routeStart, _turnCount;
     float _sinceCheck;
     Vector3 _targetAt;
 
@@ -53,6 +60,9 @@ public sealed class MinimapFeed : Behaviour
         float heading = Flat.Heading(bus.Forward);
         var marker = Markers.Newest;
         FollowRoute(bus.Position, heading, marker);
+        BusAlong = _routeCount > 1 ? AlongOf(bus.Position) : 0f;
+        MetresLeft = _routeCount > 1 ? MathF.Max(0f, _along[_routeCount - 1] - BusAlong) : -1f;
+        if (Pointer != null) Pointer.RouteMetres = MetresLeft < 0f ? -1 : (int)MathF.Round(MetresLeft);
 
         Feed(Corner, at, heading, marker);
         Feed(Full, at, heading, marker);
@@ -95,11 +105,67 @@ public sealed class MinimapFeed : Behaviour
         var route = Map.PlanBetween(bus, heading, marker.Position);
         _routeStart = 0;
         _routeCount = 0;
+        _turnCount = 0;
         if (route == null) return;
         var points = route.Points;
-        if (points.Count > _route.Length) _route = new Vector2[points.Count * 2];
-        for (int i = 0; i < points.Count; i++) _route[i] = Ground(points[i]);
+        if (points.Count > _route.Length)
+        {
+            _route = new Vector2[points.Count * 2];
+            _along = new float[points.Count * 2];
+        }
+        for (int i = 0; i < points.Count; i++)
+        {
+            _route[i] = Ground(points[i]);
+            _along[i] = i == 0 ? 0f : _along[i - 1] + Vector2.Distance(_route[i - 1], _route[i]);
+        }
         _routeCount = points.Count;
+        if (route.Turns.Count > _turns.Length)
+        {
+            _turns = new RouteTurn[route.Turns.Count * 2];
+            _turnAlong = new float[_turns.Length];
+            _exitAlong = new float[_turns.Length];
+        }
+        for (int i = 0; i < route.Turns.Count; i++)
+        {
+            var turn = route.Turns[i];
+            _turns[i] = turn;
+            _turnAlong[i] = PointAlong(Ground(turn.Position));
+            _exitAlong[i] = turn.Exit == default ? _turnAlong[i] : PointAlong(Ground(turn.Exit));
+        }
+        _turnCount = route.Turns.Count;
+    }
+
+    /// <summary>How far along the route a point of it lies (the nearest of its points).</summary>
+    float PointAlong(Vector2 p)
+    {
+        int best = 0;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < _routeCount; i++)
+        {
+            float d = Vector2.DistanceSquared(_route[i], p);
+            if (d < bestD) { bestD = d; best = i; }
+        }
+        return _along[best];
+    }
+
+    /// <summary>How far along the drawn route a ground point is: its projection on the route near the bus.</summary>
+    public float AlongOf(Vector3 point)
+    {
+        if (_routeCount < 2) return 0f;
+        var p = Ground(point);
+        int from = Math.Max(0, _routeStart - 1), to = Math.Min(_routeCount - 1, _routeStart + 40);
+        float best = float.MaxValue, along = _along[from];
+        for (int i = from; i < to; i++)
+        {
+            var a = _route[i];
+            var d = _route[i + 1] - a;
+            float len2 = d.LengthSquared();
+            // Behind the route's start (backed out of the stop) counts as before it, not at it.
+            float t = len2 < 1e-8f ? 0f : Math.Clamp(Vector2.Dot(p - a, d) / len2, i == 0 ? float.MinValue : 0f, 1f);
+            float gap = Vector2.DistanceSquared(a + d * t, p);
+            if (gap < best) { best = gap; along = _along[i] + (_along[i + 1] - _along[i]) * t; }
+        }
+        return along;
     }
 
     /// <summary>Drops the route's points the bus has passed, so the line starts at the bus.</summary>
@@ -126,6 +192,17 @@ public sealed class MinimapFeed : Behaviour
         for (int i = _routeStart; i < _routeCount; i++) best = MathF.Min(best, Vector2.Distance(_route[i], at));
         return best;
     }
+
+    /// <summary>Metres along the route from its start to the bus's place on it.</summary>
+    public float BusAlong { get; private set; }
+    /// <summary>Metres along the route from the bus to its end (at the marker), or -1 with no route.</summary>
+    public float MetresLeft { get; private set; } = -1f;
+
+    /// <summary>How many junctions the route passes; each with where its lane meets the junction and where the next lane starts, metres along the route.</summary>
+    public int TurnCount => _turnCount;
+    public RouteTurn Turn(int i) => _turns[i];
+    public float TurnAlong(int i) => _turnAlong[i];
+    public float ExitAlong(int i) => _exitAlong[i];
 
     /// <summary>The route now drawn, from the bus on: ground points (x, z).</summary>
     public ReadOnlySpan<Vector2> RouteShown => _route.AsSpan(_routeStart, _routeCount - _routeStart);

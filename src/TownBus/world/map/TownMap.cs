@@ -104,7 +104,7 @@ public sealed class TownMap
             {
                 var before = lanes[i - 1];
                 turns.Add(new RouteTurn(before.EndNode, JunctionPaths.Kind(before, lane), before.Points.End,
-                    Flat.Heading(before.Points.EndDirection)));
+                    Flat.Heading(before.Points.EndDirection), lane.Points.Start, Flat.Heading(lane.Points.StartDirection)));
                 var between = new List<Vector3>();
                 JunctionPaths.AddBetween(before, lane, between);
                 foreach (var p in between) AddPoint(points, p);

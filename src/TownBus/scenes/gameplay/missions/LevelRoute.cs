@@ -52,7 +52,7 @@ public sealed class LevelRoute
             }
             foreach (var turn in route.Turns)
                 if (turn.Kind is TurnKind.Left or TurnKind.Right)
-                    _chevrons.Add(new ChevronSpot(turn.Position, turn.Heading, turn.Kind == TurnKind.Right));
+                    _chevrons.Add(new ChevronSpot(turn.Position, turn.Heading, turn.Kind == TurnKind.Right, turn));
             foreach (var t in visit.OnTheWay)
             {
                 float at = Math.Clamp(t.Fraction * path.Length + t.Offset, 2f, path.Length - 2f);

@@ -7,7 +7,8 @@ namespace TownBus.Scenes.Gameplay.Missions;
 
 /// <summary>
 /// Paints chevrons on the lane before each junction where a level's route turns left or right (the turns
-/// its voice cues announce), pointing the way, under the level's group so only the running level's show.
+/// its voice cues announce), pointing the way, and arrows along the route's line through the junction into
+/// the new lane, to steer along; all under the level's group so only the running level's show.
 /// </summary>
 public static class RoadChevrons
 {
@@ -18,6 +19,9 @@ public static class RoadChevrons
     /// </summary>
     static readonly float[] Back = { 7f, 12.5f, 18f };
     const float Line = 0.35f, HalfSpan = 1.1f, Depth = 0.9f;
+    /// <summary>The arrows through the turn: the minimap's route colour, one every so many metres of the line.</summary>
+    public static readonly Rgba ArcPaint = TownBus.Level.Hud.Minimap.RouteColor.WithAlpha(235);
+    const float ArcStep = 3f, ArrowLength = 1.8f, ArrowHalf = 1.4f, ArcLine = 0.5f;
 
     public static void Build(GameplayContext context, IReadOnlyList<LevelRoute> routes)
     {
@@ -39,19 +43,53 @@ public static class RoadChevrons
                     Stroke(context.Scene, root, c - side * Depth * 0.5f + f * HalfSpan, tip);
                     Stroke(context.Scene, root, c - side * Depth * 0.5f - f * HalfSpan, tip);
                 }
+                if (turn.Turn.Exit != default) Arc(context.Scene, root, turn.Turn);
             }
         }
     }
 
-    static void Stroke(Scene scene, SceneObject parent, Vector3 a, Vector3 b)
+    /// <summary>Arrows pointing along the route's line through the junction, from just past the lane's end into the new lane.</summary>
+    static void Arc(Scene scene, SceneObject parent, in RouteTurn turn)
+    {
+        const int Samples = 48;
+        Span<Vector3> line = stackalloc Vector3[Samples + 1];
+        float length = 0f;
+        for (int i = 0; i <= Samples; i++)
+        {
+            line[i] = TurnGuide.Through(turn, i / (float)Samples);
+            if (i > 0) length += Flat.Distance(line[i - 1], line[i]);
+        }
+        int count = Math.Max(2, (int)(length / ArcStep));
+        float step = length / (count + 1), next = step, run = 0f;
+        for (int i = 1; i <= Samples && next < length; i++)
+        {
+            float seg = Flat.Distance(line[i - 1], line[i]);
+            while (next <= run + seg && next < length)
+            {
+                var at = Vector3.Lerp(line[i - 1], line[i], (next - run) / seg);
+                var f = Flat.Normalize(line[i] - line[i - 1]);
+                var r = Flat.Right(f);
+                // A "^" along the line, its point the way the bus goes.
+                var tip = at + f * (ArrowLength * 0.5f);
+                Stroke(scene, parent, at - f * (ArrowLength * 0.5f) + r * ArrowHalf, tip, ArcPaint, ArcLine);
+                Stroke(scene, parent, at - f * (ArrowLength * 0.5f) - r * ArrowHalf, tip, ArcPaint, ArcLine);
+                next += step;
+            }
+            run += seg;
+        }
+    }
+
+    static void Stroke(Scene scene, SceneObject parent, Vector3 a, Vector3 b) => Stroke(scene, parent, a, b, Paint, Line);
+
+    static void Stroke(Scene scene, SceneObject parent, Vector3 a, Vector3 b, Rgba paint, float width)
     {
         var d = new Vector3(b.X - a.X, 0, b.Z - a.Z);
         float yaw = MathF.Atan2(d.X, d.Z) * Runtime.Mathx.Euler.Rad2Deg;
         var mid = (a + b) / 2f;
         World.Build.Shape(scene, parent, "Paint", Shape.Box, new Vector3(mid.X, TownLevels.PaintTop + 0.004f, mid.Z),
-            new Vector3(Line, 0.01f, d.Length() + Line * 0.5f), Paint, isStatic: false, yaw: yaw);
+            new Vector3(width, 0.01f, d.Length() + width * 0.5f), paint, isStatic: false, yaw: yaw);
     }
 }
 
-/// <summary>A junction where a route turns: where its lane meets the junction, the heading there, and which way it turns.</summary>
-public readonly record struct ChevronSpot(Vector3 Position, float Heading, bool Right);
+/// <summary>A junction where a route turns: where its lane meets the junction, the heading there, which way it turns, and the turn itself.</summary>
+public readonly record struct ChevronSpot(Vector3 Position, float Heading, bool Right, RouteTurn Turn = default);

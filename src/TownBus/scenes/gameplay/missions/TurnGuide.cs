@@ -1,0 +1,41 @@
+using System.Numerics;
+using TownBus.World;
+
+namespace TownBus.Scenes.Gameplay.Missions;
+
+/// <summary>
+/// Where a driver on the keys starts a turn and the line the bus takes through it. A held key at 12-20 km/h
+/// ends in the new street's lane when it goes down with the nose from 2 m before to 2 m past the crossing
+/// street's near kerb line for a right turn, and from the junction's middle to 2 m past it for a left: the
+/// point is the middle of that window.
+/// </summary>
+public static class TurnGuide
+{
+    /// <summary>"Now" shows from this far before the point, so a moment's reaction still falls inside the window.</summary>
+    public const float NowBefore = 1f;
+
+    /// <summary>Where the nose should be when the key goes down, metres along the approach from the junction's middle.</summary>
+    public static float NoseFromMiddle(TurnKind kind) => kind == TurnKind.Right ? -TownLayout.RoadWidth / 2f : 1f;
+
+    /// <summary>Whether the turn is one a held key takes (not straight on, not round a turning circle).</summary>
+    public static bool IsKeyTurn(TurnKind kind) => kind is TurnKind.Right or TurnKind.Left;
+
+    /// <summary>How far past where the lane meets the junction the point lies, metres along the approach.</summary>
+    public static float PastLaneEnd(in RouteTurn turn)
+    {
+        var along = Flat.Direction(turn.Heading);
+        return Vector3.Dot(Flat.Of(turn.Node.Position - turn.Position), along) + NoseFromMiddle(turn.Kind);
+    }
+
+    /// <summary>The point on the ground where the nose should be when the key goes down.</summary>
+    public static Vector3 StartPoint(in RouteTurn turn) => Flat.Of(turn.Position) + Flat.Direction(turn.Heading) * PastLaneEnd(turn);
+
+    /// <summary>The route's line through the junction, t from 0 (the lane's end) to 1 (the next lane's start).</summary>
+    public static Vector3 Through(in RouteTurn turn, float t)
+    {
+        var a = Flat.Of(turn.Position);
+        var b = Flat.Of(turn.Exit);
+        var control = Flat.Intersect(a, Flat.Direction(turn.Heading), b, Flat.Direction(turn.ExitHeading)) ?? (a + b) / 2f;
+        return (1 - t) * (1 - t) * a + 2 * t * (1 - t) * control + t * t * b;
+    }
+}
