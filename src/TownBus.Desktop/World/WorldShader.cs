@@ -179,8 +179,12 @@ internal static class WorldShader
             #elif PATTERN == PAT_ROAD
                 float u = uv.x;
                 float line = step(abs(u), 0.08) * step(fract(uv.y / 6.0), 0.5);
-                if (vExtra.y > 1.5) line = max(line, step(abs(abs(u) - (vExtra.y - 0.3)), 0.07));
                 vec3 asphalt = base * (0.94 + 0.1 * noise(uv * 1.3));
+                if (vExtra.y > 1.5) {
+                    line = max(line, step(abs(abs(u) - (vExtra.y - 0.3)), 0.07));
+                    // Contact shade along the kerbs at the road's edges.
+                    asphalt *= 1.0 - 0.3 * smoothstep(vExtra.y - 0.5, vExtra.y, abs(u));
+                }
                 return mix(asphalt, vec3(0.93, 0.93, 0.86), line * fade);
             #elif PATTERN == PAT_JUNCTION
                 // A town junction in metres: road 12 m wide, lanes 3 m off the centre, traffic waits 10 m out.
@@ -194,11 +198,15 @@ internal static class WorldShader
                 float r = dot(p, a);
                 float l = dot(p, right);
                 float paint = 0.0;
+                // How close to a kerb: the arms' sides and a T's closed side (contact shade).
+                float kerb = 0.0;
                 if (tee > 0.5 && a.x < -0.5) {
                     // The closed side: the through road's edge line runs on.
                     paint = step(abs(p.x + 5.7), 0.07);
+                    kerb = -p.x;
                 } else if (r > 5.6) {
                     float al = abs(l);
+                    kerb = al;
                     paint = step(abs(al - 5.7), 0.07) + step(al, 0.08) * step(10.0, r);
                     // The line across the incoming lane, dashed as the give-way lines of traffic.
                     paint += step(9.7, r) * step(r, 10.0) * step(0.2, l) * step(l, 5.8) * step(fract((l - 0.2) / 1.2), 0.5);
@@ -216,7 +224,7 @@ internal static class WorldShader
                     paint += shaft + head + bar + turnHead;
                 }
                 // Plain asphalt, as the junction squares always were: the road's noise would cost more than the markings.
-                return mix(base, vec3(0.93, 0.93, 0.86), min(paint, 1.0) * fade);
+                return mix(base * (1.0 - 0.3 * smoothstep(5.5, 6.0, kerb)), vec3(0.93, 0.93, 0.86), min(paint, 1.0) * fade);
             #elif PATTERN == PAT_GRASS
                 return base * (0.86 + 0.26 * noise(uv * 0.3));
             #elif PATTERN == PAT_SAND

@@ -58,13 +58,15 @@ public static class Build
     }
 
     /// <summary>Shade cast straight down: a soft dark disc (or, for a long body, a box) just above the ground at <paramref name="foot"/>.</summary>
-    public static SceneObject Shadow(Scene scene, SceneObject? parent, Vector3 foot, float width, float length, bool isStatic = true, bool round = true) =>
+    public static SceneObject Shadow(Scene scene, SceneObject? parent, Vector3 foot, float width, float length, bool isStatic = true, bool round = true,
+        byte opacity = ShadowOpacity) =>
         Shape(scene, parent, "Shadow", round ? Runtime.Rendering.Shape.Cylinder : Runtime.Rendering.Shape.Box, foot + new Vector3(0, ShadowLift, 0),
-            new Vector3(width, 0.01f, length), ShadowShade, isStatic);
+            new Vector3(width, 0.01f, length), ShadowShade with { A = opacity }, isStatic);
 
     /// <summary>Shadows float this far above what they lie on, clear of its surface at any distance.</summary>
     const float ShadowLift = 0.035f;
-    static readonly Rgba ShadowShade = new(10, 14, 20, 120);
+    const byte ShadowOpacity = 120;
+    static readonly Rgba ShadowShade = new(10, 14, 20, ShadowOpacity);
 
     public static BoxCollider Solid(SceneObject o, Vector3 size, Vector3 center = default) =>
         o.AddComponent(new BoxCollider { Size = size, Center = center });

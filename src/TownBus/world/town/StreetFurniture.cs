@@ -48,6 +48,8 @@ internal static class StreetFurniture
         var s = ctx.Scene;
         var post = Build.Standing(s, parent, "LampPost", Shape.Cylinder, pos, new Vector3(0.18f, 6.2f, 0.18f), TownPalette.DarkMetal);
         Build.Solid(post, new Vector3(0.18f, 6.2f, 0.18f));
+        // Its footing, darker than the pavement: contact shade at the post's foot.
+        Build.Block(s, parent, "LampFoot", pos + new Vector3(0, 0.005f, 0), new Vector3(0.5f, 0.02f, 0.5f), TownPalette.Pavement.Scaled(0.72f), yaw: facing);
         Build.Shape(s, parent, "LampHead", Shape.Box, pos + Flat.Direction(facing) * 0.9f + new Vector3(0, 6.1f, 0),
             new Vector3(0.5f, 0.22f, 2.0f), TownPalette.LampGlow, yaw: facing, emissive: true);
     }

@@ -23,6 +23,7 @@ public static class TownBuilder
         BlockBuilder.Build(ctx);
         BusStopBuilder.Build(ctx);
         StreetDressing.Build(ctx);
+        JunctionSigns.Build(ctx);
         Outskirts.Build(ctx);
         return objects;
     }
