@@ -30,9 +30,8 @@ public class JunctionSignsTests : IClassFixture<BuiltTown>
         {
             var arm = edge.DirectionFrom(node);
             approaches++;
-            // Beside the arm's mouth, on the pavement, its face turned down the arm towards the driver coming in.
-            var plate = plates.FirstOrDefault(p => Flat.Distance(p.Owner.Position, node.Position) < 14f && Vector3.Dot(Face(p), arm) > 0.99f
-                && Vector3.Dot(Flat.Of(p.Owner.Position - node.Position), arm) > TownLayout.RoadWidth / 2f);
+            // At the junction, a face of the plate (both show) turned down the arm towards the driver coming in.
+            var plate = plates.FirstOrDefault(p => Flat.Distance(p.Owner.Position, node.Position) < 14f && MathF.Abs(Vector3.Dot(Face(p), arm)) > 0.99f);
             if (plate == null) continue;
             signed++;
             Assert.True(_town.Map.DistanceToRoad(plate.Owner.Position) > 2.5f, $"the plate at {plate.Owner.Position} is not well onto the pavement");

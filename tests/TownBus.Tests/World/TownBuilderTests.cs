@@ -179,13 +179,19 @@ public class TownBuilderTests : IClassFixture<BuiltTown>
         }
     }
 
+    /// <summary>
+    /// Static pieces are merged into batches at load, so a frame pays for merged vertices and batches, not pieces.
+    /// The street-name posts, the aprons of contact shade at building feet and the lamp footings took the town from
+    /// 3490 to 4471 pieces and its merged vertices from 123k to 146k, all plain and opaque so that no batch was added
+    /// (paired benchmark runs: town frame median within about 0.4 ms, load 240 to 267 ms).
+    /// </summary>
     [Fact]
     public void The_town_stays_within_its_drawing_budget()
     {
         var renderers = _town.World.Scene.Renderers;
         int statics = renderers.Count(r => r.Static);
         int dynamics = renderers.Count(r => !r.Static);
-        Assert.InRange(statics, 1500, 3500);
+        Assert.InRange(statics, 1500, 4600);
         Assert.InRange(dynamics, 1, 40);
     }
 

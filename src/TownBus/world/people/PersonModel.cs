@@ -24,9 +24,9 @@ public static class PersonModel
         float h = wear.Height, b = wear.Build;
         var root = World.Build.Node(scene, parent, name, pos, yaw);
         root.AddComponent(new Animator());
-        // A contact shadow: a soft rim round a darker core under the feet (one dark disc reads as a hole).
-        World.Build.Shadow(scene, root, Vector3.Zero, 0.95f * b, 0.8f, isStatic: false, opacity: 85);
-        World.Build.Shadow(scene, root, new Vector3(0, 0.006f, 0), 0.55f * b, 0.46f, isStatic: false, opacity: 120);
+        // A contact shadow, dark enough to read under the feet, not so dark that it looks like a hole; one disc, as
+        // each moving piece is a draw call of its own.
+        World.Build.Shadow(scene, root, Vector3.Zero, 0.8f * b, 0.7f, isStatic: false, opacity: 150);
 
         bool bareLegs = wear.Legs != Legwear.Trousers;
         var legSize = new Vector3(0.17f * b, 0.88f * h, 0.2f);

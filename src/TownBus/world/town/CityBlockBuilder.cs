@@ -49,7 +49,7 @@ internal static class CityBlockBuilder
             float facing = k < 2 ? 0f : 180f;
             var style = ctx.Chance(0.7f) ? BuildingStyle.Tower : BuildingStyle.Office;
             float h = style == BuildingStyle.Tower ? ctx.Pick(30f, 66f) : ctx.Pick(16f, 28f);
-            Apron(ctx, BuildingBuilder.Build(ctx, frame, style, centre, facing, w, d, h), w, d);
+            ContactShade.Around(ctx, BuildingBuilder.Build(ctx, frame, style, centre, facing, w, d, h), w, d);
         }
     }
 
@@ -80,7 +80,7 @@ internal static class CityBlockBuilder
                     _ => ctx.Pick(9f, 18f),
                 };
                 var centre = new Vector3(x + (width - gap) / 2f, 0, -half + setback + depth / 2f);
-                Apron(ctx, BuildingBuilder.Build(ctx, row, style, centre, 0f, width - gap, depth, height), width - gap, depth);
+                ContactShade.Around(ctx, BuildingBuilder.Build(ctx, row, style, centre, 0f, width - gap, depth, height), width - gap, depth);
                 x += width;
             }
         }
@@ -91,17 +91,6 @@ internal static class CityBlockBuilder
             StreetFurniture.Tree(ctx, frame, new Vector3(ctx.Pick(-yard / 2, yard / 2), 0, ctx.Pick(-yard / 2, yard / 2)), 1.2f);
         }
     }
-
-    /// <summary>How far the darker pavement reaches out from a wall's foot, metres.</summary>
-    const float ApronReach = 0.45f;
-    static readonly Rgba ApronShade = TownPalette.Pavement.Scaled(0.8f);
-
-    /// <summary>
-    /// Contact shade on the pavement round a building's foot: one thin opaque box a little larger than the
-    /// footprint, merged with the rest of the town (the wall itself darkens towards its foot in its pattern).
-    /// </summary>
-    static void Apron(TownContext ctx, SceneObject building, float width, float depth) =>
-        World.Build.Block(ctx.Scene, building, "Apron", new Vector3(0, 0.008f, 0), new Vector3(width + 2 * ApronReach, 0.012f, depth + 2 * ApronReach), ApronShade);
 
     static BuildingStyle PickRowStyle(TownContext ctx)
     {

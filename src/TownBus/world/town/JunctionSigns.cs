@@ -5,10 +5,10 @@ using TownBus.Runtime.Scenes;
 namespace TownBus.World;
 
 /// <summary>
-/// Street-name posts at the marked junctions: a solid post with two plates, each facing down one arm so that a
-/// driver coming in reads the name of the street ahead; plates of streets running east-west are blue, north-south
-/// green. Two corners per junction (diagonally opposite at a crossroads, both beside a T's stem) cover every
-/// approach. The post stands at the back of the pavement, clear of the corner a turning bus sweeps.
+/// A street-name post at each marked junction: a solid post on one corner with two plates, each running along
+/// one of the streets and read from both ways down the other, so that a driver coming in from any arm sees the
+/// name of the street ahead; plates of streets running east-west are blue, north-south green. The post stands at
+/// the back of the pavement, clear of the corner a turning bus sweeps.
 /// </summary>
 public static class JunctionSigns
 {
@@ -22,7 +22,7 @@ public static class JunctionSigns
     static readonly Rgba EastWest = Rgba.Hex(0x2c5aa0);
     static readonly Rgba NorthSouth = Rgba.Hex(0x2e7d4f);
 
-    /// <summary>The corners that get a post: the post's ground point and the two arms (directions from the node) it faces down.</summary>
+    /// <summary>The corners that get a post: the post's ground point and the two arms (directions from the node) beside it.</summary>
     public static IEnumerable<(Vector3 Post, Vector3 ArmA, Vector3 ArmB)> Corners(TownMap map)
     {
         foreach (var node in map.Nodes)
@@ -33,17 +33,14 @@ public static class JunctionSigns
             // The box's +z runs along the through road, +x towards a T's stem.
             var z = Flat.Direction(j.Yaw);
             var x = -Flat.Right(z);
-            // Diagonally opposite corners first; where one is left out, the others cover its arms.
-            var pairs = j.Kind == JunctionKind.Tee ? new[] { (x, z), (x, -z) } : new[] { (x, z), (-x, -z), (x, -z), (-x, z) };
-            var covered = new List<Vector3>();
-            foreach (var (a, b) in pairs)
+            // The first corner free of landmarks and stops.
+            var corners = j.Kind == JunctionKind.Tee ? new[] { (x, z), (x, -z) } : new[] { (x, z), (-x, -z), (x, -z), (-x, z) };
+            foreach (var (a, b) in corners)
             {
-                if (covered.Contains(a) && covered.Contains(b)) continue;
                 var post = node.Position + (a + b) * Inset;
                 if (!OnOrdinaryBlock(map, post) || !ClearOfStops(map, post)) continue;
-                covered.Add(a);
-                covered.Add(b);
                 yield return (post, a, b);
+                break;
             }
         }
     }
@@ -61,7 +58,7 @@ public static class JunctionSigns
         }
     }
 
-    /// <summary>A plate on the post whose face looks down <paramref name="arm"/>: it runs along the street crossing that arm.</summary>
+    /// <summary>A plate on the post whose faces look down <paramref name="arm"/> and the arm opposite: it runs along the street crossing them.</summary>
     static void Plate(TownContext ctx, SceneObject parent, Vector3 centre, Vector3 arm)
     {
         // The street named lies across the arm; its plate colour tells which way it runs.
