@@ -36,4 +36,23 @@ public class BuildingLooksTests : IClassFixture<BuiltTown>
         }
         Assert.Contains(buildings, b => b.Name == "Apartment");
     }
+
+    [Fact]
+    public void Every_city_building_stands_in_contact_shade_on_the_pavement()
+    {
+        var blocks = _town.Objects.Root.FindChild("Blocks")!.Children.Where(o => o.Name.StartsWith("Block", StringComparison.Ordinal));
+        var buildings = blocks.SelectMany(Descendants).Where(o => o.FindChild("Walls") != null).ToList();
+        Assert.True(buildings.Count > 300, $"{buildings.Count} city buildings");
+        foreach (var b in buildings)
+        {
+            var walls = b.FindChild("Walls")!.GetComponent<MeshRenderer>()!;
+            var apron = b.FindChild("Apron")?.GetComponent<MeshRenderer>();
+            Assert.True(apron != null, $"no shade round the {b.Name} at {b.Position}");
+            // Out from every wall, opaque, and just above the pavement: under people's shadows, clear of its surface.
+            Assert.True(apron!.Size.X - walls.Size.X > 0.6f && apron.Size.Z - walls.Size.Z > 0.6f);
+            Assert.Equal(255, apron.Material.Color.A);
+            float top = apron.Owner.Position.Y + apron.Size.Y / 2f;
+            Assert.InRange(top, TownLevels.PavementTop + 0.01f, TownLevels.PavementTop + 0.03f);
+        }
+    }
 }

@@ -181,9 +181,10 @@ public class TownBuilderTests : IClassFixture<BuiltTown>
 
     /// <summary>
     /// Static pieces are merged into batches at load, so a frame pays for merged vertices and batches, not pieces.
-    /// The street-name posts, the aprons of contact shade at building feet and the lamp footings took the town from
-    /// 3490 to 4471 pieces and its merged vertices from 123k to 146k, all plain and opaque so that no batch was added
-    /// (paired benchmark runs: town frame median within about 0.4 ms, load 240 to 267 ms).
+    /// The street-name posts, the aprons of contact shade round the buildings and the lamp footings took the town
+    /// from 3490 to 4219 pieces and its merged vertices from 123k to 140k, all plain and opaque so that no batch
+    /// was added (paired benchmark runs: driving frame median 0.3-0.6 ms slower, town frame 0.1 ms). Past 4400 the
+    /// vertices grow by more than that again.
     /// </summary>
     [Fact]
     public void The_town_stays_within_its_drawing_budget()
@@ -191,7 +192,7 @@ public class TownBuilderTests : IClassFixture<BuiltTown>
         var renderers = _town.World.Scene.Renderers;
         int statics = renderers.Count(r => r.Static);
         int dynamics = renderers.Count(r => !r.Static);
-        Assert.InRange(statics, 1500, 4600);
+        Assert.InRange(statics, 1500, 4400);
         Assert.InRange(dynamics, 1, 40);
     }
 
