@@ -23,4 +23,21 @@ internal static unsafe class GpuMesh
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    /// <summary>
+    /// Uploads a mesh that is never changed again and frees its vertex data on this side (the GL driver keeps
+    /// its own copy). The indices stay: raylib draws indexed only while the mesh has them.
+    /// </summary>
+    public static Mesh UploadFixed(GeometryBuffer g)
+    {
+        var mesh = Upload(g);
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.TexCoords2);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.TexCoords2 = null;
+        mesh.Colors = null;
+        return mesh;
+    }
 }

@@ -29,7 +29,7 @@ internal sealed class ModelMeshes : IDisposable
     {
         if (_meshes.TryGetValue(model, out var mesh)) return mesh;
         Build(model, _buffer);
-        mesh = GpuMesh.Upload(_buffer);
+        mesh = GpuMesh.UploadFixed(_buffer);
         _meshes[model] = mesh;
         return mesh;
     }

@@ -126,7 +126,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (buffer.VertexCount == 0) continue;
             TotalVertices += buffer.VertexCount;
             TotalTriangles += buffer.TriangleCount;
-            var mesh = GpuMesh.Upload(buffer);
+            var mesh = GpuMesh.UploadFixed(buffer);
             bool hasFar = StaticBatcher.HasFarForm(plan);
             if (hasFar)
             {
@@ -137,7 +137,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             _batches.Add(new Batch
             {
-                Mesh = mesh, Far = hasFar ? GpuMesh.Upload(buffer) : mesh, HasFar = hasFar,
+                Mesh = mesh, Far = hasFar ? GpuMesh.UploadFixed(buffer) : mesh, HasFar = hasFar,
                 Root = plan.Root, Min = min, Max = max, Translucent = plan.Translucent, Pattern = plan.Pattern,
             });
             foreach (var r in plan.Items)
