@@ -46,14 +46,16 @@ public sealed class BusRoadAhead : IRoadAhead
             if (d > best) break;
             var p = path[k];
             var prev = path[k - 1];
-            // Vehicles in the way.
+            var side = Flat.Right(Flat.Normalize(p - prev));
+            // Vehicles in the way. Where the bus crosses in front of one, its own width reaches along the vehicle too.
             foreach (var v in _near)
             {
                 if (Vector3.DistanceSquared(v.Position, p) > 100f) continue;
                 var to = p - v.Position;
                 float along = Vector3.Dot(to, v.Forward);
                 float across = MathF.Abs(Vector3.Dot(to, Flat.Right(v.Forward)));
-                if (MathF.Abs(along) <= v.Length / 2f + 0.6f && across <= v.Width / 2f + bus.HalfWidth + SideMargin)
+                float reach = v.Length / 2f + 0.6f + bus.HalfWidth * MathF.Abs(Vector3.Dot(side, v.Forward));
+                if (MathF.Abs(along) <= reach && across <= v.Width / 2f + bus.HalfWidth + SideMargin)
                 {
                     if (d < best) { best = MathF.Max(0f, d); blocker = v; }
                 }

@@ -55,4 +55,35 @@ public class BusGivesWayTests
         if (waits) Assert.True(room < toCarsSide, $"room {room:F1} m, the car's way {toCarsSide:F1} m ahead, the car {carShortOfCrossing} m from the crossing");
         else Assert.True(float.IsPositiveInfinity(room), $"room {room:F1} m once the car has gone");
     }
+
+    /// <summary>
+    /// A car standing in its lane with the bus's path crossing square in front of it (the bus cutting across into
+    /// a gate): the bus's own width reaches towards the car's nose, so a path that passes just clear of the nose
+    /// is still blocked; one a bus's width further on is clear.
+    /// </summary>
+    [Theory]
+    [InlineData(0.8f, true)]
+    [InlineData(2.5f, false)]
+    public void The_bus_stops_short_of_a_car_it_would_brush_across_its_nose(float pastNose, bool blocked)
+    {
+        var game = new GameHarness();
+        game.Script("traffic normal", "static mainmenu.levelno 2", "load gameplay");
+        var director = game.Behaviour<TrafficDirector>();
+        var sim = director.Traffic;
+        sim.Clear();
+        foreach (var p in director.People.People.Where(p => p.Active).ToList()) director.People.Despawn(p);
+        var lane = sim.Network.Links.First(l => !l.IsConnector && l.Length > 40f);
+        var car = sim.Spawn(lane, lane.Length / 2f, VehicleKind.Car) ?? throw new InvalidOperationException("no room");
+        car.Speed = 0f;
+
+        var across = Flat.Right(car.Forward);
+        var middle = car.Position + car.Forward * (car.Length / 2f + pastNose);
+        var start = middle - across * 15f;
+        sim.Bus = new BusFootprint(true, start + across * 3.4f, across, 6f, 1.25f, Vector3.Zero);
+        var path = new Vector3[21];
+        for (int k = 0; k < path.Length; k++) path[k] = start + across * (k * 1.5f);
+        float room = director.Ahead!.ClearDistance(path, 1.5f);
+        if (blocked) Assert.True(room < 15f, $"room {room:F1} m with the path {pastNose} m past the car's nose");
+        else Assert.True(float.IsPositiveInfinity(room), $"room {room:F1} m with the path {pastNose} m past the car's nose");
+    }
 }
