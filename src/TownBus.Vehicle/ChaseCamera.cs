@@ -20,11 +20,14 @@ public sealed class ChaseCamera : Behaviour
     public SceneObject? Target { get; set; }
     public CameraView View { get; set; } = CameraView.Chase;
 
-    /// <summary>Behind the target, metres.</summary>
-    public float Distance { get; set; } = 26f;
-    public float Height { get; set; } = 10f;
+    /// <summary>
+    /// Behind the target and above it, metres: high enough that the bus hides only a few metres of road
+    /// beyond its nose (so a junction's mouth shows where it is), far enough that the bus stays small.
+    /// </summary>
+    public float Distance { get; set; } = 30f;
+    public float Height { get; set; } = 16f;
     /// <summary>The camera looks at this far ahead of the target, at <see cref="LookHeight"/>: down the road.</summary>
-    public float LookAhead { get; set; } = 38f;
+    public float LookAhead { get; set; } = 30f;
     public float LookHeight { get; set; } = 0.5f;
     /// <summary>How far the look-at point leads into a turn, metres per degree a second of the target's turning, and at most.</summary>
     public float TurnLead { get; set; } = 0.12f;

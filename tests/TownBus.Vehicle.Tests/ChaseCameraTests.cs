@@ -127,6 +127,28 @@ public class ChaseCameraTests
         Assert.True(lowest < 0.98f && sideMost < 0.95f, $"the bus left the screen ({lowest:P0} down, {sideMost:P0} aside)");
     }
 
+    /// <summary>Where a point falls on the screen's height (0 top, 1 bottom) for the same camera as <see cref="OnScreen"/>.</summary>
+    static float ScreenY(ChaseCamera cam, Vector3 point)
+    {
+        var local = Vector3.Transform(point - cam.Owner.Position, Quaternion.Inverse(cam.Owner.Rotation));
+        return 0.5f - 0.5f * local.Y / (local.Z * MathF.Tan(30f * MathF.PI / 180f));
+    }
+
+    [Fact]
+    public void The_chase_view_sees_the_road_a_few_metres_past_the_nose_and_far_down_the_street()
+    {
+        var (rig, cam) = Build(false);
+        rig.Run(0.5f);
+        rig.Drive(0.6f);
+        rig.Run(4f);
+        var (_, top, _, _) = OnScreen(rig, cam);
+        // The bus's roof hides the road just past its nose; a junction's near kerb 10 m on must show above it.
+        float near = ScreenY(cam, rig.Bus.TransformPoint(new Vector3(0f, 0f, 6f + 10f)));
+        float far = ScreenY(cam, rig.Bus.TransformPoint(new Vector3(0f, 0f, 6f + 60f)));
+        Assert.True(near < top, $"the road 10 m past the nose is under the bus ({near:P0} down, the roof at {top:P0})");
+        Assert.True(far > 0.05f && far < near, $"the street 60 m on is at {far:P0} down the screen");
+    }
+
     [Fact]
     public void A_swing_round_the_bus_holds_a_moment_then_returns_by_itself()
     {
