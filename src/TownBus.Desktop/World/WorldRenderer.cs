@@ -9,9 +9,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace TownBus.Desktop.World;
 
 /// <summary>
-/// Draws a scene's 3D world: sky, merged static meshes per batch root (near to far), the moving renderers
-/// (merged per rigid group where they keep still together, else one by one on shared shape meshes), then the
-/// ground, each through the shader of its surface pattern.
+/// Draws a scene's 3D world: merged static meshes per batch root (near to far), the ground and the sky behind
+/// them, then the moving renderers (merged per rigid group where they keep still together, else one by one on
+/// shared shape meshes), each through the shader of its surface pattern.
 /// What the frustum holds but the nearest buildings hide (<see cref="OcclusionBuffer"/>) is left out.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
@@ -223,7 +223,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (cam != null) _view = ViewOf(cam);
         float far = MathF.Max(MathF.Max(look.FogEnd * 1.3f, look.GroundSize * 1.2f), 200f);
 
-        DrawSky(look, width, height);
+        // The sky is drawn behind the opaque world, where nothing else covered the clear.
+        Raylib.ClearBackground(ToColor(look.SkyHorizon));
 
         Rlgl.SetClipPlanes(Near, far);
         Raylib.BeginMode3D(_view);
@@ -236,13 +237,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _cullBeyond = look.FogEnd > look.FogStart && Close(look.Fog, look.SkyHorizon) ? look.FogEnd : float.MaxValue;
         if (cam != null && cam.DrawDistance > 0f) _cullBeyond = MathF.Min(_cullBeyond, cam.DrawDistance);
 
-        // Near to far, and the ground after what stands on it, so that hidden pixels fail the depth test
-        // before they are shaded.
+        // Near to far, then the ground and the sky behind what stands on them, so that hidden pixels fail
+        // the depth test before they are shaded.
         SortBatches(_view.Position);
         // Opaque surfaces replace what lies behind them: blending would only read the target for nothing.
         Rlgl.DisableColorBlend();
         int batches = DrawBatches(translucent: false);
-        // The buildings go to the rasterizer now: its threads fill them while this one submits the rest.
+        DrawGround(look);
+        Rlgl.EnableColorBlend();
+        DrawSkyBehind(look, width, height);
+        Rlgl.DisableColorBlend();
+        // The buildings, ground and sky go to the rasterizer now: its threads fill them while this one
+        // submits the rest.
         if (batches > 0) NativeGl.Flush();
         _translucent.Clear();
         int drawn = DrawGroups();
@@ -254,7 +260,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (DrawOne(r)) drawn++;
         }
         drawn += DrawModels(scene);
-        DrawGround(look);
         Rlgl.EnableColorBlend();
         batches += DrawBatches(translucent: true);
         for (int i = 0; i < _translucent.Count; i++)
@@ -468,17 +473,47 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (v.TexOffset >= 0) Raylib.SetShaderValue(v.Shader, v.TexOffset, &offset, ShaderUniformDataType.Vec2);
     }
 
-    void DrawSky(SceneLook look, int width, int height)
+    /// <summary>Just inside the far plane of the sky's projection: on the boundary itself it would be clipped.</summary>
+    const float FarZ = -0.999999f;
+
+    /// <summary>
+    /// The sky's gradient after the opaque world, just short of the cleared depth: only the pixels nothing
+    /// else covered are filled.
+    /// </summary>
+    void DrawSkyBehind(SceneLook look, int width, int height)
     {
         var forward = Vector3.Normalize(_view.Target - _view.Position);
         float hy = SkyMath.HorizonY(forward, _view.FovY, height);
-        var horizon = ToColor(look.SkyHorizon);
-        Raylib.ClearBackground(horizon);
         if (hy <= 0) return;
+        var horizon = ToColor(look.SkyHorizon);
         // The top row takes the colour of its own height above the horizon, so tilting keeps the sky steady.
-        var topColor = ToColor(Rgba.Lerp(look.SkyHorizon, look.SkyTop, SkyMath.SkyBlend(forward, _view.FovY)));
-        int h = (int)MathF.Ceiling(MathF.Min(hy, height));
-        Raylib.DrawRectangleGradientV(0, 0, width, h, topColor, horizon);
+        var top = ToColor(Rgba.Lerp(look.SkyHorizon, look.SkyTop, SkyMath.SkyBlend(forward, _view.FovY)));
+        float h = MathF.Ceiling(MathF.Min(hy, height));
+        Rlgl.DrawRenderBatchActive();
+        // Screen coordinates as in 2D, at the depth given per vertex.
+        var modelView = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        var tex = Raylib.GetShapesTexture();
+        var uv = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(tex.Id);
+        float u = (uv.X + uv.Width * 0.5f) / tex.Width, v = (uv.Y + uv.Height * 0.5f) / tex.Height;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(0, 0, FarZ);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(0, h, FarZ);
+        Rlgl.Vertex3f(width, h, FarZ);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(width, 0, FarZ);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     /// <summary>A flat grid (unit square, normals up), fine enough that per-vertex light stays even.</summary>
