@@ -37,7 +37,7 @@ public static class DialogsBuilder
     static void BuildBriefing(SceneObject canvas, LevelController level)
     {
         var screen = UiKit.Screen(canvas, "instructionpnl", Theme.Dim.WithAlpha(90), active: false);
-        var panel = UiKit.Panel(screen, "Briefing", Anchors.Center, Vector2.Zero, new Vector2(760, 380), border: Theme.PanelBorder);
+        var panel = UiKit.Panel(screen, "Briefing", Anchors.Center, Vector2.Zero, new Vector2(760, 420), border: Theme.PanelBorder);
         UiKit.Label(panel, "Title", "Mission", Anchors.Top, new Vector2(0, 24), new Vector2(700, 56), Theme.HeadingSize, Theme.Accent);
         level.levltext = UiKit.Label(panel, "levltext", "", Anchors.Center, new Vector2(0, -10), new Vector2(680, 170), Theme.BodySize + 4, Rgba.White, wrap: true);
         var confirm = UiKit.Button(panel, "OK", "OK", Anchors.Bottom, new Vector2(0, -28), new Vector2(220, 64), null, fontSize: Theme.HeadingSize * 0.8f);
@@ -48,6 +48,8 @@ public static class DialogsBuilder
             level.ok();
             screen.SetActive(false);
         };
+        var hint = UiKit.Label(panel, "StartHint", BriefingKeys.Hint, Anchors.Bottom, new Vector2(0, -100), new Vector2(700, 32), Theme.BodySize, Theme.Muted);
+        screen.AddComponent(new BriefingKeys { Ok = confirm, HintLabel = hint });
         level.instructionpnl = screen;
     }
 
