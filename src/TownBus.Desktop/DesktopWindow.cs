@@ -63,6 +63,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         _world = new WorldRenderer();
         if (!_world.ShadersValid) Diagnostic.Warn("the world shader did not compile; the world draws unlit");
         _fonts = new FontSet(fonts);
+        _world.PaintLabelsWith(() => _fonts.Bold);
         _ui = new UiRenderer(new RaylibPainter(_fonts) { Pictures = _pictures });
         Audio = new DesktopAudio(open: true);
     }

@@ -42,6 +42,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly Mesh[] _shapes;
     readonly Mesh _ground;
     readonly ModelMeshes _models = new();
+    LabelTextures? _labels;
+    RlMaterial _labelMaterial;
+    readonly Mesh _labelFace;
 
     readonly List<Batch> _batches = new();
     readonly List<MeshRenderer> _dynamic = new();
@@ -91,7 +94,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _shapes[(int)s * 2 + 1] = GpuMesh.Upload(ShapeTemplates.Get(s, coarse: true));
         }
         _ground = GpuMesh.Upload(GroundGrid(16));
+        _labelMaterial = Raylib.LoadMaterialDefault();
+        _labelFace = GpuMesh.Upload(LabelFace());
     }
+
+    /// <summary>Paints the scenes' labels with <paramref name="font"/> from the next load on; without it they show their plain surface.</summary>
+    public void PaintLabelsWith(Func<Font> font)
+    {
+        _labels?.Dispose();
+        _labels = new LabelTextures(new FontLabelPainter(font));
+    }
+
+    /// <summary>Textures of the labels the loaded scene shows.</summary>
+    public int LabelTextureCount => _labels?.Count ?? 0;
 
     /// <summary>Whether every shader variant compiled (raylib falls back to its default shader otherwise).</summary>
     public bool ShadersValid
@@ -147,6 +162,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         _models.Prepare(scene);
+        _labels?.Prepare(MovingOnly(scene.Renderers));
         BuildGroups(scene, buffer);
         RefreshDynamic(scene);
     }
@@ -156,7 +172,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var loose = new List<MeshRenderer>();
         foreach (var r in scene.Renderers)
-            if (!_merged.Contains(r)) loose.Add(r);
+            if (!_merged.Contains(r) && !Labelled(r)) loose.Add(r);
         foreach (var g in MovingGroup.Plan(loose))
         {
             g.Build(buffer);
@@ -197,7 +213,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _dynamic.Clear();
         var all = scene.Renderers;
         for (int i = 0; i < all.Count; i++)
-            if (!_merged.Contains(all[i]) && !_grouped.Contains(all[i])) _dynamic.Add(all[i]);
+            if (!_merged.Contains(all[i]) && !_grouped.Contains(all[i]) && !Labelled(all[i])) _dynamic.Add(all[i]);
         _renderersSeen = all.Count;
     }
 
@@ -252,6 +268,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (batches > 0) NativeGl.Flush();
         _translucent.Clear();
         int drawn = DrawGroups();
+        drawn += DrawLabels();
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var r = _dynamic[i];
@@ -428,6 +445,57 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return drawn;
     }
 
+    bool Labelled(MeshRenderer r) => _labels != null && _labels.Draws(r);
+
+    List<MeshRenderer> MovingOnly(IReadOnlyList<MeshRenderer> all)
+    {
+        var moving = new List<MeshRenderer>();
+        foreach (var r in all)
+            if (!_merged.Contains(r)) moving.Add(r);
+        return moving;
+    }
+
+    /// <summary>The labelled parts: their front face textured with the label, one draw each; a label changed since the load draws plain.</summary>
+    int DrawLabels()
+    {
+        if (_labels == null || _labels.PartCount == 0) return 0;
+        int drawn = 0;
+        for (int i = 0; i < _labels.PartCount; i++)
+        {
+            bool painted = _labels.TryGet(i, out var r, out var texture);
+            if (!r.Enabled || !r.Owner.ActiveInHierarchy) continue;
+            if (!painted)
+            {
+                if (DrawOne(r)) drawn++;
+                continue;
+            }
+            var model = Matrix4x4.CreateScale(ShapeTemplates.NonZero(r.Size)) * Matrix4x4.CreateTranslation(r.Offset) * r.Owner.WorldMatrix;
+            float radius = 0.5f * MathF.Sqrt(model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13 +
+                                             model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23);
+            if (!_frustum.SphereVisible(model.Translation, radius)) continue;
+            if (_occlude && !_occlusion.SphereVisible(model.Translation, radius)) continue;
+            if (Vector3.Distance(model.Translation, _view.Position) - radius > _cullBeyond) continue;
+            _labelMaterial.Maps[0].Texture = texture;
+            _labelMaterial.Maps[0].Color = RlColor.White;
+            Raylib.DrawMesh(_labelFace, _labelMaterial, Matrix4x4.Transpose(model));
+            drawn++;
+        }
+        return drawn;
+    }
+
+    /// <summary>A unit box's front (+z) face, texture rows from the top, for labels.</summary>
+    static GeometryBuffer LabelFace()
+    {
+        var g = new GeometryBuffer();
+        g.AddVertex(new Vector3(-0.5f, -0.5f, 0.5f), Vector3.UnitZ, new Vector2(0, 1), Vector2.Zero, Rgba.White);
+        g.AddVertex(new Vector3(0.5f, -0.5f, 0.5f), Vector3.UnitZ, new Vector2(1, 1), Vector2.Zero, Rgba.White);
+        g.AddVertex(new Vector3(0.5f, 0.5f, 0.5f), Vector3.UnitZ, new Vector2(1, 0), Vector2.Zero, Rgba.White);
+        g.AddVertex(new Vector3(-0.5f, 0.5f, 0.5f), Vector3.UnitZ, new Vector2(0, 0), Vector2.Zero, Rgba.White);
+        g.AddTriangle(0, 1, 2);
+        g.AddTriangle(0, 2, 3);
+        return g;
+    }
+
     bool DrawOne(MeshRenderer r)
     {
         var o = r.Owner;
@@ -551,6 +619,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         Free();
         _models.Dispose();
+        _labels?.Dispose();
+        Raylib.UnloadMesh(_labelFace);
+        _labelMaterial.Maps[0].Texture = default;
         foreach (var m in _shapes) Raylib.UnloadMesh(m);
         Raylib.UnloadMesh(_ground);
         foreach (var v in _variants) Raylib.UnloadShader(v.Shader);

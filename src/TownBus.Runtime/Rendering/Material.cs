@@ -18,4 +18,6 @@ public sealed class Material
     public Vector2 TextureOffset { get; set; }
     /// <summary>Glows without shading (markers, lamps, screens).</summary>
     public bool Emissive { get; set; }
+    /// <summary>Words on the front face, drawn instead of the pattern where the desktop can paint them.</summary>
+    public SurfaceLabel? Label { get; set; }
 }

@@ -28,6 +28,7 @@ public static class BusFleet
         var root = World.Build.Node(scene, null, "Buses", depot.StopPoint, depot.Heading);
         var buses = new GameplayBus[BusLineup.Showroom.Length];
         for (int i = 0; i < buses.Length; i++) buses[i] = BuildBus(scene, root, i, engineSound);
+        root.AddComponent(new DestinationSigns { Signs = Array.ConvertAll(buses, b => b.Model.DestinationSign) });
         return buses;
     }
 

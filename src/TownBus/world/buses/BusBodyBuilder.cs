@@ -38,7 +38,7 @@ internal static class BusBodyBuilder
 
         Bands(scene, body, d, mid, bodyLength);
         Pillars(scene, body, d);
-        FrontAndRear(scene, body, d, bodyFront);
+        var sign = FrontAndRear(scene, body, d, bodyFront);
         if (d.Bonnet) Bonnet(scene, body, d, bodyFront);
         if (d.RoofPack)
         {
@@ -70,7 +70,7 @@ internal static class BusBodyBuilder
             Index = index, Design = d, Root = root, Body = body, Wheels = wheels,
             Door = door, DoorAnimator = animator, DoorMotion = motion, Seated = seated,
             DoorPoint = doorPoint, DoorStep = doorStep, Interior = interior, Aisle = aisle,
-            LeftIndicators = left, RightIndicators = right, HeadlightBeams = beams, CabEye = eye, Cab = cab, MirrorPoint = mirror,
+            DestinationSign = sign, LeftIndicators = left, RightIndicators = right, HeadlightBeams = beams, CabEye = eye, Cab = cab, MirrorPoint = mirror,
             Glass = body.Children.Where(c => c.Name is "Windscreen" or "UpperWindscreen" or "Windows" or "UpperWindows").ToArray(),
         };
     }
@@ -148,7 +148,8 @@ internal static class BusBodyBuilder
         }
     }
 
-    static void FrontAndRear(Scene scene, SceneObject body, BusDesign d, float bodyFront)
+    /// <summary>Windscreens, the destination display (returned), the screen's frame, the faces and the mirrors.</summary>
+    static MeshRenderer FrontAndRear(Scene scene, SceneObject body, BusDesign d, float bodyFront)
     {
         float screenBottom = d.Bonnet ? d.WindowBottom : MathF.Min(1.0f, d.WindowBottom);
         Part(scene, body, "Windscreen", new Vector3(0, (screenBottom + d.WindowTop) / 2f, bodyFront + 0.02f),
@@ -157,10 +158,11 @@ internal static class BusBodyBuilder
             Part(scene, body, "UpperWindscreen", new Vector3(0, (d.WindowTop + 0.45f + d.Height - 0.55f) / 2f, bodyFront + 0.02f),
                 new Vector3(W - 0.2f, d.Height - 0.55f - d.WindowTop - 0.45f, 0.06f), Windscreen);
         float signY = d.Decks == 2 ? d.WindowTop + 0.22f : d.WindowTop + 0.28f;
-        // A dark case round a lit dot-matrix of amber cells; the destination's name is on the driving screen.
+        // A dark case round a lit dot-matrix of amber cells, spelling its label where the desktop paints one.
         Part(scene, body, "DestinationCase", new Vector3(0, signY, bodyFront + 0.035f), new Vector3(W - 0.6f, 0.38f, 0.05f), SignCase);
-        Part(scene, body, "DestinationSign", new Vector3(0, signY, bodyFront + 0.05f), new Vector3(W - 0.75f, 0.26f, 0.04f), Destination,
-            Pattern.Checker, emissive: true, tiling: 28f);
+        var sign = Part(scene, body, "DestinationSign", new Vector3(0, signY, bodyFront + 0.05f), new Vector3(W - 0.75f, 0.26f, 0.04f), Destination,
+            Pattern.Checker, emissive: true, tiling: 28f).RequireComponent<MeshRenderer>();
+        BusSign.Show(sign, BusSign.NotInService);
         // The screen's frame: a visor over it and a corner post each side, so the front reads as shaped glass.
         Part(scene, body, "Visor", new Vector3(0, d.WindowTop + 0.01f, bodyFront + 0.06f), new Vector3(W - 0.1f, 0.08f, 0.1f), SignCase);
         foreach (float x in new[] { -W / 2f + 0.05f, W / 2f - 0.05f })
@@ -170,6 +172,7 @@ internal static class BusBodyBuilder
         Faces(scene, body, d, BusFaceTable.Rear);
         foreach (float x in new[] { -W / 2f - 0.22f, W / 2f + 0.22f })
             Part(scene, body, "Mirror", MirrorAt(d, bodyFront, x), new Vector3(0.08f, 0.36f, 0.2f), Rubber);
+        return sign;
     }
 
     static void Bonnet(Scene scene, SceneObject body, BusDesign d, float bodyFront)

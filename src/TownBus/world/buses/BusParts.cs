@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Runtime.Animation;
+using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 
 namespace TownBus.World;
@@ -25,6 +26,9 @@ public sealed class BusParts
 
     /// <summary>Passengers sitting by the windows, inactive until a level shows them.</summary>
     public required SceneObject Seated { get; init; }
+
+    /// <summary>The destination display over the windscreen; <see cref="BusSign"/> sets what it says.</summary>
+    public required MeshRenderer DestinationSign { get; init; }
 
     /// <summary>The lit indicator lamps on the bus's left and right, and the headlights' pool of light: shown while lit.</summary>
     public required SceneObject[] LeftIndicators { get; init; }
