@@ -55,8 +55,9 @@ public class TurnCountdownTests
             {
                 bus.Teleport(turn.Position - Flat.Direction(turn.Heading) * back, Euler.Yaw(turn.Heading));
                 h.Frames_(2);
-                // A right turn starts with the nose at the crossing street's near kerb line, a left just past the middle.
-                float start = turn.Kind == TurnKind.Right ? -TownLayout.RoadWidth / 2f : 1f;
+                // Where a held key ends the turn nearest the new lane's middle (measured at 12-20 km/h): a right with the
+                // nose just past the crossing street's near kerb line, a left 1.5 m past the junction's middle.
+                float start = turn.Kind == TurnKind.Right ? -TownLayout.RoadWidth / 2f + 0.5f : 1.5f;
                 float expected = start - NosePast(bus, turn);
                 string at = $"{turn.Kind} at node {turn.Node.Id}, {back} m back";
                 Assert.Equal(TurnCountdown.Phase.Counting, countdown.State);
@@ -98,11 +99,12 @@ public class TurnCountdownTests
             bus.Struck -= Log;
             string at = $"{turn.Kind} at node {turn.Node.Id}";
             Assert.True(nowAt != null && straightened, $"{at}: now {nowAt}, straightened {straightened}");
-            var (lo, hi) = turn.Kind == TurnKind.Right ? (-TownLayout.RoadWidth / 2f - 2f, -TownLayout.RoadWidth / 2f + 2f) : (0f, 2f);
+            // The windows where a held key still ends in the lane.
+            var (lo, hi) = turn.Kind == TurnKind.Right ? (-TownLayout.RoadWidth / 2f - 2f, -TownLayout.RoadWidth / 2f + 2f) : (0f, 2.5f);
             Assert.InRange(nowAt!.Value, lo, hi);
             var exitAlong = Flat.Direction(turn.ExitHeading);
             float away = MathF.Abs(Vector3.Dot(Flat.Of(bus.Owner.Position - turn.Exit), Flat.Right(exitAlong)));
-            Assert.True(away < 1.75f, $"{at}: {away:F1} m from the new lane's middle");
+            Assert.True(away < 1f, $"{at}: {away:F1} m from the new lane's middle");
             Assert.True(bus.SpeedKmh > 5f && hits.Count == 0, $"{at}: {bus.SpeedKmh:F1} km/h, struck {string.Join(", ", hits)}");
         }
     }

@@ -4,10 +4,11 @@ using TownBus.World;
 namespace TownBus.Scenes.Gameplay.Missions;
 
 /// <summary>
-/// Where a driver on the keys starts a turn and the line the bus takes through it. A held key at 12-20 km/h
-/// ends in the new street's lane when it goes down with the nose from 2 m before to 2 m past the crossing
-/// street's near kerb line for a right turn, and from the junction's middle to 2 m past it for a left: the
-/// point is the middle of that window.
+/// Where a driver on the keys starts a turn and the line the bus takes through it. A key held from there at
+/// 12-20 km/h until the bus points down the new street ends it nearest the new lane's middle: for a right turn
+/// with the nose half a metre past the crossing street's near kerb line, for a left 1.5 m past the junction's
+/// middle (a right still ends in the lane from 2 m before that line to 1 m past the point, a left from the
+/// middle to 2.5 m past it).
 /// </summary>
 public static class TurnGuide
 {
@@ -15,7 +16,7 @@ public static class TurnGuide
     public const float NowBefore = 1f;
 
     /// <summary>Where the nose should be when the key goes down, metres along the approach from the junction's middle.</summary>
-    public static float NoseFromMiddle(TurnKind kind) => kind == TurnKind.Right ? -TownLayout.RoadWidth / 2f : 1f;
+    public static float NoseFromMiddle(TurnKind kind) => kind == TurnKind.Right ? -TownLayout.RoadWidth / 2f + 0.5f : 1.5f;
 
     /// <summary>Whether the turn is one a held key takes (not straight on, not round a turning circle).</summary>
     public static bool IsKeyTurn(TurnKind kind) => kind is TurnKind.Right or TurnKind.Left;
