@@ -49,6 +49,13 @@ internal sealed class MovingGroup
     public int Live { get; private set; }
     public int Count => _members.Count;
 
+    /// <summary>Adds the members still in the group to <paramref name="into"/>.</summary>
+    public void CollectMembers(HashSet<MeshRenderer> into)
+    {
+        foreach (var m in _members)
+            if (!m.Out) into.Add(m.Renderer);
+    }
+
     public bool Contains(MeshRenderer r)
     {
         foreach (var m in _members)

@@ -178,8 +178,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             g.Build(buffer);
             if (buffer.VertexCount == 0) continue;
             _groups.Add(new GroupMesh(g, GpuMesh.Upload(buffer)));
-            foreach (var r in loose)
-                if (g.Contains(r)) _grouped.Add(r);
+            g.CollectMembers(_grouped);
         }
         // Members that drop out join the loose renderers: room for all of them, so that no frame allocates.
         _dynamic.Capacity = Math.Max(_dynamic.Capacity, loose.Count);
