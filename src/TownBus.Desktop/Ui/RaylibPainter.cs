@@ -35,6 +35,16 @@ internal sealed unsafe class RaylibPainter : IUiPainter
         Raylib.DrawRectangleRounded(Px(r), Math.Clamp(roundness, 0f, 1f), Segments(r), C(color));
     }
 
+    /// <summary>A part of a rounded rectangle: <paramref name="r"/> filled with the corners <paramref name="shape"/> has.</summary>
+    public void RoundedRectLike(UiRect r, UiRect shape, float roundness, Rgba color)
+    {
+        var px = Px(r);
+        // raylib rounds a corner by roundness times half the shorter side.
+        float radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(shape.W, shape.H) * Scale / 2;
+        float own = Math.Clamp(radius * 2 / MathF.Max(1e-3f, MathF.Min(px.Width, px.Height)), 0f, 1f);
+        Raylib.DrawRectangleRounded(px, own, Segments(shape), C(color));
+    }
+
     public void RoundedOutline(UiRect r, float roundness, float thickness, Rgba color)
     {
         var px = Px(r);

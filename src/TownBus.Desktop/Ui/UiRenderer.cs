@@ -135,7 +135,7 @@ internal sealed class UiRenderer
         {
             // A darker lip under the face, pressed flat while held.
             float lip = b.HeldDown ? 0 : MathF.Min(4f, r.H * 0.08f);
-            if (lip > 0) _painter.RoundedRect(new UiRect(r.X, r.Y + lip, r.W, r.H), b.Roundness, fill.Scaled(0.7f));
+            if (lip > 0) DrawLip(r, lip, b.Roundness, fill);
             _painter.RoundedRect(b.HeldDown ? new UiRect(r.X, r.Y + 2, r.W, r.H) : r, b.Roundness, fill);
         }
         if (b.Focused && b.Interactable)
@@ -161,6 +161,26 @@ internal sealed class UiRenderer
         float cy = r.Y + r.H / 2 + press;
         if (hasIcon) _painter.Icon(b.Icon, new UiRect(x, cy - iconSide / 2, iconSide, iconSide), text);
         _painter.DrawBytes(font, bytes, new Vector2(x + iconSide + gap, cy - b.FontSize / 2), b.FontSize, text);
+    }
+
+    /// <summary>
+    /// The darker lip a button stands on: the face drawn over it hides all but its lower edge, so under an
+    /// opaque face only a band along the bottom is filled, with the same corners.
+    /// </summary>
+    void DrawLip(UiRect face, float lip, float roundness, Rgba fill)
+    {
+        var under = new UiRect(face.X, face.Y + lip, face.W, face.H);
+        var color = fill.Scaled(0.7f);
+        float radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(face.W, face.H) / 2;
+        // The band's rounded top corners must lie where the face covers its whole width.
+        float margin = 2f / MathF.Max(_painter.Scale, 1e-3f);
+        float band = lip + 2 * radius + margin;
+        if (fill.A < 255 || 3 * radius + margin > face.H)
+        {
+            _painter.RoundedRect(under, roundness, color);
+            return;
+        }
+        _painter.RoundedRectLike(new UiRect(under.X, under.Bottom - band, under.W, band), under, roundness, color);
     }
 
     void DrawSlider(Slider s)
