@@ -356,10 +356,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Opaque batches drawn the frame before. The nearest quarter of them, which fill most of the screen, go
+    /// to the rasterizer on their own: its threads would otherwise wait idle until the rest is submitted.
+    /// </summary>
+    int _opaqueDrawn;
+
     int DrawBatches(bool translucent)
     {
         _material.Maps[0].Color = RlColor.White;
         int drawn = 0;
+        int flushAt = !translucent && _opaqueDrawn >= 8 ? _opaqueDrawn / 4 : -1;
         for (int i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
@@ -372,7 +379,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             SetObject(ref v, Vector4.Zero, Vector4.Zero, Vector2.Zero);
             Raylib.DrawMesh(b.Distance > StaticBatcher.FarFrom * StaticBatcher.FarFrom ? b.Far : b.Mesh, _material, Matrix4x4.Identity);
             drawn++;
+            if (drawn == flushAt) NativeGl.Flush();
         }
+        if (!translucent) _opaqueDrawn = drawn;
         return drawn;
     }
 
