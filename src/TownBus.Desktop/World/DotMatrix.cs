@@ -22,6 +22,10 @@ internal static class DotMatrix
     {
         var pixels = new byte[width * height * 4];
         var unlit = Rgba.Lerp(label.Ground, label.Ink, 0.1f);
+        int cols = (width + Cell - 1) / Cell;
+        var lit = new float[cols * ((height + Cell - 1) / Cell)];
+        if (label.Dots)
+            for (int i = 0; i < lit.Length; i++) lit[i] = Lit(CellCoverage(coverage, width, height, i % cols * Cell, i / cols * Cell));
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
         {
@@ -29,15 +33,14 @@ internal static class DotMatrix
             if (!label.Dots) c = Rgba.Lerp(label.Ground, label.Ink, coverage[y * width + x]);
             else
             {
-                int cx = x / Cell * Cell, cy = y / Cell * Cell;
-                float dx = x - cx - (Cell - 1) / 2f, dy = y - cy - (Cell - 1) / 2f;
+                int cx = x / Cell, cy = y / Cell;
+                float dx = x - cx * Cell - (Cell - 1) / 2f, dy = y - cy * Cell - (Cell - 1) / 2f;
                 // A round lamp nearly filling its cell, soft at its rim.
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float lamp = Math.Clamp(Cell * 0.45f - r + 0.5f, 0f, 1f);
-                float lit = Lit(CellCoverage(coverage, width, height, cx, cy));
+                float lamp = Math.Clamp(Cell * 0.45f - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                float on = lit[cy * cols + cx];
                 // Lit lamps glow a little into the gaps, so that the words stay bright from afar.
-                var gap = Rgba.Lerp(label.Ground, label.Ink, lit * 0.45f);
-                c = Rgba.Lerp(gap, Rgba.Lerp(unlit, label.Ink, lit), lamp);
+                var gap = Rgba.Lerp(label.Ground, label.Ink, on * 0.45f);
+                c = Rgba.Lerp(gap, Rgba.Lerp(unlit, label.Ink, on), lamp);
             }
             int i = (y * width + x) * 4;
             pixels[i] = c.R; pixels[i + 1] = c.G; pixels[i + 2] = c.B; pixels[i + 3] = 255;
