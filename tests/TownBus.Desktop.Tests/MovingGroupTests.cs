@@ -12,7 +12,7 @@ public class MovingGroupTests
     {
         public SceneObject Root = null!, Body = null!, Wheel = null!;
         public MeshRenderer Cabin = null!, Bonnet = null!, Bumper = null!, Tyre = null!, Hub = null!;
-        public MeshRenderer Glass = null!, Puddle = null!, Lamp = null!, Stripe = null!, Lone = null!;
+        public MeshRenderer Glass = null!, Puddle = null!, Lamp = null!, Stripe = null!, Lone = null!, Mirrored = null!;
         public Scene Scene = null!;
     }
 
@@ -38,6 +38,8 @@ public class MovingGroupTests
             v.Lamp = Part(s, v.Body, new Vector3(1, 1, 3));
             v.Lamp.Owner.SetActive(false);
             v.Stripe = Part(s, v.Body, new Vector3(1, 1, 0), m: new Material { Pattern = Pattern.Stripes });
+            v.Mirrored = Part(s, v.Body, new Vector3(-1, 1, 0));
+            v.Mirrored.Owner.LocalScale = new Vector3(-1, 1, 1);
             v.Wheel = s.Create("wheel", v.Root);
             v.Wheel.LocalPosition = new Vector3(1, 0.4f, 2);
             v.Tyre = v.Wheel.AddComponent(new MeshRenderer { Shape = Shape.Wheel, Size = new Vector3(0.3f, 0.8f, 0.8f) });
@@ -72,8 +74,8 @@ public class MovingGroupTests
         var wheel = GroupOf(groups, v.Tyre);
         Assert.Same(v.Wheel, wheel.Root);
         Assert.True(wheel.Contains(v.Hub));
-        // Translucent, scrolling and hidden parts, a pattern of one and a part alone stay on their own.
-        foreach (var loose in new[] { v.Glass, v.Puddle, v.Lamp, v.Stripe, v.Lone })
+        // Translucent, scrolling, hidden and mirrored parts, a pattern of one and a part alone stay on their own.
+        foreach (var loose in new[] { v.Glass, v.Puddle, v.Lamp, v.Stripe, v.Lone, v.Mirrored })
             Assert.DoesNotContain(groups, g => g.Contains(loose));
         Assert.Equal(2, groups.Count);
     }

@@ -71,8 +71,10 @@ internal sealed class MovingGroup
         if (o.IsDestroyed || !o.ActiveSelf) return false;
         var m = r.Material;
         if (m.Color.A < 255 || StaticBatcher.Animated(m)) return false;
-        // Mirrored parts draw with both sides shown; they stay on their own.
-        return PartMatrix(r, throughOwner: true).GetDeterminant() > 0;
+        // Mirrored parts draw with both sides shown; they stay on their own. (Rotations keep the sign.)
+        var s = ShapeTemplates.NonZero(ShapeTemplates.EffectiveScale(r.Shape, r.Size));
+        var l = o.LocalScale;
+        return s.X * s.Y * s.Z * l.X * l.Y * l.Z > 0;
     }
 
     /// <summary>
@@ -82,14 +84,18 @@ internal sealed class MovingGroup
     public static List<MovingGroup> Plan(IReadOnlyList<MeshRenderer> renderers)
     {
         var parents = new HashSet<SceneObject>();
+        var eligible = new bool[renderers.Count];
         for (int i = 0; i < renderers.Count; i++)
-            if (Eligible(renderers[i]) && renderers[i].Owner.Parent is { } p) parents.Add(p);
+        {
+            eligible[i] = Eligible(renderers[i]);
+            if (eligible[i] && renderers[i].Owner.Parent is { } p) parents.Add(p);
+        }
         var open = new Dictionary<(SceneObject, Pattern), MovingGroup>();
         var groups = new List<MovingGroup>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!Eligible(r)) continue;
+            if (!eligible[i]) continue;
             // The object it keeps still against: its own when others hang from it (a wheel and its hub), else its parent.
             var root = parents.Contains(r.Owner) || r.Owner.Parent == null ? r.Owner : r.Owner.Parent;
             var key = (root, r.Material.Pattern);
@@ -177,17 +183,6 @@ internal sealed class MovingGroup
                 mesh.Recolour(m.FirstVertex, m.VertexCount, m.Color);
             }
         }
-    }
-
-    /// <summary>The member's unit mesh to the root's frame: shape scale, offset, then its object's own transform.</summary>
-    static Matrix4x4 PartMatrix(MeshRenderer r, bool throughOwner)
-    {
-        var scale = ShapeTemplates.NonZero(ShapeTemplates.EffectiveScale(r.Shape, r.Size));
-        var part = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset);
-        if (!throughOwner) return part;
-        var o = r.Owner;
-        return part * Matrix4x4.CreateScale(o.LocalScale) * Matrix4x4.CreateFromQuaternion(o.LocalRotation)
-               * Matrix4x4.CreateTranslation(o.LocalPosition);
     }
 
     static void Append(GeometryBuffer into, MeshRenderer r, bool throughOwner, Vector3 rootScale, ref Vector3 min, ref Vector3 max)
