@@ -163,24 +163,27 @@ internal sealed class UiRenderer
         _painter.DrawBytes(font, bytes, new Vector2(x + iconSide + gap, cy - b.FontSize / 2), b.FontSize, text);
     }
 
-    /// <summary>
-    /// The darker lip a button stands on: the face drawn over it hides all but its lower edge, so under an
-    /// opaque face only a band along the bottom is filled, with the same corners.
-    /// </summary>
     void DrawLip(UiRect face, float lip, float roundness, Rgba fill)
     {
-        var under = new UiRect(face.X, face.Y + lip, face.W, face.H);
         var color = fill.Scaled(0.7f);
+        if (LipBand(face, lip, roundness, _painter.Scale, fill.A == 255) is { } band)
+            _painter.RoundedRectLike(band, new UiRect(face.X, face.Y + lip, face.W, face.H), roundness, color);
+        else
+            _painter.RoundedRect(new UiRect(face.X, face.Y + lip, face.W, face.H), roundness, color);
+    }
+
+    /// <summary>
+    /// The part of a button's lip (the face's shape, <paramref name="lip"/> lower) that an opaque face drawn over
+    /// it leaves to be seen: a band along the bottom whose rounded top corners lie where the face covers its
+    /// whole width. None when all of it must be drawn (a see-through face, or corners too round for a band).
+    /// </summary>
+    internal static UiRect? LipBand(UiRect face, float lip, float roundness, float pixelsPerUnit, bool opaqueFace)
+    {
         float radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(face.W, face.H) / 2;
-        // The band's rounded top corners must lie where the face covers its whole width.
-        float margin = 2f / MathF.Max(_painter.Scale, 1e-3f);
+        float margin = 2f / MathF.Max(pixelsPerUnit, 1e-3f);
         float band = lip + 2 * radius + margin;
-        if (fill.A < 255 || 3 * radius + margin > face.H)
-        {
-            _painter.RoundedRect(under, roundness, color);
-            return;
-        }
-        _painter.RoundedRectLike(new UiRect(under.X, under.Bottom - band, under.W, band), under, roundness, color);
+        if (!opaqueFace || 3 * radius + margin > face.H) return null;
+        return new UiRect(face.X, face.Bottom + lip - band, face.W, band);
     }
 
     void DrawSlider(Slider s)

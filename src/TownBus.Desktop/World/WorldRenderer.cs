@@ -18,7 +18,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     const float Near = 0.1f;
 
-    struct Batch
+    internal struct Batch
     {
         public Mesh Mesh;
         /// <summary>The same with coarse round shapes, drawn beyond <see cref="StaticBatcher.FarFrom"/>; else <see cref="Mesh"/>.</summary>
@@ -334,25 +334,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.DrawMesh(_ground, _material, Matrix4x4.Transpose(m));
     }
 
-    void SortBatches(Vector3 eye)
+    void SortBatches(Vector3 eye) => SortNearToFar(_batches, eye);
+
+    /// <summary>Orders batches by the distance from the eye to the nearest point of their bounds.</summary>
+    internal static void SortNearToFar(List<Batch> batches, Vector3 eye)
     {
-        for (int i = 0; i < _batches.Count; i++)
+        for (int i = 0; i < batches.Count; i++)
         {
-            var b = _batches[i];
+            var b = batches[i];
             b.Distance = Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye);
-            _batches[i] = b;
+            batches[i] = b;
         }
         // Insertion sort: the order barely changes between frames, and it allocates nothing.
-        for (int i = 1; i < _batches.Count; i++)
+        for (int i = 1; i < batches.Count; i++)
         {
-            var b = _batches[i];
+            var b = batches[i];
             int j = i - 1;
-            while (j >= 0 && _batches[j].Distance > b.Distance)
+            while (j >= 0 && batches[j].Distance > b.Distance)
             {
-                _batches[j + 1] = _batches[j];
+                batches[j + 1] = batches[j];
                 j--;
             }
-            _batches[j + 1] = b;
+            batches[j + 1] = b;
         }
     }
 
