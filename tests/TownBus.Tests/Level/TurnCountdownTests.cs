@@ -121,4 +121,20 @@ public class TurnCountdownTests
         Assert.Equal((int)MathF.Round(Flat.Distance(bus.Position, marker.Position)), pointer.Metres);
         Assert.True(pointer.RouteMetres > pointer.Metres + 20, $"road {pointer.RouteMetres} m, straight {pointer.Metres} m");
     }
+
+    [Fact]
+    public void The_bay_hint_waits_while_the_road_to_a_bay_across_the_block_runs_round_it()
+    {
+        // Level index 0 starts with its first bay behind the block: near in a straight line, far by road.
+        var h = LevelHarness.Start(nameof(gameplay), 0);
+        h.Script("seconds 14", "click \"OK\"", "seconds 1");
+        var hint = h.Behaviour<BayHint>();
+        var feed = h.Behaviour<MinimapFeed>();
+        var bus = h.Level().DrivenBus!;
+        var marker = h.Behaviour<GuideMarkers>().Newest!;
+        Assert.True(Flat.Distance(bus.Position, marker.Position) < BayHint.ShowWithin, "the bay is not near in a straight line");
+        Assert.True(feed.MetresLeft > BayHint.ShowWithin, $"the road to the bay is only {feed.MetresLeft:F0} m");
+        Assert.Equal(-1, hint.Metres);
+        Assert.False(hint.Shown.ActiveInHierarchy);
+    }
 }

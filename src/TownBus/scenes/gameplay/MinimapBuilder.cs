@@ -39,6 +39,8 @@ public static class MinimapBuilder
         context.Hud.Canvas.RequireComponent<PauseShortcut>().TownMap = screen;
         feed.Pointer = context.Hud.Canvas.GetComponent<HudReadouts>()?.Pointer;
         BuildCountdown(context, feed);
+        var bay = context.Hud.Canvas.GetComponent<Missions.BayHint>();
+        if (bay != null) bay.Route = feed;
         return feed;
     }
 

@@ -25,6 +25,8 @@ public sealed class BayHint : Behaviour
     public SceneObject Shown = null!;
     /// <summary>The group the missions hide during stops: the hint shows only while the player drives.</summary>
     public SceneObject DrivingButtons = null!;
+    /// <summary>The minimap's route, when there is one: the hint waits until the road to the bay is near too, not only the bay.</summary>
+    public MinimapFeed? Route;
 
     readonly string[] _texts = new string[ShowWithin + 1];
 
@@ -57,7 +59,9 @@ public sealed class BayHint : Behaviour
             var centre = bays[i].Centre;
             if (Flat.Distance(centre, marker.Position) > 3f) continue;
             float d = Flat.Distance(centre, bus.Position);
-            return d > ShowWithin ? -1 : (int)MathF.Round(d);
+            // A bay just across a block is not near while the road there runs round it.
+            bool roadNear = Route == null || Route.MetresLeft < 0f || Route.MetresLeft <= ShowWithin;
+            return d > ShowWithin || !roadNear ? -1 : (int)MathF.Round(d);
         }
         return -1;
     }
