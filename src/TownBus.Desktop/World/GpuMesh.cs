@@ -25,19 +25,23 @@ internal static unsafe class GpuMesh
     }
 
     /// <summary>
-    /// Uploads a mesh that is never changed again and frees its vertex data on this side (the GL driver keeps
-    /// its own copy). The indices stay: raylib draws indexed only while the mesh has them.
+    /// Uploads a mesh whose shape never changes again and frees its vertex data on this side (the GL driver keeps
+    /// its own copy). The indices stay: raylib draws indexed only while the mesh has them. Colours stay when they
+    /// are to be rewritten later.
     /// </summary>
-    public static Mesh UploadFixed(GeometryBuffer g)
+    public static Mesh UploadFixed(GeometryBuffer g, bool keepColors = false)
     {
         var mesh = Upload(g);
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
         Raylib.MemFree(mesh.TexCoords2);
-        Raylib.MemFree(mesh.Colors);
         mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.TexCoords2 = null;
-        mesh.Colors = null;
+        if (!keepColors)
+        {
+            Raylib.MemFree(mesh.Colors);
+            mesh.Colors = null;
+        }
         return mesh;
     }
 }

@@ -177,7 +177,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             g.Build(buffer);
             if (buffer.VertexCount == 0) continue;
-            _groups.Add(new GroupMesh(g, GpuMesh.Upload(buffer)));
+            // Recolouring and cutting rewrite the colours and indices kept on this side.
+            _groups.Add(new GroupMesh(g, GpuMesh.UploadFixed(buffer, keepColors: true)));
             g.CollectMembers(_grouped);
         }
         // Members that drop out join the loose renderers: room for all of them, so that no frame allocates.
