@@ -101,6 +101,18 @@ public sealed class BusController : Behaviour
     /// <summary>When set, replaces the player's input.</summary>
     public DriverInput? AutopilotInput { get; set; }
 
+    /// <summary>
+    /// The street under the bus, for the steering assist: with no steering held, on a straight street and pointing
+    /// within <see cref="AssistDegrees"/> of its line, the wheel brings the bus straight along it. None: no assist.
+    /// </summary>
+    public IStreetAxis? StreetAxis { get; set; }
+
+    /// <summary>The assist takes over only this near the street's line, degrees.</summary>
+    public float AssistDegrees { get; set; } = 30f;
+
+    /// <summary>How quickly the assist turns the bus onto the line: the heading error's time constant, seconds.</summary>
+    public float AssistSeconds { get; set; } = 0.5f;
+
     /// <summary>When set, asked for <see cref="AutopilotInput"/> each fixed step.</summary>
     public Autopilot? Autopilot { get; set; }
 
@@ -254,6 +266,8 @@ public sealed class BusController : Behaviour
 
         if (Autopilot != null) AutopilotInput = Autopilot.Step(this);
         var wish = CurrentWish();
+        if (!AutopilotInput.HasValue && wish.Steer == 0f) wish.Steer = AssistSteer();
+        else _assisting = false;
         float sensitivity = AutopilotInput.HasValue ? 1f : Runtime.Settings.Sensitivity;
         // The player's wheel comes back slower at a crawl, so that a corner taken on taps keeps its lock.
         float centringSpeed = AutopilotInput.HasValue ? float.PositiveInfinity : MathF.Abs(ForwardSpeed);
@@ -389,6 +403,41 @@ public sealed class BusController : Behaviour
         vfOut = MathF.Sign(vf) * MathF.Max(MathF.Abs(vf), kept);
         return true;
     }
+
+    /// <summary>
+    /// The wheel the assist asks for while the player steers nothing: enough lock to close the angle to the street's
+    /// line within about <see cref="AssistSeconds"/>, never more than the player's own full lock. Zero when off.
+    /// </summary>
+    float AssistSteer()
+    {
+        if (StreetAxis == null || !ControlsEnabled || InReverse || ForwardSpeed < 1f) return Release();
+        var fwd = FlatForward;
+        // Judged at the front axle: a bus coming out of a corner is on the new street as soon as its steering is.
+        var frontAxle = Owner.Position + fwd * (RearAxleZ + Wheelbase);
+        if (!StreetAxis.TryGetAxis(frontAxle, fwd, out var axis, out float rightOfLane)) return Release();
+        var right = new Vector3(-fwd.Z, 0f, fwd.X);
+        float error = MathF.Atan2(Vector3.Dot(axis, right), Vector3.Dot(axis, fwd));
+        // Once it holds, it keeps hold a little further: the wheel still coming back from a turn swings the bus on.
+        float window = AssistDegrees + (_assisting ? AssistKeepDegrees : 0f);
+        if (MathF.Abs(error) > window * Euler.Deg2Rad) return Release();
+        _assisting = true;
+        // A gentle lean back towards the middle of its lane (where the stops are too), a few degrees at most.
+        error -= Math.Clamp(rightOfLane * LaneLeanPerMetre, -MaxLaneLeanDegrees, MaxLaneLeanDegrees) * Euler.Deg2Rad;
+        float yawRate = error / MathF.Max(0.1f, AssistSeconds);
+        float wheelDeg = MathF.Atan(yawRate * MathF.Max(0.5f, Wheelbase) / ForwardSpeed) * Euler.Rad2Deg;
+        return Math.Clamp(wheelDeg / MathF.Max(0.1f, PlayerLockAt(ForwardSpeed)), -1f, 1f);
+    }
+
+    float Release()
+    {
+        _assisting = false;
+        return 0f;
+    }
+
+    const float AssistKeepDegrees = 15f;
+    const float LaneLeanPerMetre = 6f;
+    const float MaxLaneLeanDegrees = 10f;
+    bool _assisting;
 
     DriverInput CurrentWish()
     {

@@ -27,12 +27,12 @@ public static class BusFleet
         var depot = map.Place(DepotPlace);
         var root = World.Build.Node(scene, null, "Buses", depot.StopPoint, depot.Heading);
         var buses = new GameplayBus[BusLineup.Showroom.Length];
-        for (int i = 0; i < buses.Length; i++) buses[i] = BuildBus(scene, root, i, engineSound);
+        for (int i = 0; i < buses.Length; i++) buses[i] = BuildBus(scene, root, i, engineSound, map);
         root.AddComponent(new DestinationSigns { Signs = Array.ConvertAll(buses, b => b.Model.DestinationSign) });
         return buses;
     }
 
-    static GameplayBus BuildBus(Scene scene, SceneObject parent, int index, AudioSource engineSound)
+    static GameplayBus BuildBus(Scene scene, SceneObject parent, int index, AudioSource engineSound, TownMap map)
     {
         var model = BusModels.Build(scene, parent, index);
         var bus = model.Root;
@@ -48,6 +48,7 @@ public static class BusFleet
             Wheelbase = model.Wheelbase,
             RearAxleZ = model.RearAxleZ,
             WheelRadius = model.WheelRadius,
+            StreetAxis = new Traffic.BusStreetAxis(map),
         });
         BusLineup.Showroom[index].Handling.ApplyTo(controller);
         controller.Wheels.AddRange(model.Wheels);
