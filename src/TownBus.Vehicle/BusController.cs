@@ -266,7 +266,7 @@ public sealed class BusController : Behaviour
 
         if (Autopilot != null) AutopilotInput = Autopilot.Step(this);
         var wish = CurrentWish();
-        if (!AutopilotInput.HasValue && wish.Steer == 0f) wish.Steer = AssistSteer();
+        if (!AutopilotInput.HasValue && wish.Steer == 0f && Runtime.Settings.SteeringAssist) wish.Steer = AssistSteer();
         else _assisting = false;
         float sensitivity = AutopilotInput.HasValue ? 1f : Runtime.Settings.Sensitivity;
         // The player's wheel comes back slower at a crawl, so that a corner taken on taps keeps its lock.

@@ -25,6 +25,8 @@ public sealed class GameSettings
     bool _fullscreen, _vsync = true, _subtitles = true;
     int _fps;
     int _view;
+    bool _assist = true;
+    bool? _runAssist;
     bool _loading;
 
     /// <summary>Settings kept in memory only (tests, a store without a folder).</summary>
@@ -79,6 +81,26 @@ public sealed class GameSettings
     /// <summary>Uses a density for this run only, leaving the saved one as it is (automation runs start at off).</summary>
     public void UseTrafficForThisRun(TrafficDensity density) => _runTraffic = density;
 
+    /// <summary>
+    /// The steering assist in effect: with no steering held on a straight street the wheel brings the bus onto the
+    /// street's line. A run's own choice (automation runs start without it) or the saved one.
+    /// </summary>
+    public bool SteeringAssist
+    {
+        get => _runAssist ?? _assist;
+        set
+        {
+            _runAssist = null;
+            Set(ref _assist, value);
+        }
+    }
+
+    /// <summary>The steering assist the settings file keeps.</summary>
+    public bool SteeringAssistSaved => _assist;
+
+    /// <summary>Uses the steering assist or not for this run only, leaving the saved choice as it is.</summary>
+    public void UseSteeringAssistForThisRun(bool on) => _runAssist = on;
+
     /// <summary>The window's size when it is not fullscreen.</summary>
     public int WindowWidth { get => _width; set => Set(ref _width, Math.Max(MinWindowWidth, value)); }
     public int WindowHeight { get => _height; set => Set(ref _height, Math.Max(MinWindowHeight, value)); }
@@ -116,7 +138,7 @@ public sealed class GameSettings
     // --- names, as the automation mode prints them ---
 
     public static readonly string[] Names =
-        { "control", "sensitivity", "traffic", "width", "height", "fullscreen", "vsync", "fps", "subtitles", "view" };
+        { "control", "sensitivity", "traffic", "width", "height", "fullscreen", "vsync", "fps", "subtitles", "view", "assist" };
 
     /// <summary>A setting by name as a value of its own type; null for a name the game does not have.
     /// Bindings read as <c>key.ACTION</c> (the keys, blank-separated) and <c>pad.ACTION</c>.</summary>
@@ -134,6 +156,7 @@ public sealed class GameSettings
             case "fps": return FpsCap;
             case "subtitles": return Subtitles;
             case "view": return CameraView;
+            case "assist": return SteeringAssist;
         }
         if (name.StartsWith("key.", StringComparison.Ordinal) && SettingsCodec.TryAction(name[4..], out var a))
         {

@@ -30,6 +30,7 @@ public static class SettingsCodec
             w.WriteNumber("fps", s.FpsCap);
             w.WriteBoolean("subtitles", s.Subtitles);
             w.WriteNumber("view", s.CameraView);
+            w.WriteBoolean("assist", s.SteeringAssistSaved);
             w.WriteStartObject("keys");
             foreach (var a in ActionBindings.Actions)
             {
@@ -73,6 +74,7 @@ public static class SettingsCodec
             if (Int(root, "fps") is { } fps) s.FpsCap = fps;
             if (Bool(root, "subtitles") is { } subs) s.Subtitles = subs;
             if (Int(root, "view") is { } view) s.CameraView = view;
+            if (Bool(root, "assist") is { } assist) s.SteeringAssist = assist;
             ReadBindings(root, s.Bindings);
         }
     }

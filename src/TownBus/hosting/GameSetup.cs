@@ -39,9 +39,10 @@ public static class GameSetup
         return rt;
     }
 
-    /// <summary>A scripted run: the town starts without traffic unless the script asks for it.</summary>
+    /// <summary>A scripted run: the town starts without traffic and without the steering assist unless the script asks for them.</summary>
     public static void ForAutomation(GameRuntime rt)
     {
         rt.Settings.UseTrafficForThisRun(TrafficDensity.Off);
+        rt.Settings.UseSteeringAssistForThisRun(false);
     }
 }

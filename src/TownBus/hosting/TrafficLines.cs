@@ -15,6 +15,11 @@ internal static class TrafficLines
     {
         switch (w[0])
         {
+            case "assist":
+                Need(w, 2);
+                if (w[1] is not ("on" or "off")) throw new ScriptError($"'assist' takes on or off, not '{w[1]}'");
+                runtime.Settings.SteeringAssist = w[1] == "on";
+                return true;
             case "seed":
                 Need(w, 2);
                 if (!int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))

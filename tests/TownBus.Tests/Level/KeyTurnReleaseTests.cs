@@ -3,6 +3,7 @@ using TownBus.Level;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Mathx;
 using TownBus.Runtime.Physics;
+using TownBus.Core;
 using TownBus.Scenes.Gameplay.Missions;
 using TownBus.Tests.Support;
 using TownBus.Vehicle;
@@ -19,7 +20,11 @@ public class KeyTurnReleaseTests
     /// <summary>The turns are driven in another level's scene, so that no stop of the level they belong to holds the bus.</summary>
     static GameHarness Sandbox(int level)
     {
-        var h = LevelHarness.Start(nameof(gameplay), level == 6 ? 0 : 6);
+        var h = LevelHarness.For(nameof(gameplay));
+        h.Script("assist on");
+        h.SetStatic("mainmenu.levelno", level == 6 ? 0 : 6);
+        h.SetStatic("Selectionbuses._index", 0);
+        h.Load(SceneNames.Gameplay);
         h.Script("seconds 30", "click \"OK\"");
         return h;
     }

@@ -58,6 +58,21 @@ public sealed class SettingsPersistenceTests : IDisposable
     }
 
     [Fact]
+    public void Every_scripted_run_starts_without_the_steering_assist_and_the_assist_line_saves_it()
+    {
+        var h = Start();
+        Assert.True(h.Runtime.Settings.SteeringAssistSaved); // on in the game for a fresh store
+        Assert.Equal(new[] { "setting assist false", "setting assist false", "setting assist true" },
+            h.Script("print setting assist", "assist off", "print setting assist", "assist on", "print setting assist"));
+        Assert.Throws<InvalidOperationException>(() => h.Script("assist maybe")); // the run ends with an error line
+        Stop(h);
+
+        var again = Start();
+        Assert.Equal(new[] { "setting assist false" }, again.Script("print setting assist"));
+        Assert.True(again.Runtime.Settings.SteeringAssistSaved);
+    }
+
+    [Fact]
     public void A_rebound_key_drives_the_bus_and_the_old_one_no_longer_does()
     {
         var h = LevelHarness.Start(nameof(gameplay), 4);
