@@ -138,7 +138,7 @@ public sealed class GameSettings
     // --- names, as the automation mode prints them ---
 
     public static readonly string[] Names =
-        { "control", "sensitivity", "traffic", "width", "height", "fullscreen", "vsync", "fps", "subtitles", "view", "assist" };
+        { "control", "sensitivity", "traffic", "width", "height", "fullscreen", "vsync", "fps", "subtitles", "view" };
 
     /// <summary>A setting by name as a value of its own type; null for a name the game does not have.
     /// Bindings read as <c>key.ACTION</c> (the keys, blank-separated) and <c>pad.ACTION</c>.</summary>

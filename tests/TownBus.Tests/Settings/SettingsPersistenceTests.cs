@@ -62,14 +62,14 @@ public sealed class SettingsPersistenceTests : IDisposable
     {
         var h = Start();
         Assert.True(h.Runtime.Settings.SteeringAssistSaved); // on in the game for a fresh store
-        Assert.Equal(new[] { "setting assist false", "setting assist false", "setting assist true" },
-            h.Script("print setting assist", "assist off", "print setting assist", "assist on", "print setting assist"));
+        Assert.Equal(new[] { "setting assist false", "setting assist true", "setting assist false" },
+            h.Script("print setting assist", "assist on", "print setting assist", "assist off", "print setting assist"));
         Assert.Throws<InvalidOperationException>(() => h.Script("assist maybe")); // the run ends with an error line
         Stop(h);
 
         var again = Start();
         Assert.Equal(new[] { "setting assist false" }, again.Script("print setting assist"));
-        Assert.True(again.Runtime.Settings.SteeringAssistSaved);
+        Assert.False(again.Runtime.Settings.SteeringAssistSaved);
     }
 
     [Fact]
