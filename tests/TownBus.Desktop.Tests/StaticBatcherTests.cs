@@ -233,6 +233,39 @@ public class StaticBatcherTests
         Assert.False(StaticBatcher.HasFarForm(Assert.Single(StaticBatcher.Plan(scene.Renderers))));
     }
 
+    [Theory]
+    // size, object scale, broad faces only in the far form (their normal axis)
+    [InlineData(2f, 0.05f, 1.5f, 1f, 1)]    // a sign plate lying flat: top and bottom
+    [InlineData(0.06f, 1.2f, 0.8f, 1f, 0)]  // a panel standing up: front and back
+    [InlineData(2f, 2f, 2f, 0.03f, 2)]      // made thin by its object's scale
+    [InlineData(0.08f, 3f, 0.08f, 1f, -1)]  // a post: thin both ways, would vanish edge-on
+    [InlineData(0.06f, 2f, 0.2f, 1f, -1)]   // a rail: its other side is under a pixel wide too
+    [InlineData(0.15f, 2f, 2f, 1f, -1)]     // a slab thick enough to show its edges
+    public void The_far_form_of_a_thin_flat_box_keeps_its_broad_faces(float sx, float sy, float sz, float zScale, int axis)
+    {
+        var scene = SceneFixture.Build(s =>
+        {
+            var r = Add(s, null, new Vector3(0, 5, 0));
+            r.Size = new Vector3(sx, sy, sz);
+            r.Owner.LocalScale = new Vector3(1, 1, zScale);
+        });
+        var plan = Assert.Single(StaticBatcher.Plan(scene.Renderers));
+        Assert.Equal(axis >= 0, StaticBatcher.HasFarForm(plan));
+        var near = new GeometryBuffer();
+        var far = new GeometryBuffer();
+        StaticBatcher.Build(plan, near, out var nearMin, out var nearMax);
+        StaticBatcher.Build(plan, far, out var farMin, out var farMax, far: true);
+        Assert.Equal(ShapeTemplates.VertexCount(Shape.Box), near.VertexCount);
+        Assert.Equal(axis >= 0 ? 8 : near.VertexCount, far.VertexCount);
+        Assert.Equal(far.VertexCount / 2, far.TriangleCount);
+        for (int v = 0; axis >= 0 && v < far.VertexCount; v++)
+            Assert.Equal(1f, MathF.Abs(far.Normals[3 * v + axis]), 3);
+        for (int i = 0; i < far.IndexCount; i++) Assert.True(far.Indices[i] < far.VertexCount);
+        // The broad faces span the whole box.
+        Assert.Equal(nearMin, farMin, new Vector3Comparer(0.001f));
+        Assert.Equal(nearMax, farMax, new Vector3Comparer(0.001f));
+    }
+
     sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

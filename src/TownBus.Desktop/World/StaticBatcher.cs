@@ -86,6 +86,16 @@ internal static class StaticBatcher
     /// Hills and domes keep their fine mesh.
     /// </summary>
     public const float FarCoarseBelow = 6f;
+    /// <summary>
+    /// A flat box thinner than this (metres) shows its edges under ~0.6 pixels wide from <see cref="FarFrom"/> on,
+    /// so its far form keeps only its two broad faces: they cover the same outline seen from either side.
+    /// </summary>
+    public const float FarThinBelow = 0.1f;
+    /// <summary>
+    /// Both other sides of such a box are at least this long (metres): a thin post or rail keeps all its faces,
+    /// else it would vanish where its broad faces are seen edge-on.
+    /// </summary>
+    public const float FarFlatFrom = 0.3f;
 
     /// <summary>
     /// World-space vertices of a plan, with vertex colours and baked pattern coordinates; the far form takes the
@@ -104,8 +114,22 @@ internal static class StaticBatcher
     public static bool HasFarForm(BatchPlan plan)
     {
         foreach (var r in plan.Items)
+        {
             if (r.Shape != Shape.Box && r.Shape != Shape.Wedge && !Coarse(r) && CoarseFar(Metres(r))) return true;
+            if (r.Shape == Shape.Box && ThinAxis(Metres(r)) >= 0) return true;
+        }
         return false;
+    }
+
+    /// <summary>
+    /// The axis (0 x, 1 y, 2 z) of a flat box thinner than <see cref="FarThinBelow"/> whose other sides are at
+    /// least <see cref="FarFlatFrom"/>; else -1.
+    /// </summary>
+    public static int ThinAxis(Vector3 metres)
+    {
+        int axis = metres.X <= metres.Y && metres.X <= metres.Z ? 0 : metres.Y <= metres.Z ? 1 : 2;
+        float next = axis switch { 0 => MathF.Min(metres.Y, metres.Z), 1 => MathF.Min(metres.X, metres.Z), _ => MathF.Min(metres.X, metres.Y) };
+        return metres[axis] < FarThinBelow && next >= FarFlatFrom ? axis : -1;
     }
 
     static Vector3 Metres(MeshRenderer r) => ShapeTemplates.EffectiveScale(r.Shape, r.Size) * Vector3.Abs(r.Owner.LossyScale);
@@ -126,12 +150,14 @@ internal static class StaticBatcher
         var uv2 = new Vector2(m.Emissive ? 16 : 0, SurfaceUv.HalfWidth(metres) * tiling);
         var t = ShapeTemplates.Get(r.Shape, ShapeTemplates.IsCoarse(metres) || (far && CoarseFar(metres)));
         bool dropBottom = RestsOnGround(r, world, metres);
+        int thin = far && r.Shape == Shape.Box ? ThinAxis(metres) : -1;
         Span<int> remap = stackalloc int[t.VertexCount];
         for (int v = 0; v < t.VertexCount; v++)
         {
             var up = t.Position(v);
             var un = t.Normal(v);
             if (dropBottom && un.Y < -0.99f) { remap[v] = -1; continue; }
+            if (thin >= 0 && MathF.Abs(un[thin]) < 0.99f) { remap[v] = -1; continue; }
             var p = Vector3.Transform(up * scale + r.Offset, world);
             var n = Vector3.Normalize(Vector3.TransformNormal(un / safe, normalMatrix));
             var uv = SurfaceUv.Of(up, un, metres) * tiling;
