@@ -107,6 +107,18 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_display_screen_switches_the_steering_assist()
+    {
+        var game = MenuSettings();
+        var s = game.Runtime.Settings;
+        game.Script("click \"Display\"", "frames 1");
+        var options = game.Behaviour<DisplayOptions>();
+        Assert.Equal("Off", options.SteeringAssist.Text); // a scripted run starts without it
+        options.steeringAssist();
+        Assert.Equal((true, true, "On"), (s.SteeringAssist, s.SteeringAssistSaved, options.SteeringAssist.Text));
+    }
+
+    [Fact]
     public void The_pause_panel_opens_the_settings_and_going_back_returns_to_it_before_resuming()
     {
         var h = LevelHarness.Start(nameof(gameplay), 4);

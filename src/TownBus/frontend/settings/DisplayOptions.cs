@@ -5,7 +5,7 @@ using TownBus.Runtime.Ui;
 namespace TownBus.Frontend.Settings;
 
 /// <summary>
-/// The Display page: fullscreen, vertical sync, the frame-rate cap, the traffic density and subtitles.
+/// The Display page: fullscreen, vertical sync, the frame-rate cap, the traffic density, subtitles and the steering assist.
 /// Each button shows its setting and steps it on; the window follows (the host applies them).
 /// </summary>
 public sealed class DisplayOptions : Behaviour
@@ -15,6 +15,7 @@ public sealed class DisplayOptions : Behaviour
     public Button Fps = null!;
     public Button Traffic = null!;
     public Button Subtitles = null!;
+    public Button SteeringAssist = null!;
 
     GameSettings S => Runtime.Settings;
 
@@ -52,6 +53,12 @@ public sealed class DisplayOptions : Behaviour
         Refresh();
     }
 
+    public void steeringAssist()
+    {
+        S.SteeringAssist = !S.SteeringAssist;
+        Refresh();
+    }
+
     protected override void Update()
     {
         // F11 changes the window behind this page.
@@ -71,6 +78,7 @@ public sealed class DisplayOptions : Behaviour
             _ => "Normal",
         };
         Subtitles.Text = OnOff(S.Subtitles);
+        SteeringAssist.Text = OnOff(S.SteeringAssist);
     }
 
     static string OnOff(bool on) => on ? "On" : "Off";

@@ -85,7 +85,7 @@ public static class SettingsScreensBuilder
 
     static SceneObject BuildDisplayScreen(SceneObject canvas, ButtonMaker button, SettingsScreens screens)
     {
-        var (screen, card) = SubScreen(canvas, "DisplayPanel", "Display", new Vector2(760, 520));
+        var (screen, card) = SubScreen(canvas, "DisplayPanel", "Display", new Vector2(760, 582));
         var options = new DisplayOptions();
         const float top = 96;
         Button Row(string caption, float y, Action act)
@@ -101,6 +101,7 @@ public static class SettingsScreensBuilder
         options.Fps = Row("Frame rate limit", top + 124, options.fps);
         options.Traffic = Row("Traffic", top + 186, options.traffic);
         options.Subtitles = Row("Subtitles", top + 248, options.subtitles);
+        options.SteeringAssist = Row("Steering assist", top + 310, options.steeringAssist);
         button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), () => screens.Back());
         screen.AddComponent(options);
         return screen;
