@@ -237,6 +237,7 @@ public sealed class BusController : Behaviour
         body.Velocity = Vector3.Zero;
         body.YawRate = 0f;
         _steer = 0f;
+        _assisting = false;
         _lastForward = Vector3.Zero;
         InReverse = false;
         SteerAngle = 0f;
