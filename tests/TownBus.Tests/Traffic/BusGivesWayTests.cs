@@ -10,6 +10,17 @@ namespace TownBus.Tests.Traffic;
 /// <summary>What the autopilot's bus waits for where it crosses the traffic's way.</summary>
 public class BusGivesWayTests
 {
+    /// <summary>Level index 2 with traffic on, every car and pedestrian taken away so a case places its own.</summary>
+    static TrafficDirector EmptyStreets()
+    {
+        var game = new GameHarness();
+        game.Script("traffic normal", "static mainmenu.levelno 2", "load gameplay");
+        var director = game.Behaviour<TrafficDirector>();
+        director.Traffic.Clear();
+        foreach (var p in director.People.People.Where(p => p.Active).ToList()) director.People.Despawn(p);
+        return director;
+    }
+
     /// <summary>
     /// A car crossing a junction nobody is let into (a bend or the mouth of a road traffic does not use) still
     /// has a way ahead: the bus about to cross it waits while the car is on its way there, not only once the
@@ -20,12 +31,8 @@ public class BusGivesWayTests
     [InlineData(-8f, false)]  // its tail long past it
     public void The_bus_waits_for_a_car_crossing_a_junction_without_a_rule(float carShortOfCrossing, bool waits)
     {
-        var game = new GameHarness();
-        game.Script("traffic normal", "static mainmenu.levelno 2", "load gameplay");
-        var director = game.Behaviour<TrafficDirector>();
+        var director = EmptyStreets();
         var sim = director.Traffic;
-        sim.Clear();
-        foreach (var p in director.People.People.Where(p => p.Active).ToList()) director.People.Despawn(p);
 
         var junction = sim.Network.Junctions.First(j => j.Rule == JunctionRule.None && j.Connectors.Any(c => c.Turn == TurnKind.Straight));
         var conn = junction.Connectors.First(c => c.Turn == TurnKind.Straight);
@@ -66,12 +73,8 @@ public class BusGivesWayTests
     [InlineData(2.5f, false)]
     public void The_bus_stops_short_of_a_car_it_would_brush_across_its_nose(float pastNose, bool blocked)
     {
-        var game = new GameHarness();
-        game.Script("traffic normal", "static mainmenu.levelno 2", "load gameplay");
-        var director = game.Behaviour<TrafficDirector>();
+        var director = EmptyStreets();
         var sim = director.Traffic;
-        sim.Clear();
-        foreach (var p in director.People.People.Where(p => p.Active).ToList()) director.People.Despawn(p);
         var lane = sim.Network.Links.First(l => !l.IsConnector && l.Length > 40f);
         var car = sim.Spawn(lane, lane.Length / 2f, VehicleKind.Car) ?? throw new InvalidOperationException("no room");
         car.Speed = 0f;
