@@ -40,7 +40,6 @@ public sealed class Profile_System : Behaviour
         if (Problem != null) Problem.Text = "";
         NameTxt.Text = NAMEInpit.Text;
         Runtime.Store.SetString(SavedKeys.Name, NameTxt.Text);
-        Runtime.Store.SetInt(SavedKeys.Once, 1);
         Runtime.Store.Save();
         MainMenu.SetActive(true);
         Profile_Panel.SetActive(false);

@@ -67,9 +67,10 @@ public sealed class mainmenu : Behaviour
         }
         else
         {
-            // "once" is written when the profile is saved, so a player who quits first sees the panel again.
+            // Marked at once: the profile panel greets the very first start only, saved name or not.
             menupanl.SetActive(false);
             profilepnl.SetActive(true);
+            store.SetInt(SavedKeys.Once, 1);
         }
 
         coins.Text = store.GetInt(SavedKeys.Coins).ToString(CultureInfo.InvariantCulture);

@@ -7,25 +7,20 @@ namespace TownBus.Tests.Frontend;
 public class MainMenuStartTests
 {
     [Fact]
-    public void First_start_shows_the_profile_until_a_profile_is_saved()
+    public void First_start_shows_the_profile_and_marks_the_store_so_the_next_start_shows_the_menu()
     {
         var game = MenuHarness.Open(firstStart: true);
         Assert.Equal(new[]
         {
             "active mainmenu.profilepnl true", "active mainmenu.menupanl false",
-            "text mainmenu.coins \"0\"", "store int once 0",
+            "text mainmenu.coins \"0\"", "store int once 1",
         }, game.Script(
             "print active mainmenu.profilepnl", "print active mainmenu.menupanl",
             "print text mainmenu.coins", "print store int once"));
 
-        // Left without saving: the next start asks again.
-        Assert.Equal(new[] { "active mainmenu.profilepnl true", "active mainmenu.menupanl false" },
-            game.Script("load mainmenu", "print active mainmenu.profilepnl", "print active mainmenu.menupanl"));
-
-        // Saved: "once" is written, and the next start goes straight to the menu.
-        Assert.Equal(new[] { "store int once 1", "active mainmenu.profilepnl false", "active mainmenu.menupanl true" },
-            game.Script("text Profile_System.NAMEInpit \"Ana\"", "frames 1", "click \"Save\"", "print store int once",
-                "load mainmenu", "print active mainmenu.profilepnl", "print active mainmenu.menupanl"));
+        // No name was saved, yet the second start goes straight to the menu.
+        Assert.Equal(new[] { "active mainmenu.profilepnl false", "active mainmenu.menupanl true", "store string name \"\"" },
+            game.Script("load mainmenu", "print active mainmenu.profilepnl", "print active mainmenu.menupanl", "print store string name"));
     }
 
     [Fact]
