@@ -140,15 +140,16 @@ public sealed class GameSettings
     public static readonly string[] Names =
         { "control", "sensitivity", "traffic", "width", "height", "fullscreen", "vsync", "fps", "subtitles", "view" };
 
-    /// <summary>A setting by name as a value of its own type; null for a name the game does not have.
-    /// Bindings read as <c>key.ACTION</c> (the keys, blank-separated) and <c>pad.ACTION</c>.</summary>
+    /// <summary>A saved setting by name as a value of its own type; null for a name the game does not have.
+    /// A run's own traffic or assist never shows here. Bindings read as <c>key.ACTION</c> (the keys,
+    /// blank-separated) and <c>pad.ACTION</c>.</summary>
     public object? Get(string name)
     {
         switch (name)
         {
             case "control": return ControlMode;
             case "sensitivity": return Sensitivity;
-            case "traffic": return TrafficDensities.Name(Traffic);
+            case "traffic": return TrafficDensities.Name(TrafficSaved);
             case "width": return WindowWidth;
             case "height": return WindowHeight;
             case "fullscreen": return Fullscreen;
@@ -156,7 +157,7 @@ public sealed class GameSettings
             case "fps": return FpsCap;
             case "subtitles": return Subtitles;
             case "view": return CameraView;
-            case "assist": return SteeringAssist;
+            case "assist": return SteeringAssistSaved;
         }
         if (name.StartsWith("key.", StringComparison.Ordinal) && SettingsCodec.TryAction(name[4..], out var a))
         {

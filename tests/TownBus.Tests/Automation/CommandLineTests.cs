@@ -92,10 +92,10 @@ public sealed class SettingsRestartTests : IDisposable
         Assert.Equal(new[]
         {
             "setting control 2", "setting fullscreen true", "setting vsync false", "setting fps 30",
-            "setting subtitles false", "setting key.handbrake \"B\"", "setting traffic \"off\"", "control 2",
+            "setting subtitles false", "setting key.handbrake \"B\"", "setting traffic \"low\"", "control 2",
         }, Run("print setting control", "print setting fullscreen", "print setting vsync",
             "print setting fps", "print setting subtitles", "print setting key.handbrake", "print setting traffic", "print control"));
-        // The run's own traffic is off; the density chosen on the screen is the saved one.
+        // The run's own traffic is off; the density chosen on the screen is the saved one, and prints.
         Assert.Contains("\"traffic\": \"low\"", File.ReadAllText(Path.Combine(_dir, "store", "settings.json")));
     }
 }

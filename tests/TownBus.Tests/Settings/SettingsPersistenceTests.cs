@@ -45,31 +45,27 @@ public sealed class SettingsPersistenceTests : IDisposable
     }
 
     [Fact]
-    public void Every_scripted_run_starts_without_traffic_and_the_traffic_line_saves_a_density()
+    public void Setting_prints_the_saved_traffic_and_assist_never_the_runs_own()
     {
         var h = Start();
-        Assert.Equal(new[] { "setting traffic \"off\"", "setting traffic \"high\"" },
-            h.Script("print setting traffic", "traffic high", "print setting traffic"));
-        Stop(h);
+        // The run itself starts without traffic and without the assist; the file keeps its defaults.
+        Assert.Equal((TrafficDensity.Off, false), (h.Runtime.Settings.Traffic, h.Runtime.Settings.SteeringAssist));
+        Assert.Equal(new[] { "setting traffic \"normal\"", "setting assist true" },
+            h.Script("print setting traffic", "print setting assist"));
 
-        var again = Start();
-        Assert.Equal(new[] { "setting traffic \"off\"" }, again.Script("print setting traffic"));
-        Assert.Equal(TrafficDensity.High, again.Runtime.Settings.TrafficSaved);
-    }
-
-    [Fact]
-    public void Every_scripted_run_starts_without_the_steering_assist_and_the_assist_line_saves_it()
-    {
-        var h = Start();
-        Assert.True(h.Runtime.Settings.SteeringAssistSaved); // on in the game for a fresh store
-        Assert.Equal(new[] { "setting assist false", "setting assist true", "setting assist false" },
-            h.Script("print setting assist", "assist on", "print setting assist", "assist off", "print setting assist"));
+        // The lines change the run and the saved value alike.
+        Assert.Equal(new[] { "setting traffic \"high\"", "setting assist false", "setting assist true" },
+            h.Script("traffic high", "print setting traffic", "assist off", "print setting assist", "assist on", "print setting assist"));
+        Assert.Equal((TrafficDensity.High, true), (h.Runtime.Settings.Traffic, h.Runtime.Settings.SteeringAssist));
         Assert.Throws<InvalidOperationException>(() => h.Script("assist maybe")); // the run ends with an error line
+        h.Script("assist off");
         Stop(h);
 
+        // The next run starts without traffic and assist again, and prints what was saved.
         var again = Start();
-        Assert.Equal(new[] { "setting assist false" }, again.Script("print setting assist"));
-        Assert.False(again.Runtime.Settings.SteeringAssistSaved);
+        Assert.Equal(new[] { "setting traffic \"high\"", "setting assist false" },
+            again.Script("print setting traffic", "print setting assist"));
+        Assert.Equal((TrafficDensity.Off, false), (again.Runtime.Settings.Traffic, again.Runtime.Settings.SteeringAssist));
     }
 
     [Fact]
