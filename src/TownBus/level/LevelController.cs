@@ -178,8 +178,6 @@ public abstract class LevelController : Behaviour
 
     public void home()
     {
-        // Home can come while paused; the loading panel's wait runs on game time and must run out.
-        if (Runtime.Clock.TimeScale == 0f) Runtime.Clock.TimeScale = 1f;
         lodingpanl.SetActive(true);
         StartSequence(nameof(loading1));
     }

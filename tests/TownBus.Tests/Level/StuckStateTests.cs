@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Level;
+using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
 using TownBus.Tests.Support;
@@ -53,11 +54,62 @@ public class StuckStateTests
     }
 
     [Fact]
-    public void Home_pressed_while_paused_reaches_the_main_menu()
+    public void Home_while_paused_keeps_its_loading_panel_until_resume_and_leaves_3_s_after_it()
     {
         var h = LevelHarness.Start(nameof(gameplay), 0);
-        var lines = h.Script("seconds 2", "call gameplay.pause", "call gameplay.home", "seconds 3", "print scene", "print timescale");
-        Assert.Equal(new[] { "scene \"mainmenu\"", "timescale 1" }, lines);
+        var lines = h.Script("seconds 2", "call gameplay.pause", "call gameplay.home",
+            "print timescale", "print active gameplay.lodingpanl", "seconds 10", "print scene", "print active gameplay.lodingpanl",
+            "call gameplay.resume", "seconds 2.9", "print scene", "frames 7", "print scene", "print timescale");
+        Assert.Equal(new[]
+        {
+            "timescale 0", "active gameplay.lodingpanl true", // home restores nothing
+            "scene \"gameplay\"", "active gameplay.lodingpanl true", // the wait stands still while paused
+            "scene \"gameplay\"", "scene \"mainmenu\"", "timescale 1",
+        }, lines);
+    }
+
+    public enum PauseRoute { Escape, PadStart, FocusLoss, PauseButton }
+
+    /// <summary>Each way a player could pause, tried once.</summary>
+    static void TryToPause(GameHarness h, PauseRoute route)
+    {
+        switch (route)
+        {
+            case PauseRoute.Escape: h.Script("key Escape"); break;
+            case PauseRoute.PadStart: h.Input.TapPad(PadButton.Start); h.Frames_(1); h.Input.EndFrame(); break;
+            case PauseRoute.FocusLoss:
+                h.Runtime.Screen.HasFocus = false;
+                h.Frames_(3);
+                h.Runtime.Screen.HasFocus = true;
+                break;
+            case PauseRoute.PauseButton:
+                // The pointer where the driving screen's pause button sits.
+                var pause = h.Runtime.Ui.Visible.OfType<Button>().FirstOrDefault(b => b.Text == "Pause");
+                if (pause == null) return; // hidden with the driving buttons: nothing to click
+                h.Input.Click(new Vector2(pause.Rect.X + pause.Rect.W / 2, pause.Rect.Y + pause.Rect.H / 2) * h.Runtime.Screen.UiScale);
+                h.Frames_(1);
+                break;
+        }
+        h.Frames_(1);
+    }
+
+    [Theory]
+    [InlineData(PauseRoute.Escape)]
+    [InlineData(PauseRoute.PadStart)]
+    [InlineData(PauseRoute.FocusLoss)]
+    [InlineData(PauseRoute.PauseButton)]
+    public void Nothing_pauses_over_the_completion_panel_or_the_loading_panel(PauseRoute route)
+    {
+        var h = Completed();
+        TryToPause(h, route);
+        Assert.Equal(new[] { "timescale 1", "volume 1", "active gameplay.pausepnl false" },
+            h.Script("print timescale", "print volume", "print active gameplay.pausepnl"));
+
+        h.Script("click \"Home\"");
+        TryToPause(h, route);
+        Assert.Equal(new[] { "timescale 1", "active gameplay.pausepnl false", "active gameplay.lodingpanl true" },
+            h.Script("print timescale", "print active gameplay.pausepnl", "print active gameplay.lodingpanl"));
+        Assert.Equal(new[] { "scene \"mainmenu\"" }, h.Script("seconds 3", "print scene"));
     }
 
     [Fact]
