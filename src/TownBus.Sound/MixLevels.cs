@@ -11,30 +11,29 @@ public static class MixLevels
     /// <summary>Gain of the summed mix: the room left for everything that can sound at once.</summary>
     public const float BusDb = -3f;
 
+    // Added, not indexed: a clip named twice fails at start-up instead of the later level winning.
     private static readonly Dictionary<string, float> Db = new(StringComparer.Ordinal)
     {
-        [SoundIds.Engine] = -2f,
-        [SoundIds.MusicDrive] = -11f,
-        [SoundIds.MusicMenu] = -5f,
-        [SoundIds.Seatbelt] = -2f,
-        [SoundIds.DoorOpen] = 0f,
-        [SoundIds.DoorClose] = 0f,
-        [SoundIds.WashWater] = -5f,
-        [SoundIds.Fuel] = -4f,
-        [SoundIds.MarkerChime] = -5f,
-        [SoundIds.Fanfare] = -2f,
-        [SoundIds.Click] = -8f,
-        [SoundIds.Strike] = -2f,
+        { SoundIds.Engine, -2f },
+        { SoundIds.MusicDrive, -11f },
+        { SoundIds.MusicMenu, -5f },
+        { SoundIds.Seatbelt, -2f },
+        { SoundIds.DoorOpen, 0f },
+        { SoundIds.DoorClose, 0f },
+        { SoundIds.WashWater, -5f },
+        { SoundIds.Fuel, -4f },
+        { SoundIds.MarkerChime, -5f },
+        { SoundIds.Fanfare, -2f },
+        { SoundIds.Click, -8f },
+        { SoundIds.Strike, -2f },
         // The indicator ticks all through a turn: a quiet click. The horn is meant to be heard over everything.
-        [SoundIds.Indicator] = -10f,
-        [SoundIds.Horn] = 0f,
-        [SoundIds.Indicator] = -12f,
-        [SoundIds.Horn] = -3f,
-        [SoundIds.TurnRight] = 0f,
-        [SoundIds.TurnLeft] = 0f,
-        [SoundIds.GoStraight] = 0f,
-        [SoundIds.Go] = 0f,
-        [SoundIds.ReduceSpeed] = 0f,
+        { SoundIds.Indicator, -10f },
+        { SoundIds.Horn, 0f },
+        { SoundIds.TurnRight, 0f },
+        { SoundIds.TurnLeft, 0f },
+        { SoundIds.GoStraight, 0f },
+        { SoundIds.Go, 0f },
+        { SoundIds.ReduceSpeed, 0f },
     };
 
     /// <summary>Whether the table sets this clip's level.</summary>

@@ -43,4 +43,13 @@ public sealed class MixLevelsTests(BankFixture fixture) : IClassFixture<BankFixt
         double engine = Rms(SoundIds.Engine, EngineAtCruise);
         Assert.True(Peak(id) - engine >= 6, $"{id} peaks at {Peak(id):0.0} dB against the engine's {engine:0.0} dB");
     }
+
+    [Fact]
+    public void The_horn_is_heard_over_every_other_clip()
+    {
+        double horn = Rms(SoundIds.Horn);
+        foreach (var clip in fixture.Bank.Clips)
+            if (clip.Name != SoundIds.Horn)
+                Assert.True(horn >= Rms(clip.Name), $"{clip.Name} at {Rms(clip.Name):0.0} dB is louder than the horn's {horn:0.0} dB");
+    }
 }
