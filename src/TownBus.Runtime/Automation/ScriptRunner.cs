@@ -6,6 +6,7 @@ using TownBus.Runtime.Animation;
 using TownBus.Runtime.Audio;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Files;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Mathx;
 using TownBus.Runtime.Physics;
@@ -64,13 +65,16 @@ public sealed class ScriptRunner
     GameRuntime Runtime => _frames.Runtime;
     Scene Scene => Runtime.ActiveScene ?? throw new ScriptError("no scene loaded");
 
+    /// <summary>The longest script file read: far beyond any real script, short of filling the memory.</summary>
+    public const int MaxScriptBytes = 16 << 20;
+
     public static int RunFile(string path, Func<ScriptRunner> make)
     {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
+        List<string> lines;
+        try { lines = SafeFile.ReadLines(path, MaxScriptBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"error: cannot read script {path}: {e.Message}");
+            Console.Error.WriteLine($"error: cannot read script {path}: {(e is RefusedFileException r ? r.Reason : e.Message)}");
             return 2;
         }
         return make().Run(lines);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TownBus.Runtime.Files;
 using TownBus.Runtime.Input;
 
 namespace TownBus.Runtime.Settings;
@@ -53,8 +54,8 @@ public static class SettingsCodec
         JsonDocument doc;
         try
         {
-            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            doc = JsonDocument.ParseValue(ref reader);
+            // Decoded first, so that a byte-order mark or a stray byte inside a text spoils that field alone.
+            doc = JsonDocument.Parse(SafeFile.Decode(bytes), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e) { throw new InvalidDataException("damaged settings file", e); }
         using (doc)
@@ -79,53 +80,67 @@ public static class SettingsCodec
         }
     }
 
-    // Bindings are read into a fresh table and taken whole only if no key or pad control is shared.
+    // Bindings are read into a fresh table: first every action whose entry makes sense, then the actions
+    // whose entry is missing or wrong take their defaults where those are still free. One bad entry
+    // (an unknown name, a key already taken) costs that action alone.
     static void ReadBindings(JsonElement root, ActionBindings into)
     {
         var read = new ActionBindings();
-        bool ok = true;
+        var bad = new List<string>();
         if (root.TryGetProperty("keys", out var keys) && keys.ValueKind == JsonValueKind.Object)
         {
             foreach (var a in ActionBindings.Actions)
                 for (int slot = 0; slot < ActionBindings.KeySlots; slot++) read.TryBind(a, slot, Key.None);
-            var unnamed = new List<InputAction>();
+            var fallBack = new List<InputAction>();
             foreach (var a in ActionBindings.Actions)
             {
-                if (!keys.TryGetProperty(ActionName(a), out var list)) { unnamed.Add(a); continue; }
-                if (list.ValueKind != JsonValueKind.Array) { ok = false; continue; }
-                int slot = 0;
-                foreach (var k in list.EnumerateArray())
+                if (!keys.TryGetProperty(ActionName(a), out var list)) { fallBack.Add(a); continue; }
+                if (!TryReadKeys(list, a, read))
                 {
-                    if (slot >= ActionBindings.KeySlots) break;
-                    if (k.ValueKind != JsonValueKind.String || !Enum.TryParse<Key>(k.GetString(), out var key) || !Enum.IsDefined(key)) { ok = false; slot++; continue; }
-                    if (read.TryBind(a, slot, key) != null) ok = false;
-                    slot++;
+                    for (int slot = 0; slot < ActionBindings.KeySlots; slot++) read.TryBind(a, slot, Key.None);
+                    fallBack.Add(a);
+                    bad.Add("key." + ActionName(a));
                 }
             }
-            // An action newer than the file gets its default keys where they are still free.
-            foreach (var a in unnamed)
+            foreach (var a in fallBack)
                 for (int slot = 0; slot < ActionBindings.KeySlots; slot++) read.TryBind(a, slot, ActionBindings.DefaultKey(a, slot));
         }
         if (root.TryGetProperty("pad", out var pad) && pad.ValueKind == JsonValueKind.Object)
         {
             foreach (var a in ActionBindings.Actions) read.TryBind(a, PadControl.None);
-            var unnamed = new List<InputAction>();
+            var fallBack = new List<InputAction>();
             foreach (var a in ActionBindings.Actions)
             {
-                if (!pad.TryGetProperty(ActionName(a), out var v))
-                {
-                    unnamed.Add(a);
-                    continue;
-                }
+                if (!pad.TryGetProperty(ActionName(a), out var v)) { fallBack.Add(a); continue; }
                 if (v.ValueKind != JsonValueKind.String
                     || !Enum.TryParse<PadControl>(v.GetString(), out var control) || !Enum.IsDefined(control)
                     || read.TryBind(a, control) != null)
-                    ok = false;
+                {
+                    fallBack.Add(a);
+                    bad.Add("pad." + ActionName(a));
+                }
             }
-            foreach (var a in unnamed) read.TryBind(a, ActionBindings.DefaultPad(a));
+            foreach (var a in fallBack) read.TryBind(a, ActionBindings.DefaultPad(a));
         }
-        if (ok) into.CopyFrom(read);
-        else Diagnostics.Diagnostic.Warn("the settings file's key or pad bindings did not make sense; using the default bindings");
+        into.CopyFrom(read);
+        if (bad.Count > 0)
+            Diagnostics.Diagnostic.Warn($"the settings file's bindings {string.Join(", ", bad)} did not make sense; they keep their defaults, the others are read");
+    }
+
+    // All of an action's keys, or false (with whatever was bound left for the caller to clear).
+    static bool TryReadKeys(JsonElement list, InputAction a, ActionBindings into)
+    {
+        if (list.ValueKind != JsonValueKind.Array) return false;
+        int slot = 0;
+        foreach (var k in list.EnumerateArray())
+        {
+            if (slot >= ActionBindings.KeySlots) break;
+            if (k.ValueKind != JsonValueKind.String || !Enum.TryParse<Key>(k.GetString(), out var key) || !Enum.IsDefined(key)
+                || into.TryBind(a, slot, key) != null)
+                return false;
+            slot++;
+        }
+        return true;
     }
 
     /// <summary>An action's name in the file and in <c>print setting key.NAME</c>.</summary>

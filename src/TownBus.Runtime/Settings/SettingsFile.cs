@@ -1,4 +1,5 @@
 using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Files;
 using TownBus.Runtime.Store;
 
 namespace TownBus.Runtime.Settings;
@@ -37,7 +38,14 @@ public sealed class SettingsFile
         try
         {
             if (!System.IO.File.Exists(Path)) return;
-            bytes = System.IO.File.ReadAllBytes(Path);
+            bytes = SafeFile.ReadBytes(Path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return; }
+        catch (RefusedFileException e)
+        {
+            Diagnostic.Warn($"the settings file {e.Message}");
+            SetAside();
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -50,16 +58,21 @@ public sealed class SettingsFile
         }
         catch (InvalidDataException)
         {
-            var aside = $"{Path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-            try
-            {
-                System.IO.File.Move(Path, aside);
-                Diagnostic.Warn($"the settings file was damaged; kept aside as {aside}, using the default settings");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Diagnostic.Warn($"the settings file {Path} is damaged and could not be moved aside: {e.Message}");
-            }
+            SetAside();
+        }
+    }
+
+    void SetAside()
+    {
+        var aside = $"{Path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        try
+        {
+            System.IO.File.Move(Path, aside);
+            Diagnostic.Warn($"the settings file was damaged; kept aside as {aside}, using the default settings");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Diagnostic.Warn($"the settings file {Path} is damaged and could not be moved aside: {e.Message}");
         }
     }
 

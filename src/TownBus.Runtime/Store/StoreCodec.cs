@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using TownBus.Runtime.Files;
 
 namespace TownBus.Runtime.Store;
 
@@ -38,12 +39,10 @@ public static class StoreCodec
     /// <summary>Reads a save file; throws <see cref="InvalidDataException"/> when it is damaged.</summary>
     public static Dictionary<string, StoreValue> Decode(ReadOnlySpan<byte> bytes)
     {
-        // A byte-order mark, as some editors write, is not damage.
-        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
         try
         {
-            var reader = new Utf8JsonReader(bytes);
-            using var doc = JsonDocument.ParseValue(ref reader);
+            // A byte-order mark or a stray byte, as editors and disks leave, is not damage.
+            using var doc = JsonDocument.Parse(SafeFile.Decode(bytes));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var f) || f.GetString() != Format)
                 throw new InvalidDataException("not a save file");

@@ -1,4 +1,5 @@
 using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Files;
 
 namespace TownBus.Runtime.Store;
 
@@ -42,7 +43,7 @@ public sealed class StoreFile : IDisposable
     internal Action? BeforeReplace { get; set; }
 
     /// <summary>For tests: reads a file's bytes (a disk that refuses can be played).</summary>
-    internal Func<string, byte[]> ReadBytes { get; set; } = File.ReadAllBytes;
+    internal Func<string, byte[]> ReadBytes { get; set; } = p => SafeFile.ReadBytes(p);
 
     /// <summary>The player's data folder: XDG data home on Linux, the application-data folder elsewhere.</summary>
     public static string DefaultFolder()
@@ -112,6 +113,14 @@ public sealed class StoreFile : IDisposable
             state = ReadState.Missing;
             return null;
         }
+        catch (RefusedFileException e)
+        {
+            // A pipe, a device or a file far larger than any save: not the game's, so it is damage, kept aside.
+            Diagnostic.Warn($"the save data {e.Message}");
+            state = ReadState.Damaged;
+            SetAside(path);
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             state = ReadState.Unreadable;
@@ -170,6 +179,9 @@ public sealed class StoreFile : IDisposable
         }
         if (_exclusive && _lock == null && TakeLock() == StoreLock.Outcome.HeldElsewhere)
             return Fail($"another TownBus is using the save folder {Folder}");
+        // A file the next start would refuse to read is not written: the last good copy stays.
+        if (bytes.Length > SafeFile.SmallFileMaxBytes)
+            return Fail($"the save has grown past {SafeFile.SmallFileMaxBytes / 1024} KB");
         try
         {
             AtomicFile.Write(Path, bytes, BackupPath, BeforeReplace);

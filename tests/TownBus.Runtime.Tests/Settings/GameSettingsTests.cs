@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Settings;
 using TownBus.Tests.Support;
@@ -105,5 +106,60 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Null(b.TryBind(InputAction.Brake, 1, Key.B));
         b.ResetToDefaults();
         Assert.Equal(Key.S, b.KeyFor(InputAction.Brake, 1));
+    }
+
+    static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    const string Good = "{\"format\":\"townbus-settings\",\"control\":2,\"traffic\":\"high\",\"width\":1600,"
+        + "\"keys\":{\"accelerate\":[\"I\",\"K\"],\"brake\":[\"J\",\"None\"]},\"pad\":{\"camera\":\"DpadLeft\"}}";
+
+    // Files as editors, disks and careless hands leave them: what each keeps of the good file's choices.
+    public static TheoryData<string, byte[], string> Files => new()
+    {
+        { "a byte-order mark", [0xEF, 0xBB, 0xBF, .. Utf8(Good)], "2 high 1600 I K|J|DpadLeft" },
+        { "a stray byte inside the traffic text", Utf8(Good.Replace("\"high\"", "\"hi\u0001gh\"")).Select(b => b == 1 ? (byte)0xFF : b).ToArray(), "2 normal 1600 I K|J|DpadLeft" },
+        { "a stray byte inside a key name", Utf8(Good.Replace("\"K\"", "\"K\u0001\"")).Select(b => b == 1 ? (byte)0xC3 : b).ToArray(), "2 high 1600 Up W|J|DpadLeft" },
+        { "an unknown key for one action", Utf8(Good.Replace("\"J\"", "\"Jet\"")), "2 high 1600 I K|Down S|DpadLeft" },
+        { "a key taken twice", Utf8(Good.Replace("\"J\"", "\"I\"")), "2 high 1600 I K|Down S|DpadLeft" },
+        { "an unknown pad control", Utf8(Good.Replace("DpadLeft", "Wiggle")), "2 high 1600 I K|J|North" },
+        { "a number where a word belongs", Utf8(Good.Replace("\"high\"", "7")), "2 normal 1600 I K|J|DpadLeft" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_bad_field_keeps_its_default_alone_and_the_others_are_read(string what, byte[] file, string kept)
+    {
+        _ = what;
+        using var warnings = Diagnostics.Diagnostic.Capture(new StringWriter()); // a bad binding is said on stderr
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(Path.Combine(_dir, SettingsFile.FileName), file);
+        var s = GameSettings.Open(_dir);
+        Assert.Equal(kept, $"{s.Get("control")} {s.Get("traffic")} {s.Get("width")} {s.Get("key.accelerate")}|{s.Get("key.brake")}|{s.Get("pad.camera")}");
+        Assert.Empty(Directory.GetFiles(_dir, SettingsFile.FileName + ".damaged-*"));
+    }
+
+    [DllImport("libc", SetLastError = true)] static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("symlink to /dev/zero")]
+    [InlineData("over the size cap")]
+    [ExpectsDiagnostics("settings file")]
+    public async Task A_settings_file_that_is_no_plain_small_file_is_kept_aside_unread(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, SettingsFile.FileName);
+        switch (kind)
+        {
+            case "fifo": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
+            case "symlink to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            default: File.WriteAllText(path, Good.Replace("}}", "},\"pad2\":\"" + new string(' ', 5 << 20) + "\"}")); break;
+        }
+        var s = await Task.Run(() => GameSettings.Open(_dir)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(0, s.ControlMode);
+        Assert.Single(Directory.GetFiles(_dir, SettingsFile.FileName + ".damaged-*"));
+        s.ControlMode = 1;
+        Assert.Equal(1, Reopen(s).ControlMode);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using TownBus.Runtime.Store;
 using TownBus.Tests.Support;
@@ -161,5 +162,71 @@ public sealed class StoreFileSafetyTests : IDisposable
         using (var s = new SavedStore(new StoreFile(_dir))) { s.SetInt("coins", 1); s.Save(); s.SetInt("coins", 2); s.Save(); }
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
         Assert.Contains("\"coins\"", Encoding.UTF8.GetString(File.ReadAllBytes(MainFile)));
+    }
+
+    [DllImport("libc", SetLastError = true)] static extern int mkfifo(string path, uint mode);
+
+    // What the save file is; each is kept aside unread and the game goes on from the backup.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("symlink to /dev/zero")]
+    [InlineData("symlink to /dev/urandom")]
+    [InlineData("a valid save over the size cap")]
+    [ExpectsDiagnostics("save")]
+    public async Task A_save_that_is_no_plain_small_file_is_kept_aside_unread(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        File.WriteAllBytes(BackupFile, SaveWith(100));
+        switch (kind)
+        {
+            case "fifo": Assert.Equal(0, mkfifo(MainFile, 0x1B6)); break;
+            case "symlink to /dev/zero": File.CreateSymbolicLink(MainFile, "/dev/zero"); break;
+            case "symlink to /dev/urandom": File.CreateSymbolicLink(MainFile, "/dev/urandom"); break;
+            default:
+                var big = new Dictionary<string, StoreValue> { ["coins"] = StoreValue.Of(200), ["pad"] = StoreValue.Of(new string('x', 5 << 20)) };
+                File.WriteAllBytes(MainFile, StoreCodec.Encode(big));
+                break;
+        }
+
+        var store = await Task.Run(() => new SavedStore(new StoreFile(_dir))).WaitAsync(TimeSpan.FromSeconds(30));
+        using (store)
+        {
+            Assert.Equal(100, store.GetInt("coins"));
+            Assert.Single(Directory.GetFiles(_dir, "save.json.damaged-*"));
+            store.SetInt("coins", 600);
+            store.Save();
+            Assert.Equal(StoreProblem.None, store.Problem);
+        }
+        Assert.Equal(SaveWith(600), File.ReadAllBytes(MainFile));
+    }
+
+    [Fact]
+    public void A_stray_byte_inside_a_text_spoils_that_character_alone()
+    {
+        var text = Encoding.UTF8.GetString(StoreCodec.Encode(new Dictionary<string, StoreValue>
+        {
+            ["coins"] = StoreValue.Of(300), ["name"] = StoreValue.Of("Ana"),
+        }));
+        var bytes = Encoding.UTF8.GetBytes(text).ToList();
+        bytes.Insert(text.IndexOf("Ana", StringComparison.Ordinal) + 1, 0xFF);
+        File.WriteAllBytes(MainFile, bytes.ToArray());
+
+        using var store = new SavedStore(new StoreFile(_dir));
+        Assert.Equal(300, store.GetInt("coins"));
+        Assert.Equal("A\uFFFDna", store.GetString("name"));
+        Assert.Empty(Directory.GetFiles(_dir, "save.json.damaged-*"));
+    }
+
+    [Fact]
+    [ExpectsDiagnostics("save")]
+    public void A_save_grown_past_the_cap_is_not_written_over_the_last_good_copy()
+    {
+        using var store = new SavedStore(new StoreFile(_dir));
+        store.SetInt("coins", 100);
+        store.Save();
+        store.SetString("pad", new string('x', 5 << 20));
+        store.Save();
+        Assert.Equal(StoreProblem.CannotWrite, store.Problem);
+        Assert.Equal(SaveWith(100), File.ReadAllBytes(MainFile));
     }
 }

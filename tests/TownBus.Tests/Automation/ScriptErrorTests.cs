@@ -67,6 +67,44 @@ public class ScriptErrorTests
         Assert.Contains("cannot read script", err.ToString());
     }
 
+    [System.Runtime.InteropServices.DllImport("libc")] static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("a fifo", "not a regular file")]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("a folder", "not a regular file")]
+    [InlineData("over the size cap", "larger than")]
+    public async Task A_script_that_is_no_plain_file_exits_2_at_once(string kind, string message)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "townbus-script-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "s.txt");
+        switch (kind)
+        {
+            case "a fifo": Assert.Equal(0, mkfifo(path, 0x1B6)); break;
+            case "/dev/zero": path = "/dev/zero"; break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            default: File.WriteAllBytes(path, new byte[ScriptRunner.MaxScriptBytes + 1]); break;
+        }
+        var err = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            var code = await Task.Run(() => ScriptRunner.RunFile(path, () => throw new InvalidOperationException()))
+                .WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.Equal(2, code);
+        }
+        finally
+        {
+            Console.SetError(before);
+            Directory.Delete(dir, recursive: true);
+        }
+        Assert.Contains($"error: cannot read script {path}: ", err.ToString());
+        Assert.Contains(message, err.ToString());
+    }
+
     [Fact]
     public void The_start_up_scene_moves_on_to_the_main_menu_after_four_and_a_half_seconds()
     {
