@@ -151,21 +151,54 @@ public sealed unsafe class DesktopWindow : IDisposable
         int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
         _input.Update(new Vector2(rw > 0 ? rw / (float)sw : 1f, rh > 0 ? rh / (float)sh : 1f));
 
-        // F11 and Alt+Enter reach the game as keys; the runtime turns them into this request.
-        if (rt.Screen.ToggleFullscreenRequested)
+        if (ApplyFullscreen(rt))
         {
-            rt.Screen.ToggleFullscreenRequested = false;
-            ToggleFullscreen();
             rw = Raylib.GetRenderWidth();
             rh = Raylib.GetRenderHeight();
         }
-        rt.Screen.Fullscreen = Raylib.IsWindowFullscreen();
         if (rw > 0 && rh > 0)
         {
             rt.Screen.Width = rw;
             rt.Screen.Height = rh;
         }
         ApplyFrameRate(rt.Clock.TargetFrameRate);
+    }
+
+    /// <summary>
+    /// Carries out a pending switch between the window and the full screen (F11 and Alt+Enter reach the game as
+    /// keys, the runtime turns them into the request) and reports the window's mode; true when it switched.
+    /// </summary>
+    public bool ApplyFullscreen(GameRuntime rt)
+    {
+        bool switched = rt.Screen.ToggleFullscreenRequested;
+        if (switched)
+        {
+            rt.Screen.ToggleFullscreenRequested = false;
+            ToggleFullscreen();
+        }
+        rt.Screen.Fullscreen = Raylib.IsWindowFullscreen();
+        return switched;
+    }
+
+    /// <summary>
+    /// Scripts only: after a switch, waits (up to about half a second) for the window to take its new size and
+    /// lays the runtime out for it, so that the script's next line sees the settled window. It reads the
+    /// window's events itself, so real input in between is lost; scripts do not use it.
+    /// </summary>
+    public void AwaitSwitch(GameRuntime rt)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        for (int i = 0; i < 250 && Raylib.GetRenderWidth() == w && Raylib.GetRenderHeight() == h; i++)
+        {
+            Thread.Sleep(2);
+            Raylib.PollInputEvents();
+        }
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        if (rw > 0 && rh > 0)
+        {
+            rt.Screen.Width = rw;
+            rt.Screen.Height = rh;
+        }
     }
 
     /// <summary>Draws the active scene (world, then interface) and shows it.</summary>

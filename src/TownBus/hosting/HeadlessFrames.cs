@@ -7,6 +7,8 @@ namespace TownBus.Hosting;
 /// <summary>Frames without a window: each advances time by exactly 1/fps.</summary>
 public sealed class HeadlessFrames(GameRuntime runtime, ScriptedInput input, int fps) : IFrameDriver
 {
+    readonly FullscreenSync _fullscreen = new(runtime.Settings, runtime.Screen, applySaved: false);
+
     public GameRuntime Runtime { get; } = runtime;
     public int Fps { get; } = fps;
 
@@ -14,11 +16,16 @@ public sealed class HeadlessFrames(GameRuntime runtime, ScriptedInput input, int
     {
         Runtime.Tick(1f / Fps);
         input.EndFrame();
-        // No display to switch: the screen takes the wish as done.
-        if (Runtime.Screen.ToggleFullscreenRequested)
-        {
-            Runtime.Screen.ToggleFullscreenRequested = false;
-            Runtime.Screen.Fullscreen = !Runtime.Screen.Fullscreen;
-        }
+        ApplyFullscreen();
+        _fullscreen.Sync(Runtime.Screen);
+        ApplyFullscreen();
+    }
+
+    // No display to switch: the screen takes the wish as done.
+    void ApplyFullscreen()
+    {
+        if (!Runtime.Screen.ToggleFullscreenRequested) return;
+        Runtime.Screen.ToggleFullscreenRequested = false;
+        Runtime.Screen.Fullscreen = !Runtime.Screen.Fullscreen;
     }
 }

@@ -56,7 +56,7 @@ public static class WindowedHost
     {
         var rt = GameSetup.Create(store, window.Input, headless: false);
         window.Offscreen = false; // no screenshots while playing: draw straight to the window
-        var display = new WindowSettings(rt.Settings, window);
+        var display = new WindowSettings(rt.Settings, window, rt.Screen);
         if (rt.Settings.WindowWidth != window.WindowSize.Width || rt.Settings.WindowHeight != window.WindowSize.Height)
             window.Resize(rt.Settings.WindowWidth, rt.Settings.WindowHeight);
         rt.LoadNow(SceneNames.Startup);
@@ -101,6 +101,8 @@ public static class WindowedHost
     /// <summary>Script frames in the window: fixed time per frame, drawn so that screenshots show them.</summary>
     sealed class WindowFrames(GameRuntime runtime, DesktopWindow window, ScriptedInput input, int fps) : IFrameDriver
     {
+        readonly FullscreenSync _fullscreen = new(runtime.Settings, runtime.Screen, applySaved: false);
+
         public GameRuntime Runtime { get; } = runtime;
         public int Fps { get; } = fps;
 
@@ -109,6 +111,11 @@ public static class WindowedHost
             window.PollFrame(Runtime);
             Runtime.Tick(1f / Fps);
             input.EndFrame();
+            // Within the frame, so that the next line of the script sees the window and the setting agree.
+            bool switched = window.ApplyFullscreen(Runtime);
+            _fullscreen.Sync(Runtime.Screen);
+            switched |= window.ApplyFullscreen(Runtime);
+            if (switched) window.AwaitSwitch(Runtime);
             window.Render(Runtime);
         }
     }
