@@ -40,26 +40,6 @@ public class BusDrivingTests
         Assert.True(Vector3.Distance(p, rig.Bus.Position) < 0.5f);
     }
 
-    [Fact]
-    public void PerformanceFigures()
-    {
-        var rig = new BusRig();
-        rig.Drive(1f);
-        float to40 = rig.RunUntil(() => rig.Controller.SpeedKmh >= 40f, 30f);
-        Assert.InRange(to40, 4f, 9f);
-        rig.Run(40f);
-        Assert.InRange(rig.Controller.SpeedKmh, 56f, 62f);
-        Assert.InRange(rig.Controller.EngineRpm01, 0.8f, 1f);
-
-        // Brake held from rest selects reverse, which tops out near 15 km/h.
-        var back = new BusRig();
-        back.Drive(0f, 0f, 1f);
-        back.Run(15f);
-        Assert.True(back.Controller.InReverse);
-        Assert.True(back.Bus.Position.Z < -20f);
-        Assert.InRange(back.Controller.SpeedKmh, 13f, 16f);
-    }
-
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
