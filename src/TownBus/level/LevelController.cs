@@ -40,10 +40,21 @@ public abstract class LevelController : Behaviour
     public Label levltext = null!;
     public Label coins = null!;
     public Label levelno = null!;
-    /// <summary>The level's destination beside its number, by level index.</summary>
+    /// <summary>The level's destination beside its number.</summary>
     public Label destination = null!;
-    public string[] DestinationNames = Array.Empty<string>();
     public int Count;
+
+    CurrentLevel? _current;
+
+    /// <summary>
+    /// The level this scene plays, handed in by the scene's builder; a controller built without one
+    /// resolves it from the session's level index when first asked.
+    /// </summary>
+    public CurrentLevel Current
+    {
+        get => _current ??= CurrentLevel.Of(Runtime.Session.Level);
+        set => _current = value;
+    }
 
     /// <summary>The belt the two seatbelt buttons fasten and open; the indicators above only flash.</summary>
     public Seatbelt Belt { get; } = new();
@@ -68,8 +79,8 @@ public abstract class LevelController : Behaviour
     /// <summary>The level controller of a scene, or null when it has none.</summary>
     public static LevelController? In(Scene scene) => scene.FindBehaviour<LevelController>();
 
-    /// <summary>The level index of this run.</summary>
-    protected int LevelIndex => Runtime.Session.Level;
+    /// <summary>The level index of this run: the entry of the per-level lists.</summary>
+    protected int LevelIndex => Current.Index;
 
     protected override void Start()
     {
@@ -77,10 +88,11 @@ public abstract class LevelController : Behaviour
         Runtime.Clock.TimeScale = 1f;
         if (StartRestoresVolume) Runtime.Audio.Volume = 1f;
         Runtime.Screen.NeverSleep = true;
-        int level = LevelIndex;
+        var current = Current;
+        int level = current.Index;
         levelno.Text = " " + (level + 1).ToString(CultureInfo.InvariantCulture);
-        if (destination != null) destination.Text = level >= 0 && level < DestinationNames.Length ? DestinationNames[level] : "";
-        var intro = IntroSequenceFor(level);
+        if (destination != null) destination.Text = current.DestinationText;
+        var intro = IntroSequenceFor(current);
         if (intro != null) StartSequence(intro);
         drvcam.SetActive(false);
         building.SetActive(true);
@@ -256,8 +268,8 @@ public abstract class LevelController : Behaviour
     /// <summary>Whether the start handler sets the global audio volume to 1 after the time scale.</summary>
     protected abstract bool StartRestoresVolume { get; }
 
-    /// <summary>The intro sequence for a level index, or null for an index outside the levels.</summary>
-    protected abstract string? IntroSequenceFor(int level);
+    /// <summary>The intro sequence for the level, or null for an index outside the levels.</summary>
+    protected abstract string? IntroSequenceFor(CurrentLevel level);
 
     /// <summary>The bus index the start handler and <see cref="resume"/> use.</summary>
     protected abstract int BusIndex { get; }
@@ -266,11 +278,6 @@ public abstract class LevelController : Behaviour
     protected static readonly string[] IntrosInLevelOrder =
         { nameof(cam), nameof(cam1), nameof(cam2), nameof(cam3), nameof(cam4), nameof(cam5), nameof(cam6), nameof(cam7), nameof(cam8), nameof(cam9) };
 
-    /// <summary>The intro sequences with the later five first: the first five levels play the later intros.</summary>
-    protected static readonly string[] IntrosLaterFirst =
-        { nameof(cam5), nameof(cam6), nameof(cam7), nameof(cam8), nameof(cam9), nameof(cam), nameof(cam1), nameof(cam2), nameof(cam3), nameof(cam4) };
-
-    /// <summary>Looks a level index up in a ten-entry intro order.</summary>
-    protected static string? IntroFrom(string[] order, int level) =>
-        level >= 0 && level < order.Length ? order[level] : null;
+    /// <summary>The names of the intro sequences a level plan may name.</summary>
+    public static IReadOnlyList<string> IntroNames => IntrosInLevelOrder;
 }

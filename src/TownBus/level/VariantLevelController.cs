@@ -8,7 +8,7 @@ public abstract class VariantLevelController : LevelController
 {
     protected override bool StartRestoresVolume => false;
 
-    protected override string? IntroSequenceFor(int level) => IntroFrom(IntrosInLevelOrder, level);
+    protected override string? IntroSequenceFor(CurrentLevel level) => level.IsLevel && level.Index < IntrosInLevelOrder.Length ? IntrosInLevelOrder[level.Index] : null;
 
     protected override int BusIndex => Runtime.Session.MenuBus;
 }

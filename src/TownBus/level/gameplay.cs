@@ -10,7 +10,8 @@ public sealed class gameplay : LevelController
 
     protected override bool StartRestoresVolume => true;
 
-    protected override string? IntroSequenceFor(int level) => IntroFrom(IntrosLaterFirst, level);
+    /// <summary>The game's controller plays the intro the level's plan names.</summary>
+    protected override string? IntroSequenceFor(CurrentLevel level) => level.Plan?.Intro;
 
     protected override int BusIndex => Runtime.Session.DrivenBus;
 }

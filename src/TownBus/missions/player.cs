@@ -98,8 +98,9 @@ public sealed class player : Behaviour
 
     SceneLookup<gameplay> _level;
 
-    /// <summary>The level index and bus index of this run.</summary>
-    internal int L => Runtime.Session.Level;
+    /// <summary>The level of this run, as the level controller holds it, and its entry of the per-level lists.</summary>
+    CurrentLevel Current => _level.In(Scene)?.Current ?? CurrentLevel.Of(Runtime.Session.Level);
+    internal int L => Current.Index;
     int B => Runtime.Session.DrivenBus;
     gameplay Controller => _level.In(Scene) ?? throw new InvalidOperationException("no level controller");
     SceneObject Bus => Controller.DrivenBus ?? throw new IndexOutOfRangeException();
@@ -119,7 +120,7 @@ public sealed class player : Behaviour
     // The destroyed trigger goes at the end of the frame; the bus is set at the stop at once.
     internal void BeginBoarding()
     {
-        if (LevelSequences.Boarding(L) is { } boarding) StartSequence(boarding);
+        if (Current.Plan?.Boarding is { } boarding) StartSequence(boarding);
         Bus.MoveTo(endposin[L]);
     }
 
@@ -128,7 +129,7 @@ public sealed class player : Behaviour
         var store = Runtime.Store;
         store.SetInt(SavedKeys.Coins, Coins.Add(store.GetInt(SavedKeys.Coins), LevelReward));
         store.SetInt(SavedKeys.Level(L), 1);
-        if (LevelSequences.Finish(L) is { } finish) StartSequence(finish);
+        if (Current.Plan?.Finish is { } finish) StartSequence(finish);
         dropcam[L].SetActive(true);
         Bus.MoveTo(endposin1[L]);
     }

@@ -17,7 +17,7 @@ public static class GameplayScene
     {
         var town = GameplayTown.Build(scene);
         var sounds = LevelSoundsBuilder.Build(scene);
-        var buses = BusFleet.Build(scene, town.Map, sounds.Engine.RequireComponent<AudioSource>());
+        var buses = BusFleet.Build(scene, town.Map, sounds.Engine.RequireComponent<AudioSource>(), level);
         var levels = LevelObjectsBuilder.Build(scene, town.Map);
 
         level.building = town.Building;
@@ -51,8 +51,8 @@ public static class GameplayScene
         var traffic = Traffic.TrafficBuilder.Build(scene, town.Map, town.Objects, () => level.DrivenBus);
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
-        var legs = MissionSetup.Build(context);
-        ScoreSetup.Build(context, legs, traffic);
+        MissionSetup.Build(context);
+        ScoreSetup.Build(context, traffic);
         MinimapBuilder.Build(context);
         Sound.GameplaySounds.Attach(scene);
         return context;

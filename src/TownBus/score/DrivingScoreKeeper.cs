@@ -22,8 +22,6 @@ public sealed class DrivingScoreKeeper : Behaviour
     public SceneObject CompletePanel = null!;
     /// <summary>By bus index, the passengers seated in it: shown while passengers ride.</summary>
     public SceneObject[] SeatedByBus = Array.Empty<SceneObject>();
-    /// <summary>By level index, the par time of its route in seconds (<see cref="ScoreRules.ParSeconds"/>).</summary>
-    public float[] ParByLevel = Array.Empty<float>();
     /// <summary>How many times the bus struck something, and passed a red light, since the scene loaded.</summary>
     public Func<int>? Strikes;
     public Func<int>? RedLights;
@@ -93,10 +91,9 @@ public sealed class DrivingScoreKeeper : Behaviour
 
     void Finish()
     {
-        int level = Runtime.Session.Level;
-        float par = level >= 0 && level < ParByLevel.Length ? ParByLevel[level] : 0f;
-        Result = _score.Finish(_strikesSeen, _redLightsSeen, par);
-        IsNewBest = BestResults.Record(Runtime.Store, level, Result);
+        var level = Level.Current;
+        Result = _score.Finish(_strikesSeen, _redLightsSeen, level.ParSeconds);
+        IsNewBest = BestResults.Record(Runtime.Store, level.Index, Result);
         Finished?.Invoke(Result, IsNewBest);
     }
 

@@ -22,13 +22,13 @@ public static class BusFleet
     public const string DepotPlace = "depot";
 
     /// <summary>The buses park side by side at the depot until the level controller moves the chosen one.</summary>
-    public static GameplayBus[] Build(Scene scene, TownMap map, AudioSource engineSound)
+    public static GameplayBus[] Build(Scene scene, TownMap map, AudioSource engineSound, Level.LevelController level)
     {
         var depot = map.Place(DepotPlace);
         var root = World.Build.Node(scene, null, "Buses", depot.StopPoint, depot.Heading);
         var buses = new GameplayBus[BusLineup.Showroom.Length];
         for (int i = 0; i < buses.Length; i++) buses[i] = BuildBus(scene, root, i, engineSound, map);
-        root.AddComponent(new DestinationSigns { Signs = Array.ConvertAll(buses, b => b.Model.DestinationSign) });
+        root.AddComponent(new DestinationSigns { Signs = Array.ConvertAll(buses, b => b.Model.DestinationSign), Level = level });
         return buses;
     }
 

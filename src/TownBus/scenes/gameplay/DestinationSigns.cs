@@ -1,6 +1,6 @@
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Rendering;
-using TownBus.Scenes.Gameplay.Missions;
+using TownBus.Level;
 using TownBus.World;
 
 namespace TownBus.Scenes.Gameplay;
@@ -12,14 +12,12 @@ namespace TownBus.Scenes.Gameplay;
 public sealed class DestinationSigns : Behaviour
 {
     public MeshRenderer[] Signs = Array.Empty<MeshRenderer>();
-
-    /// <summary>What the displays say in level <paramref name="level"/>.</summary>
-    public static string TextFor(int level) =>
-        level >= 0 && level < LevelPlans.All.Length ? LevelPlans.All[level].Destination : BusSign.NotInService;
+    public LevelController Level = null!;
 
     protected override void Start()
     {
-        var text = TextFor(Runtime.Session.Level);
+        var current = Level.Current;
+        var text = current.IsLevel ? current.DestinationText : BusSign.NotInService;
         foreach (var sign in Signs) BusSign.Show(sign, text);
     }
 }

@@ -108,7 +108,6 @@ public static class DrivingScreenBuilder
         level.levelno = UiKit.Label(levelPill, "levelno", "", Anchors.Left, new Vector2(92, 0), new Vector2(60, 56), 32, Theme.Accent, TextAlign.Left);
         // The destination the bus's display shows, in words.
         level.destination = UiKit.Label(levelPill, "destination", "", Anchors.Left, new Vector2(150, 0), new Vector2(at.Size.X - 164, 56), Theme.SmallSize, Rgba.White, TextAlign.Left);
-        level.DestinationNames = LevelPlans.All.Select(p => p.Destination).ToArray();
     }
 
     /// <summary>

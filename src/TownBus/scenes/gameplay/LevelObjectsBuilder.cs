@@ -8,7 +8,7 @@ using TownBus.World;
 
 namespace TownBus.Scenes.Gameplay;
 
-/// <summary>Builds the per-level objects at each level plan's start, with the intro views of <see cref="LevelSites"/>; everything but the markers is inactive.</summary>
+/// <summary>Builds the per-level objects at each level plan's start, with its intro view; everything but the markers is inactive.</summary>
 public static class LevelObjectsBuilder
 {
     /// <summary>Intro cameras draw over the driving camera; cut-scene cameras should use this or more too.</summary>
@@ -19,7 +19,7 @@ public static class LevelObjectsBuilder
 
     public static LevelObjects Build(Scene scene, TownMap map)
     {
-        int n = LevelList.Count;
+        int n = LevelPlans.All.Length;
         var markers = new SceneObject[n];
         var groups = new SceneObject[n];
         var arrows = new SceneObject[n];
@@ -28,8 +28,9 @@ public static class LevelObjectsBuilder
         var cameraRoot = World.Build.Node(scene, null, "IntroCameras", Vector3.Zero);
         for (int i = 0; i < n; i++)
         {
-            var site = LevelSites.All[i];
-            var start = map.Place(LevelPlans.All[i].Start);
+            var plan = LevelPlans.All[i];
+            var site = plan.Site;
+            var start = map.Place(plan.Start);
             markers[i] = World.Build.Node(scene, markerRoot, $"startposin{i}", start.StopPoint, start.Heading);
             groups[i] = scene.Create($"Level{i + 1}");
             groups[i].SetActive(false);

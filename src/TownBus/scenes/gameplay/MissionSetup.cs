@@ -1,3 +1,4 @@
+using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Scenery;
 using TownBus.Scenes.Gameplay.Missions;
@@ -8,12 +9,13 @@ namespace TownBus.Scenes.Gameplay;
 /// <summary>
 /// Places the missions of the ten levels into the gameplay scene: the mission controller with every
 /// reference it uses, each level's route laid on the town from <see cref="LevelPlans"/> with its triggers,
-/// stops, passengers, cameras and guide markers, and the autopilot that can drive it.
+/// stops, passengers, cameras and guide markers, and the autopilot that can drive it. Here the session's
+/// level index becomes the scene's <see cref="CurrentLevel"/>, handed to the level controller.
 /// </summary>
 public static class MissionSetup
 {
-    /// <summary>Returns, by level index, the legs of the level's route.</summary>
-    public static IReadOnlyList<List<System.Numerics.Vector3>>[] Build(GameplayContext context)
+    /// <summary>Returns the level the scene plays, with its route's legs and par time.</summary>
+    public static CurrentLevel Build(GameplayContext context)
     {
         var scene = context.Scene;
         var map = context.Town.Map;
@@ -36,17 +38,27 @@ public static class MissionSetup
         MissionTriggers.Build(context, routes);
         var bays = BusBays.Build(context, routes);
         RoadChevrons.Build(context, routes);
-        BuildBayHint(context, bays);
+        var current = Resolve(context.Scene.Runtime.Session.Level, routes);
+        context.Level.Current = current;
+        BuildBayHint(context, current.IsLevel ? bays[current.Index] : Array.Empty<BusBay>());
         BuildWash(p, context.Town.Objects);
 
         root.AddComponent(p);
-        var legs = new IReadOnlyList<List<System.Numerics.Vector3>>[routes.Length];
-        for (int i = 0; i < routes.Length; i++) legs[i] = routes[i].Legs;
-        root.AddComponent(new LevelAutopilot { LegsByLevel = legs });
-        return legs;
+        root.AddComponent(new LevelAutopilot());
+        return current;
     }
 
-    static void BuildBayHint(GameplayContext context, IReadOnlyList<BusBay>[] bays)
+    /// <summary>The one place the level index is looked up: the plan, and the route laid for it.</summary>
+    static CurrentLevel Resolve(int index, LevelRoute[] routes)
+    {
+        var current = CurrentLevel.Of(index);
+        if (!current.IsLevel) return current;
+        var legs = routes[current.Index].Legs;
+        float par = current.Plan!.ParSeconds ?? Score.ScoreRules.ParSeconds(Score.DrivingScoreKeeper.RouteMetres(legs), legs.Count);
+        return current with { Legs = legs, ParSeconds = par };
+    }
+
+    static void BuildBayHint(GameplayContext context, IReadOnlyList<BusBay> bays)
     {
         var at = HudLayout.BayHint;
         var pill = Ui.UiKit.Panel(context.Hud.Dashboard, "BayHint", at.Anchor, at.Position, at.Size, Ui.Theme.PanelFill,
@@ -55,7 +67,7 @@ public static class MissionSetup
             Ui.Theme.BodySize, BusBays.Paint);
         context.Hud.Canvas.AddComponent(new BayHint
         {
-            Level = context.Level, Markers = context.GuideMarkers, BaysByLevel = bays, Label = label, Shown = pill,
+            Level = context.Level, Markers = context.GuideMarkers, Bays = bays, Label = label, Shown = pill,
             DrivingButtons = context.Hud.DrivingButtons,
         });
     }

@@ -18,17 +18,14 @@ public static class ScoreSetup
     static readonly Vector2 RowSize = new(250, 34);
     const float FirstRowY = 214, RowStep = 36;
 
-    public static DrivingScoreKeeper Build(GameplayContext context, IReadOnlyList<List<Vector3>>[] legsByLevel, TrafficDirector traffic)
+    public static DrivingScoreKeeper Build(GameplayContext context, TrafficDirector traffic)
     {
-        var par = Array.ConvertAll(legsByLevel, legs => ScoreRules.ParSeconds(DrivingScoreKeeper.RouteMetres(legs), legs.Count));
-
         var root = context.Scene.Create("DrivingScore");
         var keeper = root.AddComponent(new DrivingScoreKeeper
         {
             Level = context.Level,
             CompletePanel = context.Hud.CompletePanel,
             SeatedByBus = context.Buses.Select(b => b.Seated).ToArray(),
-            ParByLevel = par,
         });
         var level = context.Level;
         keeper.Strikes = () => level.DrivenBus?.GetComponent<BusController>()?.Strikes ?? 0;

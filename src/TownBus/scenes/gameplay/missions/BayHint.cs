@@ -19,7 +19,8 @@ public sealed class BayHint : Behaviour
 
     public LevelController Level = null!;
     public GuideMarkers Markers = null!;
-    public IReadOnlyList<BusBay>[] BaysByLevel = Array.Empty<IReadOnlyList<BusBay>>();
+    /// <summary>The bays of the current level's route.</summary>
+    public IReadOnlyList<BusBay> Bays = Array.Empty<BusBay>();
     public Label Label = null!;
     /// <summary>What shows and hides with the text (its backing pill).</summary>
     public SceneObject Shown = null!;
@@ -51,9 +52,8 @@ public sealed class BayHint : Behaviour
     {
         var bus = Level.DrivenBus;
         var marker = Markers.Newest;
-        int level = Runtime.Session.Level;
-        if (bus == null || marker == null || level < 0 || level >= BaysByLevel.Length) return -1;
-        var bays = BaysByLevel[level];
+        if (bus == null || marker == null) return -1;
+        var bays = Bays;
         for (int i = 0; i < bays.Count; i++)
         {
             var centre = bays[i].Centre;

@@ -20,9 +20,6 @@ public sealed class LevelAutopilot : Behaviour
 
     public const float CruiseSpeedKmh = 32f;
 
-    /// <summary>By level index, the legs of its route (<see cref="LevelRoute.Legs"/>).</summary>
-    public IReadOnlyList<List<Vector3>>[] LegsByLevel = Array.Empty<IReadOnlyList<List<Vector3>>>();
-
     /// <summary>Whether the autopilot drives (F8 toggles it; the automation's autodrive sets it).</summary>
     public bool Driving { get; set; }
 
@@ -37,14 +34,8 @@ public sealed class LevelAutopilot : Behaviour
     BusController? _engagedBus;
     bool _wasHeld;
 
-    IReadOnlyList<List<Vector3>> Legs
-    {
-        get
-        {
-            int level = Runtime.Session.Level;
-            return level >= 0 && level < LegsByLevel.Length ? LegsByLevel[level] : Array.Empty<List<Vector3>>();
-        }
-    }
+    /// <summary>The legs of the current level's route (<see cref="LevelRoute.Legs"/>).</summary>
+    IReadOnlyList<List<Vector3>> Legs => _level.In(Scene)?.Current.Legs ?? Array.Empty<List<Vector3>>();
 
     protected override void Update()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Runtime.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Level;
 
 namespace TownBus.Scenes.Gameplay.Missions;
 

@@ -1,4 +1,4 @@
-namespace TownBus.Scenes.Gameplay.Missions;
+namespace TownBus.Level;
 
 public enum CrowdList { Peoples, People }
 

@@ -1,4 +1,4 @@
-namespace TownBus.Scenes.Gameplay.Missions;
+namespace TownBus.Level;
 
 /// <summary>The guide markers a level plan can stand at a place: the level's arrow and the mission controller's markers.</summary>
 public enum Guide

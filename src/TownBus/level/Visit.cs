@@ -1,4 +1,4 @@
-namespace TownBus.Scenes.Gameplay.Missions;
+namespace TownBus.Level;
 
 /// <summary>
 /// A place a level's route serves, in order: the trigger at its stop point, the passengers waiting there,

@@ -1,4 +1,4 @@
-namespace TownBus.Scenes.Gameplay.Missions;
+namespace TownBus.Level;
 
 /// <summary>Who a finishing sequence shows standing at a place.</summary>
 public enum Destination

@@ -1,4 +1,4 @@
-namespace TownBus.Scenes.Gameplay.Missions;
+namespace TownBus.Level;
 
 /// <summary>
 /// A trigger on the way to a visit: at <see cref="Fraction"/> of the drive there, moved by
