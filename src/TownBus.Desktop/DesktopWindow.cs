@@ -55,6 +55,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 180), title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonHook.TryInstall();
         SetIcon();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0);

@@ -53,6 +53,12 @@ internal sealed class RaylibInput : IInput
         PointerDeltaX = Raylib.GetMouseDelta().X * pixelScale.X;
         for (int b = 0; b < 3; b++)
         {
+            if (MouseButtonHook.Installed)
+            {
+                // Every event in order, so a press and release between two frames still make a click.
+                MouseButtonHook.Edges.NextFrame(b, ref _pointerDown[b], out _pointerPressed[b], out _pointerReleased[b]);
+                continue;
+            }
             var mb = (MouseButton)b;
             _pointerDown[b] = Raylib.IsMouseButtonDown(mb);
             _pointerPressed[b] = Raylib.IsMouseButtonPressed(mb);

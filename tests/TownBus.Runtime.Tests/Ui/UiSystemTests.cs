@@ -45,6 +45,23 @@ public class UiSystemTests
     }
 
     [Fact]
+    public void A_press_and_release_in_the_same_frame_click_once_each_time()
+    {
+        var (world, ok, _, log) = Make();
+        var at = ok.Rect.Center * world.Runtime.Screen.UiScale;
+        world.Input.Click(at);
+        world.Frames(3);
+        Assert.Equal(new[] { "ok" }, log);
+        // Taps in frames one after another are clicks of their own.
+        for (int i = 0; i < 4; i++)
+        {
+            world.Input.Click(at);
+            world.Frames(1);
+        }
+        Assert.Equal(5, log.Count);
+    }
+
+    [Fact]
     public void Pressing_then_moving_off_before_release_does_not_click()
     {
         var (world, ok, _, log) = Make();
