@@ -49,6 +49,12 @@ public sealed class GameRuntime
     public GameSession Session { get; } = new();
 
     public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Fixed steps run since the runtime was made.</summary>
+    public long FixedSteps { get; private set; }
+
+    /// <summary>Sees each frame before and after it runs (the replay recorder or player); none by default.</summary>
+    public IFrameTap? FrameTap { get; set; }
     public bool QuitRequested { get; private set; }
 
     public event Action<Scene>? SceneLoaded;
@@ -106,6 +112,7 @@ public sealed class GameRuntime
     public void Tick(float unscaledDelta)
     {
         var scene = ActiveScene ?? throw new InvalidOperationException("no scene loaded");
+        if (FrameTap != null) unscaledDelta = FrameTap.Before(this, unscaledDelta);
         Clock.Advance(unscaledDelta);
         scene.Time += Clock.DeltaTime;
         if (FullscreenKeys.Pressed(Input)) Screen.ToggleFullscreenRequested = true;
@@ -118,6 +125,7 @@ public sealed class GameRuntime
         scene.RunLateUpdate();
         ApplyDeferred();
         if (ActiveScene == scene) Ui.Layout(scene, Screen);
+        FrameTap?.After(this);
     }
 
     void RunFixedSteps(Scene scene)
@@ -130,6 +138,7 @@ public sealed class GameRuntime
             _fixedAccumulator -= GameClock.FixedStep;
             scene.RunFixed();
             scene.Physics.Step(GameClock.FixedStep);
+            FixedSteps++;
             steps++;
         }
         if (steps == 16) _fixedAccumulator = 0; // never spiral after a stall

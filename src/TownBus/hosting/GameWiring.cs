@@ -1,4 +1,5 @@
 using TownBus.Frontend;
+using TownBus.Replay;
 using TownBus.Runtime;
 using TownBus.Ui;
 
@@ -15,5 +16,7 @@ public static class GameWiring
         runtime.SceneLoaded += _ => VolumeLevels.FromStore(runtime);
         // Every screen says so while progress cannot be saved.
         runtime.SceneLoaded += scene => SaveNotice.AddTo(scene);
+        // Every run of a level is recorded, and kept beside the save.
+        ReplayService.Attach(runtime, GameVersion.Number);
     }
 }

@@ -1,4 +1,5 @@
 using TownBus.Level;
+using TownBus.Replay;
 using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Scenes;
@@ -16,7 +17,7 @@ public sealed class TownBusAutomation : IAutomationGame
     public SceneObject? Bus(Scene scene) => LevelController.In(scene) is gameplay level ? level.DrivenBus : null;
 
     public string? Value(Scene scene, IReadOnlyList<string> words) =>
-        TrafficLines.Value(words, scene, this) ?? GamePrints.Value(scene, Bus(scene), words);
+        TrafficLines.Value(words, scene, this) ?? ReplayLines.Value(words, scene.Runtime) ?? GamePrints.Value(scene, Bus(scene), words);
 
     public void Autodrive(IFrameDriver frames, float seconds)
     {
@@ -24,5 +25,5 @@ public sealed class TownBusAutomation : IAutomationGame
         handler(frames, seconds);
     }
 
-    public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) => TrafficLines.TryRun(w, runtime);
+    public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) => TrafficLines.TryRun(w, runtime) || ReplayLines.TryRun(w, runtime);
 }

@@ -1,0 +1,86 @@
+using TownBus.Core;
+using TownBus.Runtime;
+using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Timing;
+
+namespace TownBus.Replay;
+
+/// <summary>
+/// A runtime's replays: every run of a level is recorded from its load until it is left, then kept on the
+/// shelf beside the save; and at most one replay plays, a frame of it with each frame of the runtime.
+/// </summary>
+public sealed class ReplayService : IFrameTap
+{
+    RunRecorder? _run;
+
+    ReplayService(GameRuntime runtime, string gameVersion)
+    {
+        Runtime = runtime;
+        GameVersion = gameVersion;
+        var folder = runtime.Store.File?.Folder;
+        Shelf = folder == null ? null : new ReplayShelf(folder, gameVersion);
+        runtime.SceneLoaded += OnLoaded;
+        runtime.SceneUnloading += OnUnloading;
+    }
+
+    public GameRuntime Runtime { get; }
+    public string GameVersion { get; }
+    /// <summary>Where runs are kept; none for a store that lives in memory only.</summary>
+    public ReplayShelf? Shelf { get; }
+
+    /// <summary>The run being recorded now, if a level is being driven.</summary>
+    public RunRecorder? Recording => _run;
+
+    /// <summary>The last run that ended (finished or left).</summary>
+    public ReplayRecording? LastRun { get; private set; }
+
+    /// <summary>The replay playing, if any.</summary>
+    public ReplayPlayer? Playback { get; private set; }
+
+    public static ReplayService Attach(GameRuntime runtime, string gameVersion)
+    {
+        var service = new ReplayService(runtime, gameVersion);
+        runtime.FrameTap = service;
+        return service;
+    }
+
+    public static ReplayService? Of(GameRuntime runtime) => runtime.FrameTap as ReplayService;
+
+    /// <summary>The run so far, else the last one that ended; null before any.</summary>
+    public ReplayRecording? CurrentOrLast() => _run?.Snapshot(Runtime) ?? LastRun;
+
+    public ReplayPlayer Play(ReplayRecording recording)
+    {
+        Playback = new ReplayPlayer(recording, Runtime.Catalog);
+        return Playback;
+    }
+
+    public void StopPlayback() => Playback = null;
+
+    float IFrameTap.Before(GameRuntime runtime, float unscaledDelta)
+    {
+        _run?.Frame(runtime, unscaledDelta);
+        return unscaledDelta;
+    }
+
+    void IFrameTap.After(GameRuntime runtime)
+    {
+        _run?.AfterFrame(runtime);
+        if (Playback is { State: ReplayState.Playing } play && !play.Advance() && play.Problem is { } problem)
+            Diagnostic.Warn(problem);
+    }
+
+    void OnLoaded(Scene scene)
+    {
+        if (scene.Name == SceneNames.Gameplay) _run = new RunRecorder(Runtime, scene);
+    }
+
+    void OnUnloading(Scene scene)
+    {
+        if (_run == null || _run.Scene != scene) return;
+        LastRun = _run.Snapshot(Runtime);
+        _run = null;
+        Shelf?.Keep(LastRun);
+    }
+}
