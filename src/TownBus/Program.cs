@@ -59,6 +59,7 @@ public static class Program
             // Whatever ended the run, its writes reach the disk before the exit code does.
             store.Flush();
             rt?.Settings.Flush();
+            if (rt != null) TownBus.Replay.ReplayService.Of(rt)?.Close();
         }
     }
 }

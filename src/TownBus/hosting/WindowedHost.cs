@@ -1,5 +1,6 @@
 using TownBus.Core;
 using TownBus.Desktop;
+using TownBus.Replay;
 using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Diagnostics;
@@ -61,6 +62,7 @@ public static class WindowedHost
             window.Resize(rt.Settings.WindowWidth, rt.Settings.WindowHeight);
         rt.LoadNow(SceneNames.Startup);
         bool wasMinimised = false;
+        var frameTimes = new FrameTimeGrid();
         try
         {
             // A quit signal ends the game the way closing the window does.
@@ -70,12 +72,16 @@ public static class WindowedHost
                 display.Sync(rt);
                 // Minimised, nothing advances; the first such frame still runs so that the level pauses.
                 bool minimised = window.Minimised;
-                if (!minimised || !wasMinimised) rt.Tick(window.FrameSeconds);
+                if (!minimised || !wasMinimised) rt.Tick(frameTimes.Next(window.FrameSeconds));
                 wasMinimised = minimised;
                 window.Render(rt);
             }
         }
-        finally { rt.Settings.Flush(); }
+        finally
+        {
+            rt.Settings.Flush();
+            ReplayService.Of(rt)?.Close();
+        }
         return 0;
     }
 
@@ -95,7 +101,11 @@ public static class WindowedHost
             return ScriptRunner.RunFile(options.Script!,
                 () => new ScriptRunner(frames, input, new TownBusAutomation(), window.SaveScreenshot, Console.Out));
         }
-        finally { rt.Settings.Flush(); }
+        finally
+        {
+            rt.Settings.Flush();
+            ReplayService.Of(rt)?.Close();
+        }
     }
 
     /// <summary>Script frames in the window: fixed time per frame, drawn so that screenshots show them.</summary>

@@ -45,6 +45,8 @@ public sealed class ReplayPlayer
     /// <summary>The second whose hash first differed, when <see cref="State"/> is <see cref="ReplayState.Diverged"/>.</summary>
     public int DivergedAtSecond { get; private set; } = -1;
     public int FramesPlayed => _frames.Read;
+    /// <summary>Recorded hashes compared so far.</summary>
+    public int HashesChecked => _checked;
     public long Step => Runtime.FixedSteps - _firstStep;
     public ulong HashNow() => _hash.Compute();
 

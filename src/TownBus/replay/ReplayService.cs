@@ -58,6 +58,13 @@ public sealed class ReplayService : IFrameTap
 
     public void StopPlayback() => Playback = null;
 
+    /// <summary>The game is closing: a run still being driven is kept as left, and the files are written.</summary>
+    public void Close()
+    {
+        if (_run != null) OnUnloading(_run.Scene);
+        Shelf?.WaitForWrites(TimeSpan.FromSeconds(3));
+    }
+
     float IFrameTap.Before(GameRuntime runtime, float unscaledDelta)
     {
         _run?.Frame(runtime, unscaledDelta);
