@@ -104,5 +104,6 @@ A bus-driving game: ten levels in one small town. Without options the game opens
   --help, -h       print this help and exit
   --version        print the version and exit
 
-Exit codes: 0 done, 1 the game could not start or stopped on an error, 2 a bad option or script line.";
+Exit codes: 0 done, 1 the game could not start or stopped on an error, 2 a bad option or script line,
+128 + the signal's number when ended by SIGTERM (143), SIGINT (130) or SIGHUP (129).";
 }

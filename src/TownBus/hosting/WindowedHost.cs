@@ -82,7 +82,8 @@ public static class WindowedHost
             rt.Settings.Flush();
             ReplayService.Of(rt)?.Close();
         }
-        return 0;
+        // Ended by a signal: the conventional 128 + its number, as a script run ends.
+        return QuitSignals.Requested ? QuitSignals.ExitCode : 0;
     }
 
     static int RunScript(GameOptions options, DesktopWindow window, SavedStore store)

@@ -59,6 +59,32 @@ public sealed class ProcessSafetyTests : IDisposable
         Assert.Equal("store int coins 500\n", after);
     }
 
+    // As timeout, a process-group kill or a second Ctrl+C do: the signal reaches the game, then its group, then again.
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    [InlineData("HUP", 129)]
+    public void A_signal_delivered_again_and_again_is_absorbed_and_the_store_flushed(string signal, int code)
+    {
+        var script = Path.Combine(_dir, "long.txt");
+        File.WriteAllLines(script, ["store int coins 500", "print store int coins", "seconds 3600"]);
+        // In a process group of its own, so that the group kill reaches the game alone.
+        var psi = new ProcessStartInfo("setsid") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "TownBus.dll"), "--headless", "--store", Store, "--script", script })
+            psi.ArgumentList.Add(a);
+        using var game = Process.Start(psi)!;
+        Assert.Equal("store int coins 500", game.StandardOutput.ReadLine());
+
+        foreach (var target in new[] { $"{game.Id}", $"-{game.Id}", $"{game.Id}", $"-{game.Id}", $"{game.Id}" })
+            using (var kill = Process.Start("kill", new[] { $"-{signal}", "--", target })) kill.WaitForExit();
+        var (exit, _, err) = Finish(game);
+
+        Assert.Equal(code, exit);
+        Assert.Contains($"stopped by SIG{signal}", err);
+        Assert.Empty(Directory.GetFiles(Store, "*.tmp"));
+        Assert.Equal("store int coins 500\n", Run("print store int coins").Out);
+    }
+
     [Fact]
     public void A_deleted_save_with_a_backup_says_the_backup_was_used()
     {
