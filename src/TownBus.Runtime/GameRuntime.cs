@@ -150,6 +150,7 @@ public sealed class GameRuntime
     {
         ActiveScene?.ApplyDestroys();
         Store.Tick(Clock.UnscaledTime);
+        Settings.Tick(Clock.UnscaledTime);
         if (_pendingLoad != null) LoadNow(_pendingLoad);
     }
 }

@@ -75,29 +75,14 @@ public static class SafeFile
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
-            var (regular, size) = TypeAndSize(handle);
-            if (regular == false) throw NotRegular(path);
-            if (size > maxBytes) throw TooLarge(path, maxBytes);
+            if (LinuxStat.Of(handle) is { } info)
+            {
+                if (!info.Regular) throw NotRegular(path);
+                if (info.Size > maxBytes) throw TooLarge(path, maxBytes);
+            }
             return handle;
         }
         catch { handle.Dispose(); throw; }
-    }
-
-    // The type from statx, whose layout is the same on every Linux architecture; null where it is not available.
-    static (bool? Regular, long Size) TypeAndSize(SafeFileHandle handle)
-    {
-        if (!OperatingSystem.IsLinux()) return (null, 0);
-        var buf = new byte[256];
-        try
-        {
-            const int AtEmptyPath = 0x1000;
-            const uint StatxType = 0x1, StatxSize = 0x200;
-            if (Libc.statx((int)handle.DangerousGetHandle(), "", AtEmptyPath, StatxType | StatxSize, buf) != 0) return (null, 0);
-        }
-        catch (EntryPointNotFoundException) { return (null, 0); }
-        int mode = BitConverter.ToUInt16(buf, 28);
-        long size = BitConverter.ToInt64(buf, 40);
-        return ((mode & 0xF000) == 0x8000, size);
     }
 
     static byte[] ReadCapped(SafeFileHandle handle, string path, int maxBytes)
@@ -137,6 +122,5 @@ public static class SafeFile
     static class Libc
     {
         [DllImport("libc", SetLastError = true)] internal static extern int open(string path, int flags);
-        [DllImport("libc", SetLastError = true)] internal static extern int statx(int dirfd, string path, int flags, uint mask, byte[] buf);
     }
 }

@@ -39,10 +39,11 @@ public sealed class GameSettings
     }
 
     /// <summary>The settings file in <paramref name="folder"/>, read now; defaults where it has no value.</summary>
-    public static GameSettings Open(string? folder)
+    /// <param name="writeGuard">Asked before every write: null when the folder may be written (see <see cref="SettingsFile"/>).</param>
+    public static GameSettings Open(string? folder, Func<string?>? writeGuard = null)
     {
         if (folder == null) return new GameSettings();
-        var file = new SettingsFile(folder);
+        var file = new SettingsFile(folder, writeGuard);
         var settings = new GameSettings(file);
         settings._loading = true;
         file.Load(settings);
@@ -134,6 +135,12 @@ public sealed class GameSettings
 
     /// <summary>Waits for the last write to reach the disk (quit).</summary>
     public void Flush() => _file?.Flush();
+
+    /// <summary>Once a frame: a refused write of the file is tried again.</summary>
+    public void Tick(double now) => _file?.Tick(now);
+
+    /// <summary>Whether the latest settings have not reached the disk: the last write was refused.</summary>
+    public bool WriteFailing => _file?.WriteFailing ?? false;
 
     // --- names, as the automation mode prints them ---
 

@@ -10,6 +10,8 @@ public enum StoreProblem
     CannotRead,
     /// <summary>The last write failed (read-only folder, full disk...); writes are being retried.</summary>
     CannotWrite,
+    /// <summary>The folder's lock cannot be taken for this game alone; nothing is written until it can.</summary>
+    CannotLock,
 }
 
 /// <summary>
@@ -37,6 +39,7 @@ public sealed class SavedStore : IDisposable
     volatile bool _writeFailing;
     double _dirtySince = -1;
     double _retryAfter;
+    bool _lossReported;
 
     /// <summary>An in-memory store (tests, headless runs without a folder).</summary>
     public SavedStore() => _values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
@@ -51,7 +54,9 @@ public sealed class SavedStore : IDisposable
 
     /// <summary>What keeps progress from reaching the disk right now, for the player to see.</summary>
     public StoreProblem Problem =>
-        _file?.Unreadable != null ? StoreProblem.CannotRead : _writeFailing ? StoreProblem.CannotWrite : StoreProblem.None;
+        _file?.Unreadable != null ? StoreProblem.CannotRead
+        : _file?.LockRefusal != null ? StoreProblem.CannotLock
+        : _writeFailing ? StoreProblem.CannotWrite : StoreProblem.None;
     public bool IsDirty => _dirtySince >= 0;
     public int WritesToDisk { get; private set; }
 
@@ -182,6 +187,12 @@ public sealed class SavedStore : IDisposable
         bool pending;
         lock (_pendingLock) pending = _pending != null;
         if (IsDirty || pending || _backgroundFailed) Save();
+        if (IsDirty && !_lossReported)
+        {
+            // Said plainly: the "will try again" before it no longer holds once the game ends.
+            _lossReported = true;
+            Diagnostic.Warn($"the game ends with its latest progress not saved ({_file.LastError?.TrimEnd('.') ?? "the save file cannot be written"}); the save file keeps the last good copy");
+        }
         _stopping = false;
     }
 

@@ -16,7 +16,10 @@ public sealed class StoreFile : IDisposable
 
     StoreLock? _lock;
     readonly bool _exclusive;
-    bool _lockWarned;
+    readonly object _lockGate = new();
+    string? _lockRefusal;
+    string? _conflict;
+    byte[]? _known; // save.json as this game last read or wrote it; null: there was none
     string? _lastError;
 
     /// <param name="exclusive">Take the folder's lock (the game does; tests and tools need not). Throws
@@ -26,7 +29,11 @@ public sealed class StoreFile : IDisposable
         Folder = System.IO.Path.GetFullPath(folder);
         Path = System.IO.Path.Combine(Folder, "save.json");
         _exclusive = exclusive;
-        if (exclusive && TakeLock() == StoreLock.Outcome.HeldElsewhere) throw new StoreInUseException(Folder);
+        if (!exclusive) return;
+        var outcome = StoreLock.TryAcquire(Folder, out _lock, out var why);
+        if (outcome == StoreLock.Outcome.HeldElsewhere) throw new StoreInUseException(Folder);
+        if (outcome == StoreLock.Outcome.Acquired) CleanStale();
+        else Refuse($"the save folder {Folder} cannot be locked for this game alone ({why.TrimEnd('.')})");
     }
 
     public string Folder { get; }
@@ -58,16 +65,66 @@ public sealed class StoreFile : IDisposable
         return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "TownBus");
     }
 
-    StoreLock.Outcome TakeLock()
+    /// <summary>Why this game may not write the folder now (its lock cannot be taken); null while it may.</summary>
+    public string? LockRefusal => Volatile.Read(ref _lockRefusal);
+
+    /// <summary>
+    /// Null when this game may write the folder now, else why not. Called before every write of the save and of
+    /// the settings: the lock must be held, and its file must still be the one at the folder's path (a deleted or
+    /// replaced lock file is taken again, unless another game holds the new one). A lock taken late, after the
+    /// game ran without it, is kept only if the save is still as this game last saw it: another game may have
+    /// written it meanwhile, and an older copy must never go over a newer one.
+    /// </summary>
+    public string? CheckWriteLock()
     {
-        var outcome = StoreLock.TryAcquire(Folder, out _lock, out var why);
-        if (outcome == StoreLock.Outcome.Acquired) CleanStale();
-        else if (outcome == StoreLock.Outcome.Unavailable && !_lockWarned)
+        if (!_exclusive) return null;
+        lock (_lockGate)
         {
-            _lockWarned = true;
-            Diagnostic.Warn($"cannot lock the save folder {Folder}: {why.TrimEnd('.')}");
+            if (_conflict != null) return _conflict;
+            if (_lock != null && _lock.StillInPlace()) return null;
+            if (_lock != null)
+            {
+                Diagnostic.Warn($"the lock file of the save folder {Folder} was removed or replaced while the game ran; taking it again");
+                _lock.Dispose();
+                _lock = null;
+            }
+            var outcome = StoreLock.TryAcquire(Folder, out var taken, out var why);
+            if (outcome == StoreLock.Outcome.Acquired)
+            {
+                if (!SaveAsLastSeen())
+                {
+                    taken!.Dispose();
+                    _conflict = $"another game wrote {Path} while this one ran without the folder's lock; restart to go on from it";
+                    return Refuse(_conflict);
+                }
+                _lock = taken;
+                CleanStale();
+                if (_lockRefusal != null) Diagnostic.Warn($"the save folder {Folder} is locked for this game again; saving goes on");
+                Volatile.Write(ref _lockRefusal, null);
+                return null;
+            }
+            return Refuse(outcome == StoreLock.Outcome.HeldElsewhere
+                ? $"another TownBus is using the save folder {Folder}"
+                : $"the save folder {Folder} cannot be locked for this game alone ({why.TrimEnd('.')})");
         }
-        return outcome;
+    }
+
+    string Refuse(string why)
+    {
+        if (why != _lockRefusal) Diagnostic.Warn($"{why}; nothing is written to it, so that two games never write one save");
+        Volatile.Write(ref _lockRefusal, why);
+        return why;
+    }
+
+    bool SaveAsLastSeen()
+    {
+        try
+        {
+            var now = SafeFile.ReadBytes(Path);
+            return _known != null && now.AsSpan().SequenceEqual(_known);
+        }
+        catch (FileNotFoundException) { return _known == null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     enum ReadState { Ok, Missing, Unreadable, Damaged }
@@ -130,7 +187,9 @@ public sealed class StoreFile : IDisposable
         try
         {
             state = ReadState.Ok;
-            return StoreCodec.Decode(bytes);
+            var values = StoreCodec.Decode(bytes);
+            if (path == Path) _known = bytes;
+            return values;
         }
         catch (InvalidDataException)
         {
@@ -177,14 +236,14 @@ public sealed class StoreFile : IDisposable
             if (File.Exists(Unreadable)) return Fail($"{Unreadable} cannot be read; it is kept and not written over");
             Unreadable = null; // the player removed it: nothing left to protect
         }
-        if (_exclusive && _lock == null && TakeLock() == StoreLock.Outcome.HeldElsewhere)
-            return Fail($"another TownBus is using the save folder {Folder}");
+        if (CheckWriteLock() is { } refused) return Fail(refused);
         // A file the next start would refuse to read is not written: the last good copy stays.
         if (bytes.Length > SafeFile.SmallFileMaxBytes)
             return Fail($"the save has grown past {SafeFile.SmallFileMaxBytes / 1024} KB");
         try
         {
             AtomicFile.Write(Path, bytes, BackupPath, BeforeReplace);
+            lock (_lockGate) _known = bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -204,8 +263,11 @@ public sealed class StoreFile : IDisposable
 
     public void Dispose()
     {
-        _lock?.Dispose();
-        _lock = null;
+        lock (_lockGate)
+        {
+            _lock?.Dispose();
+            _lock = null;
+        }
     }
 }
 

@@ -1,3 +1,5 @@
+using TownBus.Runtime.Files;
+
 namespace TownBus.Runtime.Store;
 
 /// <summary>
@@ -9,8 +11,13 @@ public sealed class StoreLock : IDisposable
     public const string FileName = "save.lock";
 
     FileStream? _stream;
+    readonly string _path;
 
-    StoreLock(FileStream stream) => _stream = stream;
+    StoreLock(FileStream stream, string path)
+    {
+        _stream = stream;
+        _path = path;
+    }
 
     public enum Outcome { Acquired, HeldElsewhere, Unavailable }
 
@@ -27,8 +34,9 @@ public sealed class StoreLock : IDisposable
         {
             Directory.CreateDirectory(folder);
             // FileShare.None takes flock(LOCK_EX) on Unix and a sharing lock on Windows.
-            var stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            storeLock = new StoreLock(stream);
+            var path = Path.Combine(folder, FileName);
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            storeLock = new StoreLock(stream, path);
             return Outcome.Acquired;
         }
         catch (IOException e) when (IsSharingViolation(e))
@@ -46,6 +54,17 @@ public sealed class StoreLock : IDisposable
     // A held flock reports EWOULDBLOCK (11 on Linux, 35 on the BSDs) as the code; Windows a sharing or lock violation.
     static bool IsSharingViolation(IOException e) =>
         OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35;
+
+    /// <summary>
+    /// Whether the lock file at the folder's path is still the one this lock holds: a lock file deleted or
+    /// replaced while the game runs would let a second game take a lock of its own. True where it cannot be told.
+    /// </summary>
+    public bool StillInPlace()
+    {
+        if (_stream == null) return false;
+        var held = FileIdentity.Of(_stream.SafeFileHandle);
+        return held == null || FileIdentity.Of(_path) == held;
+    }
 
     public void Dispose()
     {

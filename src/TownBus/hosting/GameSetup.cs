@@ -33,7 +33,7 @@ public static class GameSetup
         GameStatics.Reset();
         var rt = new GameRuntime(catalog ?? GameScenes.Catalog(), store, input, headless)
         {
-            Settings = GameSettings.Open(store.File?.Folder),
+            Settings = GameSettings.Open(store.File?.Folder, store.File == null ? null : store.File.CheckWriteLock),
         };
         GameWiring.Attach(rt);
         return rt;

@@ -8,18 +8,20 @@ using TownBus.Runtime.Ui;
 namespace TownBus.Ui;
 
 /// <summary>
-/// A banner over every screen while progress cannot reach the disk: it never takes a click or the focus,
-/// and goes as soon as a write succeeds.
+/// A banner over every screen while progress or the settings cannot reach the disk: it never takes a click
+/// or the focus, and goes as soon as a write succeeds.
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
     public const string CannotWriteText = "Progress is not being saved: the save folder cannot be written. Trying again...";
     public const string CannotReadText = "Progress is not being saved: the save file cannot be read. It is kept untouched; fix it, then restart.";
+    public const string CannotLockText = "Progress is not being saved: the save folder cannot be locked for this game alone. Trying again...";
+    public const string SettingsText = "Settings are not being saved: the save folder cannot be written. Trying again...";
 
     public SceneObject banner = null!;
     public Label message = null!;
 
-    StoreProblem _shown = StoreProblem.None;
+    string? _shown;
 
     /// <summary>Adds the banner to a scene, above everything else in it.</summary>
     public static SaveNotice AddTo(Scene scene)
@@ -40,10 +42,16 @@ public sealed class SaveNotice : Behaviour
 
     void Refresh()
     {
-        var problem = Runtime.Store.Problem;
-        if (problem == _shown) return;
-        _shown = problem;
-        message.Text = problem == StoreProblem.CannotRead ? CannotReadText : CannotWriteText;
-        banner.SetActive(problem != StoreProblem.None);
+        var text = Runtime.Store.Problem switch
+        {
+            StoreProblem.CannotRead => CannotReadText,
+            StoreProblem.CannotLock => CannotLockText,
+            StoreProblem.CannotWrite => CannotWriteText,
+            _ => Runtime.Settings.WriteFailing ? SettingsText : null,
+        };
+        if (text == _shown) return;
+        _shown = text;
+        if (text != null) message.Text = text;
+        banner.SetActive(text != null);
     }
 }

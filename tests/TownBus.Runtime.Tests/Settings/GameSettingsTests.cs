@@ -162,4 +162,43 @@ public sealed class GameSettingsTests : IDisposable
         s.ControlMode = 1;
         Assert.Equal(1, Reopen(s).ControlMode);
     }
+
+    // A settings change while the folder refuses writes: when the refusal ends, and what reaches the disk.
+    [Theory]
+    [InlineData("the disk is freed while playing", "retried, written", 2)]
+    [InlineData("the disk is freed before the way out", "written on the way out", 2)]
+    [InlineData("the disk refuses to the end", "not written, said on the way out", 0)]
+    [InlineData("the store's lock is refused", "not written, said on the way out", 0)]
+    [ExpectsDiagnostics("settings file")]
+    public void A_refused_settings_write_is_retried_and_tried_again_on_the_way_out(string what, string outcome, int kept)
+    {
+        var path = Path.Combine(_dir, SettingsFile.FileName);
+        bool locked = what.Contains("lock");
+        var s = GameSettings.Open(_dir, () => locked ? "another TownBus is using the save folder" : null);
+        if (!locked) Directory.CreateDirectory(path); // the file's place is taken: every write fails
+
+        s.ControlMode = 2;
+        Assert.True(s.File!.WaitForWriter(TimeSpan.FromMinutes(1)));
+        Assert.True(s.WriteFailing);
+        Assert.Equal(0, s.File.Writes);
+
+        if (what.Contains("while playing"))
+        {
+            Directory.Delete(path);
+            for (int frame = 0; frame <= 6 * 60 && s.WriteFailing; frame++)
+            {
+                s.Tick(frame / 60.0);
+                Assert.True(s.File.WaitForWriter(TimeSpan.FromMinutes(1)));
+            }
+            Assert.False(s.WriteFailing);
+        }
+        if (what.Contains("before the way out")) Directory.Delete(path);
+        s.Flush();
+
+        Assert.Equal(outcome, s.File.Writes == 0 ? "not written, said on the way out"
+            : what.Contains("while playing") ? "retried, written" : "written on the way out");
+        if (Directory.Exists(path)) Directory.Delete(path);
+        locked = false;
+        Assert.Equal(kept, GameSettings.Open(_dir).ControlMode);
+    }
 }
