@@ -33,7 +33,7 @@ public sealed class StoreFile : IDisposable
         var outcome = StoreLock.TryAcquire(Folder, out _lock, out var why);
         if (outcome == StoreLock.Outcome.HeldElsewhere) throw new StoreInUseException(Folder);
         if (outcome == StoreLock.Outcome.Acquired) CleanStale();
-        else Refuse($"the save folder {Folder} cannot be locked for this game alone ({why.TrimEnd('.')})");
+        else Refuse($"the save folder {Folder} cannot be locked for this game alone: {why.TrimEnd('.')}");
     }
 
     public string Folder { get; }
@@ -105,7 +105,7 @@ public sealed class StoreFile : IDisposable
             }
             return Refuse(outcome == StoreLock.Outcome.HeldElsewhere
                 ? $"another TownBus is using the save folder {Folder}"
-                : $"the save folder {Folder} cannot be locked for this game alone ({why.TrimEnd('.')})");
+                : $"the save folder {Folder} cannot be locked for this game alone: {why.TrimEnd('.')}");
         }
     }
 

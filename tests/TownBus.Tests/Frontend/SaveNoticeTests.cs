@@ -55,4 +55,22 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Null(Shown(game));
         Assert.Equal(StoreProblem.None, store.Problem);
     }
+
+    // What stops the writes, and the banner's words from the first frame on.
+    [Theory]
+    [InlineData("the folder's lock cannot be taken", SaveNotice.CannotLockText)]
+    [InlineData("the settings cannot be written", SaveNotice.SettingsText)]
+    [ExpectsDiagnostics("cannot")]
+    public void The_banner_says_what_is_not_being_saved(string what, string text)
+    {
+        if (what.Contains("lock")) Directory.CreateDirectory(Path.Combine(_dir, "save.lock"));
+        else Directory.CreateDirectory(Path.Combine(_dir, "settings.json"));
+        using var store = new SavedStore(new StoreFile(_dir, exclusive: true));
+        var game = new GameHarness(store);
+        game.Load("mainmenu");
+        game.Runtime.Settings.Sensitivity = 1.5f;
+        Assert.True(game.Runtime.Settings.File!.WaitForWriter(TimeSpan.FromMinutes(1)));
+        game.Seconds(0.1);
+        Assert.Equal(text, Shown(game)?.Text);
+    }
 }
