@@ -48,6 +48,9 @@ public sealed class GameRuntime
     /// <summary>The chosen level and buses of this run; they outlive scene loads.</summary>
     public GameSession Session { get; } = new();
 
+    /// <summary>This run's own timers, caches and places; nothing in them is shared with another game in the process.</summary>
+    public RunServices Services { get; } = new();
+
     public Scene? ActiveScene { get; private set; }
 
     /// <summary>Fixed steps run since the runtime was made.</summary>
@@ -102,6 +105,7 @@ public sealed class GameRuntime
             scene.Unload();
             throw new SceneBuildException(name, e);
         }
+        if (Catalog.ChecksWiring) SceneWiring.Check(scene);
         scene.RunStarts();
         ApplyDeferred();
         SceneLoaded?.Invoke(ActiveScene);

@@ -5,6 +5,12 @@ public sealed class SceneCatalog
 {
     readonly List<(string Name, Action<Scene> Build)> _scenes = new();
 
+    /// <summary>
+    /// Whether each scene's wiring is checked as it loads (see <see cref="SceneWiring"/>): the game's own scenes
+    /// are; a test's partial scene, which wires only what it tries, need not be.
+    /// </summary>
+    public bool ChecksWiring { get; init; }
+
     public SceneCatalog Add(string name, Action<Scene> build)
     {
         if (IndexOf(name) >= 0) throw new ArgumentException($"scene {name} listed twice");

@@ -1,4 +1,4 @@
-using TownBus.Runtime.Store;
+using TownBus.Runtime;
 using TownBus.Runtime.Ui;
 
 namespace TownBus.Core;
@@ -12,19 +12,20 @@ public static class PlayerName
 {
     public const int MaxLength = 16;
 
-    sealed record Cleaned(string Saved, string Shown);
-
-    // One reference, swapped whole, so that runtimes on other threads (tests) never see half an update.
-    static Cleaned _last = new("", "");
+    /// <summary>The last saved name this run cleaned, and how it shows.</summary>
+    sealed class Cleaned
+    {
+        public string Saved = "", Shown = "";
+    }
 
     /// <summary>The saved name, cleaned; no allocation while it stays the same.</summary>
-    public static string Read(SavedStore store)
+    public static string Read(GameRuntime runtime)
     {
-        var saved = store.GetString(SavedKeys.Name);
-        var last = _last;
+        var saved = runtime.Store.GetString(SavedKeys.Name);
+        var last = runtime.Services.Get<Cleaned>();
         if (ReferenceEquals(saved, last.Saved)) return last.Shown;
-        last = new Cleaned(saved, InputField.Clean(saved, MaxLength));
-        _last = last;
+        last.Shown = InputField.Clean(saved, MaxLength);
+        last.Saved = saved;
         return last.Shown;
     }
 }

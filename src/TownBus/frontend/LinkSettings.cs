@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using TownBus.Runtime;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Platform;
 
@@ -19,9 +20,6 @@ public sealed class LinkSettings
 
     public static readonly LinkSettings None = new(new Dictionary<string, string>());
 
-    /// <summary>Where the shipped settings live; tests point it elsewhere.</summary>
-    public static string Folder { get; set; } = ShippedFolder;
-
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "settings");
 
     readonly Dictionary<string, string> _addresses;
@@ -33,7 +31,8 @@ public sealed class LinkSettings
 
     public bool Has(string name) => Address(name).Length > 0;
 
-    public static LinkSettings Load() => Load(Folder);
+    /// <summary>The links of the run <paramref name="runtime"/> plays, from its <see cref="LinkSettingsFolder"/>.</summary>
+    public static LinkSettings Load(GameRuntime runtime) => Load(runtime.Services.Get<LinkSettingsFolder>().Path);
 
     public static LinkSettings Load(string folder)
     {

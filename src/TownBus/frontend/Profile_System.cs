@@ -21,7 +21,7 @@ public sealed class Profile_System : Behaviour
 
     protected override void Update()
     {
-        NameTxt.Text = PlayerName.Read(Runtime.Store);
+        NameTxt.Text = PlayerName.Read(Runtime);
         // Blanks alone count as a name; only the empty text keeps Save off.
         SaveBtn.RequireComponent<Button>().Interactable = NAMEInpit.Text != "";
     }

@@ -93,7 +93,7 @@ public sealed class mainmenu : Behaviour
 
     protected override void Update()
     {
-        nametext.Text = PlayerName.Read(Runtime.Store);
+        nametext.Text = PlayerName.Read(Runtime);
         // A damaged "prof" would otherwise fail here every frame; it just shows no picture.
         int prof = Runtime.Store.GetInt(SavedKeys.Prof);
         if (prof >= 0 && prof < profileimg.Length) profileimg[prof].SetActive(true);

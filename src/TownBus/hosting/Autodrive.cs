@@ -9,9 +9,7 @@ namespace TownBus.Hosting;
 /// </summary>
 public static class Autodrive
 {
-    public static Action<IFrameDriver, float>? Handler { get; set; } = Drive;
-
-    static void Drive(IFrameDriver frames, float seconds)
+    public static void Drive(IFrameDriver frames, float seconds)
     {
         var scene = frames.Runtime.ActiveScene;
         var pilot = scene?.FindBehaviour<LevelAutopilot>() ?? throw new ScriptError("autodrive needs a level: load gameplay first");

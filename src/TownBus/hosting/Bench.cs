@@ -10,6 +10,7 @@ using TownBus.Runtime.Input;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Store;
+using TownBus.Traffic;
 
 namespace TownBus.Hosting;
 
@@ -31,13 +32,13 @@ public static class Bench
         window.Offscreen = false; // as in play
         double firstFrameMs = 0;
         var bare = BareFrame(window, ref firstFrameMs);
-        var (sim, draw, total, alloc) = Drive(window);
+        var (sim, draw, total, traffic, alloc) = Drive(window);
         var town = BenchTown.Run(window);
         Print("bare_ms_median", Median(bare));
         Print("sim_ms_median", Median(sim));
         Print("sim_ms_p99", Percentile(sim, 0.99));
-        Print("traffic_ms_median", Median(TrafficMs));
-        Print("traffic_ms_p99", Percentile(TrafficMs, 0.99));
+        Print("traffic_ms_median", Median(traffic));
+        Print("traffic_ms_p99", Percentile(traffic, 0.99));
         Print("draw_ms_median", Median(draw));
         Print("draw_ms_p99", Percentile(draw, 0.99));
         Print("frame_ms_median", Median(total));
@@ -85,10 +86,7 @@ public static class Bench
         return times;
     }
 
-    /// <summary>Per driven frame, what the town's traffic and people took of the simulation.</summary>
-    static readonly List<double> TrafficMs = new(DriveFrames);
-
-    static (List<double> Sim, List<double> Draw, List<double> Total, double Alloc) Drive(DesktopWindow window)
+    static (List<double> Sim, List<double> Draw, List<double> Total, List<double> Traffic, double Alloc) Drive(DesktopWindow window)
     {
         var input = new ScriptedInput();
         var rt = GameSetup.Create(new SavedStore(), input, headless: false);
@@ -104,20 +102,17 @@ public static class Bench
         // One drive throughout: the warm-up's frames go unmeasured, so the autopilot is not engaged anew.
         DriveFor(frames, input, Warmup + DriveFrames);
         double alloc = frames.Allocated / (double)Math.Max(1, frames.Sim.Count);
-        return (frames.Sim, frames.Draw, frames.Total, alloc);
+        return (frames.Sim, frames.Draw, frames.Total, frames.Traffic, alloc);
     }
 
     static void DriveFor(BenchFrames frames, ScriptedInput input, int count)
     {
         int target = frames.Count + count;
-        if (Autodrive.Handler != null)
+        while (frames.Count < target)
         {
-            while (frames.Count < target)
-            {
-                int before = frames.Count;
-                Autodrive.Handler(frames, (target - frames.Count) / (float)Fps);
-                if (frames.Count == before) break;
-            }
+            int before = frames.Count;
+            Autodrive.Drive(frames, (target - frames.Count) / (float)Fps);
+            if (frames.Count == before) break;
         }
         input.Hold(Key.Up);
         while (frames.Count < target) frames.RunFrame();
@@ -134,6 +129,9 @@ public static class Bench
         /// <summary>Managed bytes the measured frames allocated (the bench's own bookkeeping excluded).</summary>
         public long Allocated;
         public readonly List<double> Sim = new(DriveFrames), Draw = new(DriveFrames), Total = new(DriveFrames);
+        /// <summary>Per measured frame, what the town's traffic and people took of the simulation.</summary>
+        public readonly List<double> Traffic = new(DriveFrames);
+        readonly TrafficTiming _traffic = runtime.Services.Get<TrafficTiming>();
 
         public void RunFrame()
         {
@@ -144,14 +142,14 @@ public static class Bench
             Runtime.Tick(1f / Fps);
             input.EndFrame();
             long t1 = Stopwatch.GetTimestamp();
-            double traffic = Traffic.TrafficDirector.TakeSpentMs();
+            double traffic = _traffic.TakeSpentMs();
             window.Render(Runtime);
             long bytes1 = GC.GetAllocatedBytesForCurrentThread();
             Count++;
             if (!measuring) return;
             Allocated += bytes1 - bytes0;
             Sim.Add(Ms(t0, t1));
-            TrafficMs.Add(traffic);
+            Traffic.Add(traffic);
             Draw.Add(Ms(t1));
             Total.Add(Ms(t0));
         }

@@ -54,7 +54,7 @@ internal static class BenchTown
             result.LoadMsMax = Math.Max(result.LoadMsMax, Bench.Ms(t0));
 
             if (!Brief(frames, scene)) Console.Error.WriteLine($"townbus bench: level {level} showed no briefing");
-            Autodrive.Handler?.Invoke(frames, RouteLimitSeconds);
+            Autodrive.Drive(frames, RouteLimitSeconds);
             if (Completed(scene)) result.Completed++;
             else Console.Error.WriteLine($"townbus bench: level {level} was not completed");
         }

@@ -19,11 +19,7 @@ public sealed class TownBusAutomation : IAutomationGame
     public string? Value(Scene scene, IReadOnlyList<string> words) =>
         TrafficLines.Value(words, scene, this) ?? ReplayLines.Value(words, scene.Runtime) ?? GamePrints.Value(scene, Bus(scene), words);
 
-    public void Autodrive(IFrameDriver frames, float seconds)
-    {
-        var handler = Hosting.Autodrive.Handler ?? throw new ScriptError("autodrive is not available");
-        handler(frames, seconds);
-    }
+    public void Autodrive(IFrameDriver frames, float seconds) => Hosting.Autodrive.Drive(frames, seconds);
 
     public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) => TrafficLines.TryRun(w, runtime) || ReplayLines.TryRun(w, runtime);
 }

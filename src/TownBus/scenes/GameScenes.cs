@@ -9,7 +9,7 @@ namespace TownBus.Scenes;
 /// </summary>
 public static class GameScenes
 {
-    public static SceneCatalog Catalog() => new SceneCatalog()
+    public static SceneCatalog Catalog() => new SceneCatalog { ChecksWiring = true }
         .Add(SceneNames.Startup, StartupScene.Build)
         .Add(SceneNames.MainMenu, MainMenuScene.Build)
         .Add(SceneNames.Garage, GarageScene.Build)

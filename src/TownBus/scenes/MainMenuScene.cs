@@ -21,7 +21,7 @@ public static class MainMenuScene
         var click = MenuAudio.Click(scene);
 
         var canvas = UiKit.Canvas(scene, "Canvas");
-        var menu = canvas.AddComponent(new mainmenu { Links = LinkSettings.Load() });
+        var menu = canvas.AddComponent(new mainmenu { Links = LinkSettings.Load(scene.Runtime) });
         var back = canvas.AddComponent(new MenuBack { Menu = menu });
         var ctx = new MenuContext(scene, canvas, menu, back, click);
 

@@ -34,7 +34,8 @@ public static class TrafficBuilder
             return director;
         }
         var network = new TrafficNetwork(map);
-        scene.PrepareModels(TrafficModels.All());
+        var models = TrafficModels.Of(scene.Runtime);
+        scene.PrepareModels(models.All());
         var furniture = scene.Create("TrafficFurniture", root);
         furniture.IsBatchRoot = true;
         var seats = new List<(Vector3, Vector3)>();
@@ -53,7 +54,7 @@ public static class TrafficBuilder
             var r = o.AddComponent(new ModelRenderer());
             var box = o.AddComponent(new BoxCollider { Moves = true, Size = new Vector3(1.8f, 1.5f, 4.4f), Center = new Vector3(0, 0.75f, 0) });
             var ind = scene.Create("Indicator", o);
-            var ir = ind.AddComponent(new ModelRenderer { Model = TrafficModels.Indicator, Enabled = false });
+            var ir = ind.AddComponent(new ModelRenderer { Model = models.Indicator, Enabled = false });
             o.SetActive(false);
             director.AddVehicleObject(new TrafficDirector.VehicleObject(o, r, box, ind, ir));
         }

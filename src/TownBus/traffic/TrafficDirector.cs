@@ -50,15 +50,14 @@ public sealed class TrafficDirector : Behaviour
     BusSignals? _horn;
     bool _hornHeard;
 
-    static double _spentMs;
+    TrafficTiming? _timing;
+    TrafficModels? _models;
 
-    /// <summary>Milliseconds the traffic's steps have taken since the last call (for the benchmark).</summary>
-    public static double TakeSpentMs()
-    {
-        double ms = _spentMs;
-        _spentMs = 0;
-        return ms;
-    }
+    /// <summary>This run's cost of the traffic's steps (for the benchmark).</summary>
+    TrafficTiming Timing => _timing ??= Runtime.Services.Get<TrafficTiming>();
+
+    /// <summary>This run's traffic models.</summary>
+    TrafficModels Models => _models ??= TrafficModels.Of(Runtime);
 
     readonly List<VehicleObject> _vehicleObjects = new();
     readonly List<PersonObject> _personObjects = new();
@@ -125,7 +124,7 @@ public sealed class TrafficDirector : Behaviour
             }
         }
         Sync();
-        _spentMs += (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+        Timing.Add((Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency);
     }
 
     // People near the bus hurry on when it sounds its horn (once per blast).
@@ -273,7 +272,7 @@ public sealed class TrafficDirector : Behaviour
             var v = vehicles[i];
             if (o.Root.ActiveSelf != v.Active) o.Root.SetActive(v.Active);
             if (!v.Active) continue;
-            var model = TrafficModels.Vehicle(v.Kind, v.Paint);
+            var model = Models.Vehicle(v.Kind, v.Paint);
             if (o.Renderer.Model != model)
             {
                 o.Renderer.Model = model;
@@ -294,11 +293,11 @@ public sealed class TrafficDirector : Behaviour
             if (o.Root.ActiveSelf != p.Active) o.Root.SetActive(p.Active);
             if (!p.Active) continue;
             int pose = p.State == PedestrianState.Sitting ? 3 : p.IsWalking ? ((int)p.Stride & 1) : 2;
-            o.Renderer.Model = TrafficModels.Person(p.Look, pose);
+            o.Renderer.Model = Models.Person(p.Look, pose);
             o.Root.Position = p.Position;
             o.Root.Rotation = Euler.Yaw(Flat.Heading(p.Forward));
             if (o.Dog.ActiveSelf != p.WithDog) o.Dog.SetActive(p.WithDog);
-            if (p.WithDog) o.DogRenderer.Model = TrafficModels.Dog(((int)(p.Stride * 2f) & 1) == 0);
+            if (p.WithDog) o.DogRenderer.Model = Models.Dog(((int)(p.Stride * 2f) & 1) == 0);
         }
         foreach (var lamp in _lamps)
         {

@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Numerics;
+using TownBus.Runtime;
 using TownBus.Runtime.Rendering;
 
 namespace TownBus.Traffic;
@@ -7,10 +7,10 @@ namespace TownBus.Traffic;
 /// <summary>
 /// What the traffic looks like: a model per kind of vehicle and paint, and people in a few clothes and
 /// three poses (two strides and standing) plus sitting, and a dog. Built once and shared.
-/// Models face +Z with their origin at the centre of the ground under them. The cache is shared by every
-/// scene of the process, also by games run side by side (the tests), so it is safe to fill from any thread.
+/// Models face +Z with their origin at the centre of the ground under them. Each run keeps its own
+/// (<see cref="Of"/>): its scenes share them, other games in the process do not.
 /// </summary>
-public static class TrafficModels
+public sealed class TrafficModels
 {
     public const int Paints = 8;
     public const int Clothes = 8;
@@ -33,25 +33,30 @@ public static class TrafficModels
     static readonly Rgba Lamp = Rgba.Hex(0xfff6d0);
     static readonly Rgba Tail = Rgba.Hex(0x9a1a1a);
 
-    static readonly ConcurrentDictionary<(VehicleKind, int), Model> Vehicles = new();
-    static readonly ConcurrentDictionary<(int, int), Model> People = new();
-    static readonly Lazy<Model> DogModel = new(() => BuildDog(false)), DogStepModel = new(() => BuildDog(true));
+    readonly Dictionary<(VehicleKind, int), Model> _vehicles = new();
+    readonly Dictionary<(int, int), Model> _people = new();
+    Model? _dog, _dogStep, _indicator;
 
-    public static Model Vehicle(VehicleKind kind, int paint)
+    /// <summary>The traffic models of the run <paramref name="runtime"/> plays.</summary>
+    public static TrafficModels Of(GameRuntime runtime) => runtime.Services.Get<TrafficModels>();
+
+    public Model Vehicle(VehicleKind kind, int paint)
     {
         paint = kind is VehicleKind.Taxi ? 0 : ((paint % Paints) + Paints) % Paints;
-        return Vehicles.GetOrAdd((kind, paint), static k => BuildVehicle(k.Item1, k.Item2));
+        if (!_vehicles.TryGetValue((kind, paint), out var model)) _vehicles[(kind, paint)] = model = BuildVehicle(kind, paint);
+        return model;
     }
 
     /// <summary>A person: pose 0 and 1 are the two strides, 2 standing, 3 sitting.</summary>
-    public static Model Person(int look, int pose)
+    public Model Person(int look, int pose)
     {
         look = ((look % (Clothes * 4)) + Clothes * 4) % (Clothes * 4);
-        return People.GetOrAdd((look, pose), static k => BuildPerson(k.Item1, k.Item2));
+        if (!_people.TryGetValue((look, pose), out var model)) _people[(look, pose)] = model = BuildPerson(look, pose);
+        return model;
     }
 
     /// <summary>Every model the traffic can show, built now.</summary>
-    public static IEnumerable<Model> All()
+    public IEnumerable<Model> All()
     {
         foreach (var kind in Enum.GetValues<VehicleKind>())
             for (int paint = 0; paint < Paints; paint++)
@@ -64,15 +69,13 @@ public static class TrafficModels
         yield return Indicator;
     }
 
-    public static Model Dog(bool step) => step ? DogStepModel.Value : DogModel.Value;
+    public Model Dog(bool step) => step ? (_dogStep ??= BuildDog(true)) : (_dog ??= BuildDog(false));
 
     /// <summary>The blinking amber light of an indicator.</summary>
-    public static Model Indicator => IndicatorModel.Value;
-
-    static readonly Lazy<Model> IndicatorModel = new(() => new Model("indicator", new[]
+    public Model Indicator => _indicator ??= new Model("indicator", new[]
     {
         new ModelPart(Shape.Box, Vector3.Zero, new Vector3(0.22f, 0.16f, 0.22f), Rgba.Hex(0xffa516), Emissive: true),
-    }));
+    });
 
     static Model BuildVehicle(VehicleKind kind, int paint)
     {

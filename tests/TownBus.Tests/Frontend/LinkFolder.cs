@@ -21,7 +21,6 @@ public sealed class LinkFolder : IDisposable
     public void Dispose()
     {
         _diagnostics.Dispose();
-        LinkSettings.Folder = LinkSettings.ShippedFolder;
         Directory.Delete(Path, recursive: true);
     }
 }

@@ -77,8 +77,7 @@ public class LinkTests
             { "privacy": "note.html", "rateus": "ftp://example.org/townbus", "moregames": "https://example.org/dev",
               "mainmenuadd": "", "modeslctinadd": "https://example.org/other" }
             """);
-        LinkSettings.Folder = folder.Path;
-        var game = MenuHarness.Open();
+        var game = MenuHarness.Open(run: r => r.Services.Get<LinkSettingsFolder>().Path = folder.Path);
 
         var shown = LinkSettings.Names.Where(n => game.Scene.Find(MenuContext.LinkButtonName(n))!.ActiveSelf);
         Assert.Equal(new[] { "privacy", "moregames", "modeslctinadd" }, shown);
