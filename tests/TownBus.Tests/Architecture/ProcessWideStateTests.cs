@@ -55,6 +55,8 @@ public class ProcessWideStateTests
         ["TownBus.Desktop.Audio.MixLimiter._attached"] = "one sound device per process",
         ["TownBus.Desktop.Audio.MixLimiter._limiter"] = "one sound device per process",
         ["TownBus.Desktop.RaylibLog._installed"] = "the native log hook, set once",
+        ["TownBus.Desktop.Input.MouseButtonHook.Installed"] = "the native window's mouse hook, set once",
+        ["TownBus.Desktop.Input.MouseButtonHook._raylibCallback"] = "the native window's mouse hook, set once",
         // Facts of a type, the same in every game: found once, only read.
         ["TownBus.Runtime.Behaviours.HookTable.Cache"] = "per behaviour type",
         ["TownBus.Runtime.Sequences.SequenceMethods.Cache"] = "per behaviour type",
