@@ -36,6 +36,7 @@ public sealed class ActionBindings
         (InputAction.Hazards, 0) => Key.Z,
         (InputAction.Horn, 0) => Key.H,
         (InputAction.Headlights, 0) => Key.L,
+        (InputAction.Doors, 0) => Key.O,
         _ => Key.None,
     };
 
@@ -52,6 +53,7 @@ public sealed class ActionBindings
         InputAction.Hazards => PadControl.DpadDown,
         InputAction.Horn => PadControl.LeftStickPress,
         InputAction.Headlights => PadControl.DpadUp,
+        InputAction.Doors => PadControl.DpadRight,
         _ => PadControl.None,
     };
 
@@ -219,6 +221,7 @@ public sealed class ActionBindings
         InputAction.Hazards => "Hazard lights",
         InputAction.Horn => "Horn",
         InputAction.Headlights => "Headlights",
+        InputAction.Doors => "Doors",
         _ => action.ToString(),
     };
 

@@ -44,6 +44,10 @@ public sealed class GameSession
     /// <summary>The seed of the town's random choices (traffic spawns, routes, colours), read when the gameplay scene loads.</summary>
     public int Seed { get; set; } = DefaultSeed;
 
+    /// <summary>The bus line the service scene drives next (its number), and whether on the way back.</summary>
+    public int ServiceLine { get; set; } = 1;
+    public bool ServiceBack { get; set; }
+
     /// <summary>Raised after <see cref="Level"/> or a bus index changes.</summary>
     public event Action<GameSession>? Changed;
 

@@ -14,12 +14,14 @@ public sealed class TownBusAutomation : IAutomationGame
     public int GetStatic(GameRuntime runtime, string name) => GameStatics.Get(runtime.Session, name);
     public void SetStatic(GameRuntime runtime, string name, int value) => GameStatics.Set(runtime.Session, name, value);
 
-    public SceneObject? Bus(Scene scene) => LevelController.In(scene) is gameplay level ? level.DrivenBus : null;
+    public SceneObject? Bus(Scene scene) => LevelController.In(scene) is gameplay or Service.ServiceLevel ? LevelController.In(scene)!.DrivenBus : null;
 
     public string? Value(Scene scene, IReadOnlyList<string> words) =>
-        TrafficLines.Value(words, scene, this) ?? ReplayLines.Value(words, scene.Runtime) ?? GamePrints.Value(scene, Bus(scene), words);
+        TrafficLines.Value(words, scene, this) ?? ReplayLines.Value(words, scene.Runtime) ?? Service.ServiceAutomation.Value(scene, words)
+            ?? GamePrints.Value(scene, Bus(scene), words);
 
     public void Autodrive(IFrameDriver frames, float seconds) => Hosting.Autodrive.Drive(frames, seconds);
 
-    public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) => TrafficLines.TryRun(w, runtime) || ReplayLines.TryRun(w, runtime);
+    public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) =>
+        TrafficLines.TryRun(w, runtime) || ReplayLines.TryRun(w, runtime) || Service.ServiceAutomation.TryRun(w, runtime);
 }

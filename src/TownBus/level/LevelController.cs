@@ -170,8 +170,11 @@ public abstract class LevelController : Behaviour
     {
         Runtime.Clock.TimeScale = 1f;
         Runtime.Audio.Volume = 1f;
-        Runtime.LoadScene(SceneNames.Gameplay);
+        Runtime.LoadScene(RestartScene);
     }
+
+    /// <summary>The scene that <see cref="restart"/> loads.</summary>
+    protected virtual string RestartScene => SceneNames.Gameplay;
 
     public void next()
     {

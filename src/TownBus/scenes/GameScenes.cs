@@ -15,5 +15,6 @@ public static class GameScenes
         .Add(SceneNames.Garage, GarageScene.Build)
         .Add(SceneNames.LevelSelection, LevelSelectionScene.Build)
         .Add(SceneNames.Showroom, ShowroomScene.Build)
-        .Add(SceneNames.Gameplay, GameplayScene.Build);
+        .Add(SceneNames.Gameplay, GameplayScene.Build)
+        .Add(Service.ServiceSceneNames.Service, Service.ServiceScene.Build);
 }

@@ -38,6 +38,9 @@ public class ScriptErrorTests
     [InlineData("screenshot /tmp/x.png", "needs a window")]
     [InlineData("store bool a 1", "unknown store type")]
     [InlineData("print setting colour", "unknown setting")]
+    [InlineData("service 9", "no bus line 9")]
+    [InlineData("service 1 sideways", "out or back")]
+    [InlineData("doors ajar", "open or close")]
     [InlineData("traffic jammed", "unknown traffic density")]
     public void A_line_that_cannot_be_carried_out_stops_the_run_with_exit_code_2(string bad, string message)
     {

@@ -56,10 +56,12 @@ public sealed class TownMap
     public IReadOnlyList<Vector3> Route(string fromPlace, string toPlace) => Plan(fromPlace, toPlace).Points;
 
     /// <summary>The route between two places with the junctions it turns at.</summary>
-    public TownRoute Plan(string fromPlace, string toPlace)
+    public TownRoute Plan(string fromPlace, string toPlace) => Plan(Place(fromPlace), Place(toPlace));
+
+    /// <summary>The route between two places, which need not be among the town's named ones.</summary>
+    public TownRoute Plan(TownPlace from, TownPlace to)
     {
-        var from = Place(fromPlace);
-        var to = Place(toPlace);
+        string fromPlace = from.Name, toPlace = to.Name;
         if (from == to) return new TownRoute(new[] { from.StopPoint }, Array.Empty<RouteTurn>());
         var lanes = RoutePlanner.Lanes(Edges, from.Lane, from.Along, to.Lane, to.Along)
                     ?? throw new InvalidOperationException($"no road leads from {fromPlace} to {toPlace}");

@@ -35,7 +35,7 @@ public static class BusBays
         return byLevel;
     }
 
-    static void PaintBay(Scene scene, SceneObject group, string name, BusBay bay)
+    public static void PaintBay(Scene scene, SceneObject group, string name, BusBay bay)
     {
         var root = World.Build.Node(scene, group, name, Vector3.Zero);
         var f = bay.Forward;

@@ -1,0 +1,129 @@
+using System.Numerics;
+using TownBus.Level;
+using TownBus.Runtime.Behaviours;
+using TownBus.Scenes.Gameplay.Missions;
+using TownBus.Vehicle;
+using TownBus.World;
+
+namespace TownBus.Service;
+
+/// <summary>
+/// Drives the trip with the bus's own driving model: along the line's lanes to the next stop that has to be
+/// served (passing the others), into its bay; there it opens the doors, waits until everyone is off and
+/// on and the timetable lets it go, and closes them. It only sets the bus's input and presses the door key.
+/// </summary>
+public sealed class ServiceAutopilot : Behaviour
+{
+    /// <summary>Seconds the doors stay open at least, so a stop is never a blink.</summary>
+    const float MinimumDwell = 3f;
+
+    public ServiceShift Shift = null!;
+    public LevelController Level = null!;
+
+    public bool Driving { get; set; }
+
+    Autopilot? _pilot;
+    BusController? _engaged;
+    int _target = -1, _fromStop = -1;
+    float _openedAt;
+
+    protected override void Update()
+    {
+        var bus = Level.DrivenBus?.GetComponent<BusController>();
+        if (bus == null || !Driving || Shift.TripOver) { Release(); return; }
+        var shift = Shift;
+
+        if (shift.DoorsOpen)
+        {
+            Release();
+            bool terminus = shift.Next == shift.Trip.Stops.Count - 1;
+            bool timeToGo = terminus || shift.Clock >= shift.Due(shift.Next) - ServiceTimetable.EarlyAllowance * 0.5f;
+            if ((shift.ServiceDone || !shift.Serving) && timeToGo && shift.Clock - _openedAt >= MinimumDwell) shift.RequestDoors(false);
+            return;
+        }
+        if (shift.Serving)
+        {
+            // Doors shut at the stop: wait for them to close, then pull out along the next leg.
+            if (!shift.ServiceDone) { Open(shift); return; }
+        }
+
+        int target = shift.Serving ? NextToServe(shift, shift.Next + 1) : NextToServe(shift, shift.Next);
+        int from = shift.Serving ? shift.Next : shift.Next - 1;
+        if (_pilot != null && (target != _target || from != _fromStop)) Release();
+        if (_pilot == null) Engage(bus, from, target);
+        if (_pilot!.Finished && !shift.Serving && bus.SpeedKmh < ServiceShift.DoorSpeedKmh) Open(shift);
+    }
+
+    void Open(ServiceShift shift)
+    {
+        Release();
+        _openedAt = shift.Clock;
+        shift.RequestDoors(true);
+    }
+
+    /// <summary>The first stop from <paramref name="from"/> on that has to be served.</summary>
+    static int NextToServe(ServiceShift shift, int from)
+    {
+        int last = shift.Trip.Stops.Count - 1;
+        for (int k = Math.Max(0, from); k < last; k++)
+            if (shift.MustServe(k)) return k;
+        return last;
+    }
+
+    void Engage(BusController bus, int fromStop, int target)
+    {
+        var legs = Shift.Trip.Legs;
+        var points = new List<Vector3>();
+        for (int i = Math.Max(0, fromStop); i < target && i < legs.Count; i++)
+            foreach (var p in legs[i]) points.Add(p);
+        var stop = Shift.Trip.Stops[target].Place;
+        // The rear axle stops where the bus's centre stands in the middle of the bay.
+        var forward = Flat.Direction(stop.Heading);
+        if (points.Count > 0) points.RemoveAt(points.Count - 1);
+        points.Add(stop.StopPoint + forward * bus.RearAxleZ);
+        var line = DriveLine.Through(points);
+        int join = NearestAhead(bus, line);
+        _pilot = new Autopilot(line.GetRange(join, line.Count - join))
+        {
+            CruiseSpeedKmh = LevelAutopilot.CruiseSpeedKmh, Ahead = Scene.FindBehaviour<Traffic.TrafficDirector>()?.Ahead,
+        };
+        _engaged = bus;
+        _target = target;
+        _fromStop = fromStop;
+        bus.Engage(_pilot);
+    }
+
+    public void StopDriving()
+    {
+        Driving = false;
+        Release();
+    }
+
+    void Release()
+    {
+        if (_engaged != null && _engaged.Autopilot == _pilot) _engaged.Disengage();
+        _engaged = null;
+        _pilot = null;
+        _target = -1;
+        _fromStop = -1;
+    }
+
+    /// <summary>The first point ahead of the bus close by, else the nearest ahead.</summary>
+    static int NearestAhead(BusController bus, List<Vector3> line)
+    {
+        const float Close = 15f;
+        var at = Flat.Of(bus.Owner.Position);
+        var forward = bus.FlatForward;
+        int best = line.Count - 1;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < line.Count; i++)
+        {
+            var to = Flat.Of(line[i]) - at;
+            if (Vector3.Dot(to, forward) < 1f) continue;
+            float d = to.Length();
+            if (d < Close) return i;
+            if (d < bestDistance) { bestDistance = d; best = i; }
+        }
+        return best;
+    }
+}

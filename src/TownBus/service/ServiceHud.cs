@@ -1,0 +1,98 @@
+using System.Globalization;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+using TownBus.Ui;
+
+namespace TownBus.Service;
+
+/// <summary>
+/// The service part of the driving screen: the line and its terminus, the next stop with its timetabled
+/// time and how early or late the bus runs, riders aboard, the "Stop requested" lamp, and the subtitle
+/// of the next-stop announcement after each departure. Texts change only when what they say does.
+/// </summary>
+public sealed class ServiceHud : Behaviour
+{
+    public const string StopRequestedText = "Stop requested";
+    public const float AnnouncementSeconds = 4f;
+
+    public ServiceShift Shift = null!;
+    public Label NextStop = null!;
+    public Label DueAt = null!;
+    public Label Deviation = null!;
+    public Label Riders = null!;
+    public SceneObject Lamp = null!;
+    /// <summary>The lamp in the cab, over the windscreen, by bus index.</summary>
+    public SceneObject[] CabLamps = Array.Empty<SceneObject>();
+    public Label Announcement = null!;
+    public SceneObject AnnouncementShown = null!;
+
+    int _shownNext = -1, _shownRiders = -1;
+    string? _shownLate;
+    float _hideAt = float.MaxValue;
+    string[] _announcements = Array.Empty<string>();
+    string[] _riderTexts = Array.Empty<string>();
+
+    protected override void Start()
+    {
+        var stops = Shift.Trip.Stops;
+        _announcements = new string[stops.Count];
+        for (int i = 0; i < stops.Count; i++)
+            _announcements[i] = i == stops.Count - 1 ? $"Next stop: {stops[i].Name}. This bus terminates here." : $"Next stop: {stops[i].Name}";
+        _riderTexts = new string[ServiceShift.Seats + 1];
+        for (int i = 0; i < _riderTexts.Length; i++) _riderTexts[i] = i.ToString(CultureInfo.InvariantCulture) + " aboard";
+        Shift.Departed += Announce;
+        AnnouncementShown.SetActive(false);
+    }
+
+    void Announce(LineStop next)
+    {
+        if (!Runtime.Settings.Subtitles) return;
+        Announcement.Text = _announcements[next.Index];
+        AnnouncementShown.SetActive(true);
+        _hideAt = Shift.Clock + AnnouncementSeconds;
+    }
+
+    protected override void Update()
+    {
+        var shift = Shift;
+        if (shift.Next != _shownNext)
+        {
+            _shownNext = shift.Next;
+            if (shift.TripOver)
+            {
+                NextStop.Text = "Trip complete";
+                DueAt.Text = "";
+            }
+            else
+            {
+                NextStop.Text = shift.Trip.Stops[shift.Next].Name;
+                DueAt.Text = ServiceClockText.TimeOfDay(shift.Due(shift.Next));
+            }
+        }
+        var late = shift.TripOver ? "" : ServiceClockText.Late(shift.Late);
+        if (!ReferenceEquals(late, _shownLate))
+        {
+            _shownLate = late;
+            Deviation.Text = late;
+            Deviation.Color = shift.Late > ServiceTimetable.LateAllowance ? Theme.Bad : shift.Late < -ServiceTimetable.EarlyAllowance ? Theme.Sky : Theme.Good;
+        }
+        int riders = Math.Min(shift.Riders, _riderTexts.Length - 1);
+        if (riders != _shownRiders)
+        {
+            _shownRiders = riders;
+            Riders.Text = _riderTexts[riders];
+        }
+        bool lamp = shift.StopRequested;
+        if (Lamp.ActiveSelf != lamp) Lamp.SetActive(lamp);
+        foreach (var cab in CabLamps) if (cab.ActiveSelf != lamp) cab.SetActive(lamp);
+        if (shift.Clock >= _hideAt)
+        {
+            _hideAt = float.MaxValue;
+            AnnouncementShown.SetActive(false);
+        }
+    }
+
+    public static readonly Rgba LampColour = Rgba.Hex(0xff4d2e);
+}

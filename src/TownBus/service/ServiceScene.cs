@@ -1,0 +1,32 @@
+using TownBus.Runtime.Scenes;
+using TownBus.Scenes;
+
+namespace TownBus.Service;
+
+/// <summary>The service scene: the levels' town, buses and driving screen, with a trip of the chosen line instead of a level.</summary>
+public static class ServiceScene
+{
+    public static void Build(Scene scene)
+    {
+        var session = scene.Runtime.Session;
+        var line = BusLines.Find(session.ServiceLine) ?? BusLines.All[0];
+        var level = new ServiceLevel();
+        var context = GameplayScene.Build(scene, level);
+        level.Trip = LineLayout.Lay(line, context.Town.Map, session.ServiceBack);
+        FitTopBar(context);
+        ServiceSetup.Build(context, level, level.Trip, session.Seed);
+    }
+
+    /// <summary>
+    /// The top bar names the line where a level shows its number, in a short pill: the service panel in the
+    /// middle shows the terminus. No guide marker leads a trip, so the guide pointer goes.
+    /// </summary>
+    static void FitTopBar(Scenes.Gameplay.GameplayContext context)
+    {
+        var pill = context.Hud.Canvas.FindChild("LevelPill");
+        if (pill?.FindChild("LevelCaption")?.GetComponent<Runtime.Ui.Label>() is { } caption) caption.Text = "Line";
+        if (pill?.GetComponent<Runtime.Ui.UiElement>() is { } box) box.Size = new System.Numerics.Vector2(150, box.Size.Y);
+        pill?.FindChild("destination")?.SetActive(false);
+        context.Hud.Dashboard.FindChild("GuidePointer")?.SetActive(false);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using TownBus.Paths;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+using TownBus.Scenes.Gameplay;
+using TownBus.Ui;
+using TownBus.World;
+
+namespace TownBus.Service;
+
+/// <summary>
+/// Puts a trip of a line into a scene built like the levels' one: the stops with their bays and queues,
+/// the walk off each bus, the shift that runs the trip, its part of the driving screen, the autopilot
+/// that can drive it and the buses' destination displays.
+/// </summary>
+public static class ServiceSetup
+{
+    const int StepOffFigures = 8;
+
+    public static ServiceShift Build(GameplayContext context, ServiceLevel level, LineTrip trip, int seed)
+    {
+        var scene = context.Scene;
+        var root = scene.Create("Service");
+        var due = ServiceTimetable.Due(trip, ServiceTimetable.FirstDeparture);
+        var crowds = ServiceStops.Build(scene, root, trip, due, seed);
+
+        var looks = new Scenes.Gameplay.Missions.LookDealer();
+        var stepOff = new SceneObject[StepOffFigures];
+        for (int i = 0; i < stepOff.Length; i++)
+        {
+            stepOff[i] = PersonModel.Build(scene, root, $"SteppingOff {i}", Vector3.Zero, 0f, 40 + looks.Next());
+            stepOff[i].AddComponent(new PathFollower { Speed = Scenes.Gameplay.Missions.MissionPeople.StrollSpeed, Spacing = 0.6f });
+            stepOff[i].SetActive(false);
+        }
+
+        var walkIn = new WaypointPath[context.Buses.Count];
+        var walkOut = new WaypointPath[context.Buses.Count];
+        var cabLamps = new SceneObject[context.Buses.Count];
+        for (int i = 0; i < walkIn.Length; i++)
+        {
+            var bus = context.Buses[i];
+            walkIn[i] = WalkIn(bus.Model.Root, bus.Model);
+            walkOut[i] = WalkOut(scene, bus.Model, i);
+            cabLamps[i] = CabLamp(scene, bus);
+        }
+
+        var shift = root.AddComponent(new ServiceShift
+        {
+            Trip = trip, Level = level, Buses = context.Buses, WalkIn = walkIn, WalkOut = walkOut, Crowds = crowds,
+            StepOffFigures = stepOff, Seed = seed, Toast = scene.FindBehaviour<Score.ScoreToast>(),
+        });
+        root.AddComponent(new ServiceAutopilot { Shift = shift, Level = level });
+        root.AddComponent(new ServiceSigns { Trip = trip, Signs = context.Buses.Select(b => b.Model.DestinationSign).ToArray() });
+        BuildHud(context, shift, cabLamps);
+        return shift;
+    }
+
+    /// <summary>The walk in through the door the levels use (each bus carries it).</summary>
+    static WaypointPath WalkIn(SceneObject busRoot, BusParts model)
+    {
+        foreach (var child in busRoot.Children)
+            if (child.Name.StartsWith("pikWaypoint", StringComparison.Ordinal) && child.GetComponent<WaypointPath>() is { } path) return path;
+        throw new InvalidOperationException("a bus without its walk-in path");
+    }
+
+    /// <summary>From the aisle out through the door, down onto the pavement and a few steps along it, away from the queue.</summary>
+    static WaypointPath WalkOut(Scene scene, BusParts model, int index)
+    {
+        var holder = World.Build.Node(scene, model.Root, $"walkOut{index}", Vector3.Zero);
+        var step = LocalOf(model.Root, model.DoorStep);
+        var interior = LocalOf(model.Root, model.Interior);
+        var door = LocalOf(model.Root, model.DoorPoint);
+        var outward = door - step;
+        outward.Y = 0;
+        outward = outward.LengthSquared() > 1e-4f ? Vector3.Normalize(outward) : Vector3.UnitX;
+        var path = holder.AddComponent(new WaypointPath())
+            .Add(LocalOf(model.Root, model.Aisle))
+            .Add(interior)
+            .Add(new Vector3((step.X + interior.X) / 2f, step.Y, step.Z))
+            .Add(step)
+            .Add(door)
+            .Add(door + outward * 1.6f + Vector3.UnitZ * 3f);
+        return path;
+    }
+
+    static Vector3 LocalOf(SceneObject root, SceneObject point) => root.InverseTransformPoint(point.Position);
+
+    /// <summary>A red lamp over the windscreen, lit while a rider has asked to stop.</summary>
+    static SceneObject CabLamp(Scene scene, GameplayBus bus)
+    {
+        var lamp = World.Build.Shape(scene, bus.Root, "StopRequestedLamp", Shape.Box, bus.CabEye + new Vector3(0.45f, 0.42f, 1.1f),
+            new Vector3(0.32f, 0.1f, 0.04f), ServiceHud.LampColour, isStatic: false, emissive: true);
+        lamp.SetActive(false);
+        return lamp;
+    }
+
+    static void BuildHud(GameplayContext context, ServiceShift shift, SceneObject[] cabLamps)
+    {
+        var canvas = context.Hud.Canvas;
+        var line = shift.Trip.Line;
+        var panel = UiKit.Panel(canvas, "ServicePanel", Anchors.Top, new Vector2(0, 8), new Vector2(460, 112), roundness: 0.2f, border: line.Colour);
+        var badge = UiKit.Panel(panel, "LineBadge", Anchors.TopLeft, new Vector2(10, 10), new Vector2(56, 40), line.Colour, roundness: 0.3f);
+        UiKit.Label(badge, "LineNumber", line.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchors.Center, Vector2.Zero,
+            new Vector2(56, 40), Theme.BodySize, Rgba.White);
+        UiKit.Label(panel, "Terminus", "to " + shift.Trip.Terminus.Name, Anchors.TopLeft, new Vector2(76, 10), new Vector2(250, 40),
+            Theme.SmallSize, Theme.Muted, TextAlign.Left);
+        var riders = UiKit.Label(panel, "Riders", "", Anchors.TopRight, new Vector2(-12, 10), new Vector2(120, 40), Theme.SmallSize, Theme.Paper, TextAlign.Right);
+        UiKit.Label(panel, "NextCaption", "Next", Anchors.TopLeft, new Vector2(12, 58), new Vector2(60, 44), Theme.SmallSize, Theme.Muted, TextAlign.Left);
+        var next = UiKit.Label(panel, "NextStop", "", Anchors.TopLeft, new Vector2(70, 58), new Vector2(210, 44), Theme.BodySize, Rgba.White, TextAlign.Left);
+        var dueAt = UiKit.Label(panel, "DueAt", "", Anchors.TopRight, new Vector2(-120, 58), new Vector2(70, 44), Theme.SmallSize, Theme.Accent, TextAlign.Right);
+        var deviation = UiKit.Label(panel, "Deviation", "", Anchors.TopRight, new Vector2(-12, 58), new Vector2(104, 44), Theme.SmallSize, Theme.Good, TextAlign.Right);
+
+        var lamp = UiKit.Panel(canvas, "StopRequested", Anchors.Top, new Vector2(0, 128), new Vector2(240, 36), ServiceHud.LampColour,
+            active: false, roundness: 0.5f);
+        UiKit.Label(lamp, "Text", ServiceHud.StopRequestedText, Anchors.Center, Vector2.Zero, new Vector2(230, 36), Theme.SmallSize, Rgba.White);
+
+        var at = HudLayout.Subtitle;
+        var pill = UiKit.Panel(canvas, "Announcement", at.Anchor, at.Position + new Vector2(0, 4), new Vector2(520, at.Size.Y), Theme.PanelFill, roundness: 0.5f);
+        var text = UiKit.Label(pill, "Text", "", Anchors.Center, Vector2.Zero, new Vector2(500, at.Size.Y), Theme.BodySize, Rgba.White);
+
+        canvas.AddComponent(new ServiceHud
+        {
+            Shift = shift, NextStop = next, DueAt = dueAt, Deviation = deviation, Riders = riders, Lamp = lamp, CabLamps = cabLamps,
+            Announcement = text, AnnouncementShown = pill,
+        });
+    }
+}

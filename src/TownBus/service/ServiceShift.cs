@@ -1,0 +1,334 @@
+using System.Numerics;
+using TownBus.Level;
+using TownBus.Missions;
+using TownBus.Paths;
+using TownBus.Runtime.Animation;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Scenes;
+using TownBus.Scenes.Gameplay;
+using TownBus.World;
+
+namespace TownBus.Service;
+
+/// <summary>
+/// One trip of a line, stop after stop: people wait at the stops, riders ring the bell before theirs,
+/// the driver stops in the bay and opens the doors (riders step off, then the queue gets on), closes them
+/// and leaves; the bus is held while the doors are open. A stop with nobody waiting and no bell may be
+/// passed. Keeps the timetable (when the bus left each stop against when it was due) and what was served.
+/// </summary>
+public sealed class ServiceShift : Behaviour
+{
+    /// <summary>Where the bus's centre may stand, from the stop point, for its doors to serve the stop.</summary>
+    public const float BayAlong = 4f, BayAcross = 1.6f, BayDegrees = 20f;
+    /// <summary>Doors open only below this speed, km/h.</summary>
+    public const float DoorSpeedKmh = 1.5f;
+    /// <summary>A stop is behind the bus once its centre is this far past the stop point.</summary>
+    const float PassedAhead = 9f;
+    const float HoldDrag = 5f;
+    const float StepOffGap = 1.1f;
+    /// <summary>A rider rings between these many seconds after the stop before theirs, or on coming this near.</summary>
+    const float BellEarliest = 4f, BellLatest = 12f, BellNear = 50f;
+    public const int Seats = 60;
+
+    public const string StopFirstText = "Stop the bus to open the doors";
+    public const string MissedText = "Missed stop: people were waiting";
+
+    public LineTrip Trip = null!;
+    public LevelController Level = null!;
+    public IReadOnlyList<GameplayBus> Buses = Array.Empty<GameplayBus>();
+    /// <summary>By bus index: the walk in through the door, and the walk out of it onto the pavement.</summary>
+    public WaypointPath[] WalkIn = Array.Empty<WaypointPath>();
+    public WaypointPath[] WalkOut = Array.Empty<WaypointPath>();
+    public StopCrowd[] Crowds = Array.Empty<StopCrowd>();
+    /// <summary>The people who step off, one at a time.</summary>
+    public SceneObject[] StepOffFigures = Array.Empty<SceneObject>();
+    public Score.ScoreToast? Toast;
+    public int Seed;
+
+    readonly List<int> _riders = new();
+    readonly List<SceneObject> _boarding = new();
+    readonly List<SceneObject> _alighting = new();
+    float[] _due = Array.Empty<float>();
+    Random _random = new(1);
+    int _toStepOff;
+    float _nextStepOff;
+    bool _holding;
+
+    /// <summary>Scaled seconds since the shift began.</summary>
+    public float Clock { get; private set; }
+    /// <summary>Index of the stop the bus is heading for, or standing at; the stop count once the trip is over.</summary>
+    public int Next { get; private set; }
+    /// <summary>Whether the bus stands at <see cref="Next"/> serving it (doors opened in its bay, not left yet).</summary>
+    public bool Serving { get; private set; }
+    public bool DoorsOpen { get; private set; }
+    public bool StopRequested { get; private set; }
+    public bool TripOver => Next >= Trip.Stops.Count;
+    public int Riders => _riders.Count;
+    public int Boarded { get; private set; }
+    public int SteppedOff { get; private set; }
+    /// <summary>Stops whose departure (or the terminus's arrival) was timed, and how many of them on time.</summary>
+    public int TimedStops { get; private set; }
+    public int OnTimeStops { get; private set; }
+    /// <summary>Seconds left early, summed over the stops left early.</summary>
+    public float EarlySeconds { get; private set; }
+    public float LateSeconds { get; private set; }
+    /// <summary>People left waiting at a stop the bus passed, and riders carried past their stop.</summary>
+    public int Missed { get; private set; }
+    float _bellAt = float.MaxValue;
+    Func<SceneObject, bool> _isBoarding = null!;
+
+    /// <summary>Raised after the bus leaves a stop, with the stop now next; and once the trip is over.</summary>
+    public event Action<LineStop>? Departed;
+    public event Action? TripEnded;
+
+    public float Due(int stop) => _due[Math.Clamp(stop, 0, _due.Length - 1)];
+
+    /// <summary>Seconds late (negative: early) against the next stop's time.</summary>
+    public float Late => Clock - Due(Next);
+
+    /// <summary>Whether stepping off and boarding at the stop being served are over.</summary>
+    public bool ServiceDone => Serving && _toStepOff == 0 && _alighting.Count == 0 && _boarding.Count == 0 && WaitingAt(Next) == 0;
+
+    public int WaitingAt(int stop) => stop < 0 || stop >= Crowds.Length ? 0 : Crowds[stop].Waiting(Clock);
+
+    /// <summary>Whether the bus must stop at <paramref name="stop"/>: the terminus, someone waiting, or the bell.</summary>
+    public bool MustServe(int stop) =>
+        stop >= Trip.Stops.Count - 1 || WaitingAt(stop) > 0 || (stop == Next && StopRequested);
+
+    GameplayBus? Bus
+    {
+        get
+        {
+            var root = Level.DrivenBus;
+            foreach (var b in Buses) if (b.Root == root) return b;
+            return null;
+        }
+    }
+
+    int BusIndex => Bus is { } b ? IndexOf(b) : -1;
+
+    int IndexOf(GameplayBus bus)
+    {
+        for (int i = 0; i < Buses.Count; i++) if (Buses[i] == bus) return i;
+        return -1;
+    }
+
+    protected override void Start()
+    {
+        _due = ServiceTimetable.Due(Trip, ServiceTimetable.FirstDeparture);
+        _random = new Random(Seed * 7919 + Trip.Line.Number * 31 + (Trip.Back ? 1 : 0));
+        _isBoarding = _boarding.Contains;
+    }
+
+    protected override void Update()
+    {
+        float dt = Runtime.Clock.DeltaTime;
+        Clock += dt;
+        if (Runtime.Settings.Bindings.Pressed(Runtime.Input, InputAction.Doors)) RequestDoors(!DoorsOpen);
+        var bus = Bus;
+        if (bus == null || TripOver) { ShowCrowds(); return; }
+
+        HoldWhileOpen(bus);
+        if (Serving) Serve(bus);
+        else if (!TripOver) WatchTheRoad(bus);
+        ShowCrowds();
+    }
+
+    /// <summary>The door key: opens the doors of a bus standing still (serving the stop if it stands in its bay), or closes them.</summary>
+    public void RequestDoors(bool open)
+    {
+        var bus = Bus;
+        if (bus == null || open == DoorsOpen) return;
+        if (open)
+        {
+            if (bus.Controller.SpeedKmh > DoorSpeedKmh) { Toast?.Show(StopFirstText); return; }
+            DoorsOpen = true;
+            DoorProtocol.Open(bus.DoorAnimator);
+            HoldWhileOpen(bus);
+            if (!Serving && !TripOver && InBay(bus, Trip.Stops[Next].Place)) BeginServing();
+            return;
+        }
+        DoorsOpen = false;
+        DoorProtocol.Close(bus.DoorAnimator);
+        // Whoever has not yet stepped in waits for the next bus.
+        for (int i = _boarding.Count - 1; i >= 0; i--)
+        {
+            var f = _boarding[i].RequireComponent<PathFollower>();
+            if (f.NextIndex > 1) continue;
+            f.Stop();
+            Crowds[Next].Returned();
+            _boarding[i].GetComponent<Animator>()?.SetBool(PassengerWalk.WalkFlag, false);
+            _boarding.RemoveAt(i);
+        }
+    }
+
+    void HoldWhileOpen(GameplayBus bus)
+    {
+        bool hold = DoorsOpen || bus.Model.DoorMotion.Openness > 0.02f;
+        if (hold) { bus.Body.Drag = HoldDrag; _holding = true; }
+        else if (_holding) { bus.Body.Drag = 0f; _holding = false; }
+    }
+
+    public static bool InBay(GameplayBus bus, TownPlace stop)
+    {
+        var forward = Flat.Direction(stop.Heading);
+        var rel = Flat.Of(bus.Root.Position - stop.StopPoint);
+        float along = Vector3.Dot(rel, forward), across = Vector3.Dot(rel, Flat.Right(forward));
+        float turn = MathF.Abs(Flat.TurnAngle(forward, bus.Controller.FlatForward));
+        return MathF.Abs(along) <= BayAlong && MathF.Abs(across) <= BayAcross && turn <= BayDegrees;
+    }
+
+    void BeginServing()
+    {
+        Serving = true;
+        StopRequested = false;
+        _bellAt = float.MaxValue;
+        bool terminus = Next == Trip.Stops.Count - 1;
+        _toStepOff = 0;
+        for (int i = _riders.Count - 1; i >= 0; i--)
+            if (terminus || _riders[i] <= Next) { _riders.RemoveAt(i); _toStepOff++; }
+        _nextStepOff = Clock + 0.6f;
+        if (terminus) Time(Next, Clock);
+        Crowds[Next].Freeze(Clock);
+    }
+
+    void Serve(GameplayBus bus)
+    {
+        int busIndex = IndexOf(bus);
+        float open = bus.Model.DoorMotion.Openness;
+        if (_toStepOff > 0 && DoorsOpen && open > 0.85f && Clock >= _nextStepOff) StepOffOne(busIndex);
+        for (int i = _alighting.Count - 1; i >= 0; i--)
+            if (_alighting[i].RequireComponent<PathFollower>().Finished) { _alighting[i].SetActive(false); _alighting.RemoveAt(i); }
+        if (_toStepOff == 0 && DoorsOpen && Next < Trip.Stops.Count - 1) BoardWaiting(busIndex);
+        for (int i = _boarding.Count - 1; i >= 0; i--)
+            if (_boarding[i].RequireComponent<PathFollower>().Finished) { TakeSeat(_boarding[i]); _boarding.RemoveAt(i); }
+
+        bool terminus = Next == Trip.Stops.Count - 1;
+        if (terminus && !DoorsOpen && open < 0.02f && ServiceDone) EndTrip();
+        else if (!DoorsOpen && open < 0.02f && !InBay(bus, Trip.Stops[Next].Place)) Depart();
+        else if (!DoorsOpen && open < 0.02f && bus.Controller.SpeedKmh > 3f) Depart();
+    }
+
+    void StepOffOne(int busIndex)
+    {
+        if (busIndex < 0) return;
+        SceneObject? figure = null;
+        foreach (var f in StepOffFigures) if (!f.ActiveSelf) { figure = f; break; }
+        _toStepOff--;
+        SteppedOff++;
+        _nextStepOff = Clock + StepOffGap;
+        if (figure == null) return;
+        var path = WalkOut[busIndex];
+        var start = path.WorldPoint(0);
+        figure.Position = new Vector3(start.X, TownLevels.PavementTop, start.Z);
+        figure.SetActive(true);
+        PassengerWalk.Begin(figure, path.Owner);
+        _alighting.Add(figure);
+    }
+
+    void BoardWaiting(int busIndex)
+    {
+        if (busIndex < 0) return;
+        var crowd = Crowds[Next];
+        int want = Math.Min(crowd.Waiting(Clock), Seats - _riders.Count - _boarding.Count);
+        // The queue's head figures are those shown; each walks in once.
+        for (int i = 0; i < crowd.Figures.Length && want > 0; i++)
+        {
+            var f = crowd.Figures[i];
+            if (!f.ActiveSelf || _boarding.Contains(f)) continue;
+            _boarding.Add(f);
+            crowd.Boarded();
+            want--;
+            PassengerWalk.Begin(f, WalkIn[busIndex].Owner);
+        }
+    }
+
+    void TakeSeat(SceneObject figure)
+    {
+        figure.GetComponent<Animator>()?.SetBool(PassengerWalk.WalkFlag, false);
+        figure.SetActive(false);
+        int last = Trip.Stops.Count - 1;
+        // Most ride a few stops; some to the end of the line.
+        int to = Next + 1 + (int)(MathF.Pow((float)_random.NextDouble(), 1.6f) * (last - Next));
+        _riders.Add(Math.Min(to, last));
+        Boarded++;
+    }
+
+    void Depart()
+    {
+        Time(Next, Clock);
+        FinishWalks();
+        Crowds[Next].BusLeft(Clock);
+        Serving = false;
+        MoveOn();
+    }
+
+    void MoveOn()
+    {
+        Next++;
+        StopRequested = false;
+        _bellAt = _riders.Contains(Next) && Next < Trip.Stops.Count - 1
+            ? Clock + BellEarliest + (float)_random.NextDouble() * (BellLatest - BellEarliest)
+            : float.MaxValue;
+        if (Next < Trip.Stops.Count) Departed?.Invoke(Trip.Stops[Next]);
+    }
+
+    /// <summary>Everyone still on the way in sits down; everyone on the way out is off.</summary>
+    void FinishWalks()
+    {
+        foreach (var f in _boarding) TakeSeat(f);
+        _boarding.Clear();
+        foreach (var f in _alighting) f.SetActive(false);
+        _alighting.Clear();
+        _toStepOff = 0;
+    }
+
+    void EndTrip()
+    {
+        FinishWalks();
+        Serving = false;
+        Next = Trip.Stops.Count;
+        TripEnded?.Invoke();
+    }
+
+    void Time(int stop, float at)
+    {
+        float late = at - Due(stop);
+        TimedStops++;
+        // Coming in early at the terminus keeps nobody waiting.
+        bool terminus = stop == Trip.Stops.Count - 1;
+        if (ServiceTimetable.OnTime(late) || (terminus && late < 0f)) OnTimeStops++;
+        if (late < 0f) EarlySeconds += -late;
+        else LateSeconds += late;
+    }
+
+    /// <summary>The bell before a rider's stop, and a stop left behind without serving it.</summary>
+    void WatchTheRoad(GameplayBus bus)
+    {
+        var stop = Trip.Stops[Next].Place;
+        var forward = Flat.Direction(stop.Heading);
+        var rel = Flat.Of(bus.Root.Position - stop.StopPoint);
+        float ahead = Vector3.Dot(rel, forward);
+        if (!StopRequested && _bellAt < float.MaxValue && (Clock >= _bellAt || rel.Length() < BellNear)) StopRequested = true;
+        bool terminus = Next == Trip.Stops.Count - 1;
+        if (terminus || ahead < PassedAhead || ahead > PassedAhead + 25f || MathF.Abs(Vector3.Dot(rel, Flat.Right(forward))) > 8f) return;
+        if (Vector3.Dot(bus.Controller.FlatForward, forward) < 0.5f) return;
+        int left = WaitingAt(Next);
+        int carried = 0;
+        for (int i = 0; i < _riders.Count; i++)
+            if (_riders[i] == Next) { _riders[i] = Next + 1; carried++; }
+        if (left + carried > 0)
+        {
+            Missed += left + carried;
+            Toast?.Show(MissedText);
+        }
+        Crowds[Next].BusLeft(Clock);
+        MoveOn();
+    }
+
+    void ShowCrowds()
+    {
+        for (int k = 0; k < Crowds.Length; k++) Crowds[k].Show(WaitingAt(k), _isBoarding);
+    }
+}

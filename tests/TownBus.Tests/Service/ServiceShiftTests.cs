@@ -1,0 +1,85 @@
+using TownBus.Runtime.Input;
+using TownBus.Service;
+using TownBus.Tests.Support;
+
+namespace TownBus.Tests.Service;
+
+public class ServiceShiftTests
+{
+    static GameHarness Start(params string[] lines)
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Script(lines);
+        return game;
+    }
+
+    [Fact]
+    public void The_doors_hold_the_bus_serve_the_stop_and_a_moving_bus_keeps_them_shut()
+    {
+        var game = Start();
+        var lines = game.Script(
+            "service 4 back",
+            "load service",
+            "print service",
+            "print doors",
+            "key O",
+            "print doors",
+            "print drag bus",
+            "key Up 2",
+            "print speed",
+            "seconds 12",
+            "print service",
+            "doors close",
+            "seconds 2",
+            "print doors",
+            "print drag bus",
+            "key Up 3",
+            "print field ServiceShift.Next",
+            "doors open",
+            "print doors");
+        Assert.Equal("service 4 back 0 -45 0", lines[0]);
+        Assert.Equal(new[] { "doors closed", "doors open", "drag bus 5", "speed 0" }, lines[1..5]);
+        // The first stop's queue got on while the doors stood open.
+        var serving = lines[5].Split(' ');
+        Assert.Equal("0", serving[3]);
+        Assert.True(int.Parse(serving[5]) > 0, lines[5]);
+        Assert.Equal(new[] { "doors closed", "drag bus 0", "field ServiceShift.Next 1", "doors closed" }, lines[6..]);
+        var shift = game.Behaviour<ServiceShift>();
+        Assert.Equal(1, shift.TimedStops);
+        Assert.Equal(0, shift.OnTimeStops); // it left half a minute early
+    }
+
+    [Fact]
+    public void The_door_key_can_be_rebound()
+    {
+        var game = Start("service 1", "load service");
+        Assert.Null(game.Runtime.Settings.Bindings.TryBind(InputAction.Doors, 0, Key.P));
+        Assert.Equal(new[] { "doors closed", "doors open" }, game.Script("key O", "print doors", "key P", "print doors"));
+    }
+
+    [Fact]
+    public void Outside_a_shift_the_prints_answer_none_and_closed()
+    {
+        var game = Start();
+        Assert.Equal(new[] { "service none", "doors closed" }, game.Script("load mainmenu", "doors open", "print service", "print doors"));
+    }
+
+    [Theory]
+    [InlineData(4, "back", 3)]
+    [InlineData(2, "out", 7)]
+    public void The_autopilot_drives_a_whole_trip_in_heavy_traffic_on_time(int line, string direction, int seed)
+    {
+        var game = Start();
+        var lines = game.Script($"seed {seed}", "traffic high", $"service {line} {direction}", "load service", "autodrive 1200",
+            "print hits", "print service");
+        var shift = game.Behaviour<ServiceShift>();
+        Assert.True(shift.TripOver, lines[^1]);
+        Assert.Equal("hits 0", lines[0]);
+        Assert.True(shift.OnTimeStops >= 0.9f * shift.TimedStops, $"{shift.OnTimeStops} of {shift.TimedStops} on time");
+        Assert.True(shift.Boarded > 0);
+        Assert.Equal(shift.Boarded, shift.SteppedOff);
+        Assert.Equal(0, shift.Riders);
+        Assert.InRange(shift.Clock / 60f, 6f, 15f);
+    }
+}
