@@ -1,3 +1,4 @@
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 
 namespace TownBus.Runtime.Automation;
@@ -9,6 +10,12 @@ public interface IAutomationGame
     IReadOnlyCollection<string> StaticNames { get; }
     int GetStatic(GameRuntime runtime, string name);
     void SetStatic(GameRuntime runtime, string name, int value);
+
+    /// <summary>The values a static integer may take (an index into the game's lists); null when any will do.</summary>
+    (int Min, int Max)? StaticRange(string name) => null;
+
+    /// <summary>The values a handler's integer argument may take in this scene (a level index...); null when any will do.</summary>
+    (int Min, int Max)? ArgumentRange(Behaviour behaviour, string method) => null;
 
     /// <summary>The bus being driven in the active scene, if there is one.</summary>
     SceneObject? Bus(Scene scene);

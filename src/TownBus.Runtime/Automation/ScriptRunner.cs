@@ -95,7 +95,7 @@ public sealed class ScriptRunner
             catch (Exception e) when (e is ScriptError or SceneBuildException)
             {
                 _out.Flush();
-                Console.Error.WriteLine($"error: line {n + 1}: {e.Message}");
+                Console.Error.WriteLine($"error: line {n + 1}: {ScriptError.Clip(e.Message, line)}");
                 return 2;
             }
             catch (Stopped)
@@ -108,7 +108,7 @@ public sealed class ScriptRunner
             {
                 // A line the checks above missed still ends the run the documented way, never as a crash.
                 _out.Flush();
-                Console.Error.WriteLine($"error: line {n + 1}: cannot carry out '{line}': {e.GetType().Name}: {e.Message}");
+                Console.Error.WriteLine($"error: line {n + 1}: {ScriptError.Clip($"cannot carry out '{line}': {e.GetType().Name}: {e.Message}", line)}");
                 return 2;
             }
         }
@@ -147,6 +147,7 @@ public sealed class ScriptRunner
 
     static void Need(List<string> w, int count)
     {
+        if (w.Count > count) throw new ScriptError($"'{w[0]}' takes {count - 1} argument(s); '{w[count]}' is one too many");
         if (w.Count != count) throw new ScriptError($"'{w[0]}' takes {count - 1} argument(s)");
     }
 
@@ -213,7 +214,14 @@ public sealed class ScriptRunner
     void SetStatic(string name, int value)
     {
         if (!_game.StaticNames.Contains(name)) throw new ScriptError($"unknown static '{name}'");
+        CheckRange(_game.StaticRange(name), value, name);
         _game.SetStatic(Runtime, name, value);
+    }
+
+    static void CheckRange((int Min, int Max)? range, int value, string what)
+    {
+        if (range is { } r && (value < r.Min || value > r.Max))
+            throw new ScriptError($"index out of range: {what} takes {r.Min} to {r.Max}, not {value}");
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's own assemblies are kept whole in a trimmed build (TrimmerRootAssembly), so their members are there to be found by name.")]
@@ -229,6 +237,7 @@ public sealed class ScriptRunner
             .FirstOrDefault(x => x.Name == method && x.GetParameters().Length == args.Length
                 && (args.Length == 0 || x.GetParameters()[0].ParameterType == typeof(int)));
         if (m == null) throw new ScriptError($"unknown handler '{w[1]}'{(args.Length == 1 ? " taking an integer" : "")}");
+        if (args.Length == 1) CheckRange(_game.ArgumentRange(behaviour, method), (int)args[0]!, w[1]);
         try { m.Invoke(behaviour, args); }
         catch (TargetInvocationException e) { Diagnostic.HandlerFailed($"{behaviour.GetType().Name}.{method}", e); }
         Runtime.ApplyDeferred();
@@ -344,6 +353,7 @@ public sealed class ScriptRunner
     string Evaluate(string expr)
     {
         var w = ScriptLexer.Split(expr);
+        if (w[0] is "scene" or "time" or "timescale" or "volume" or "control" or "quit" or "log" or "opened") Need(w, 1);
         switch (w[0])
         {
             case "scene": return ValueFormat.Text(Scene.Name);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TownBus.Core;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Scenes;
 using TownBus.Score;
@@ -25,6 +26,8 @@ public static class GamePrints
                 if (w.Count != 2) throw new ScriptError("'stars' needs a level index");
                 if (!int.TryParse(w[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
                     throw new ScriptError($"bad number '{w[1]}'");
+                if (level is < 0 or > LevelList.Last)
+                    throw new ScriptError($"index out of range: stars takes a level index 0 to {LevelList.Last}, not {level}");
                 return ValueFormat.Int(BestResults.Stars(scene.Runtime.Store, level));
             case "score":
                 if (w.Count != 1) throw new ScriptError("'score' takes nothing more");

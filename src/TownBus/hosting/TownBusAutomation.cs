@@ -2,6 +2,7 @@ using TownBus.Level;
 using TownBus.Replay;
 using TownBus.Runtime;
 using TownBus.Runtime.Automation;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 using TownBus.Vehicle;
 
@@ -13,6 +14,8 @@ public sealed class TownBusAutomation : IAutomationGame
     public IReadOnlyCollection<string> StaticNames => GameStatics.Names;
     public int GetStatic(GameRuntime runtime, string name) => GameStatics.Get(runtime.Session, name);
     public void SetStatic(GameRuntime runtime, string name, int value) => GameStatics.Set(runtime.Session, name, value);
+    public (int Min, int Max)? StaticRange(string name) => ScriptRanges.Static(name);
+    public (int Min, int Max)? ArgumentRange(Behaviour behaviour, string method) => ScriptRanges.Argument(behaviour, method);
 
     public SceneObject? Bus(Scene scene) => LevelController.In(scene) is gameplay or Service.ServiceLevel ? LevelController.In(scene)!.DrivenBus : null;
 

@@ -39,6 +39,21 @@ public class HostileLineTests
     [InlineData("key Up 1e30", "bad number")]
     [InlineData("autodrive -5", "bad number")]
     [InlineData("autodrive 1e30", "bad number")]
+    [InlineData("static mainmenu.levelno 2147483647", "index out of range: mainmenu.levelno takes 0 to 9, not 2147483647")]
+    [InlineData("static mainmenu.levelno -1", "index out of range")]
+    [InlineData("static mainmenu.levelno 10", "index out of range")]
+    [InlineData("static Selectionbuses._index 99", "index out of range: Selectionbuses._index takes 0 to 4")]
+    [InlineData("static mainmenu.gargebuses 5", "index out of range")]
+    [InlineData("static VehicleSelection.gargebuses -3", "index out of range")]
+    [InlineData("call mainmenu.levels 99999", "index out of range: mainmenu.levels takes 0 to 9, not 99999")]
+    [InlineData("call mainmenu.levels -1", "index out of range")]
+    [InlineData("call Profile_System.selctimage 8", "index out of range: Profile_System.selctimage takes 0 to 7")]
+    [InlineData("print stars 10", "index out of range")]
+    [InlineData("print scene x", "'x' is one too many")]
+    [InlineData("print timescale 2", "one too many")]
+    [InlineData("print log now", "one too many")]
+    [InlineData("frames 1 2", "'2' is one too many")]
+    [InlineData("load mainmenu gameplay", "one too many")]
     public void A_hostile_line_exits_2_with_its_line_number(string bad, string message)
     {
         var (code, output, err) = Run("load mainmenu", "print scene", bad, "print scene");
@@ -46,6 +61,24 @@ public class HostileLineTests
         Assert.Equal("scene \"mainmenu\"\n", output.Replace("\r", ""));
         Assert.Contains("error: line 3: ", err);
         Assert.Contains(message, err);
+    }
+
+    // A huge line: the error line names it, quoting about 80 characters of it at most.
+    [Theory]
+    [InlineData("fly ", "")]
+    [InlineData("load ", "")]
+    [InlineData("click \"", "\"")]
+    [InlineData("print active mainmenu.", "")]
+    [InlineData("text mainmenu.x \"", "")]
+    [InlineData("frames ", "")]
+    public void An_error_line_quotes_little_of_a_huge_line(string head, string tail)
+    {
+        var bad = head + new string('x', 1 << 20) + tail;
+        var (code, _, err) = Run("load mainmenu", "print scene", bad);
+        Assert.Equal(2, code);
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: line 3: ", line);
+        Assert.InRange(line.Length, 16, 16 + 4 * ScriptError.QuoteLength);
     }
 
     [Fact]
