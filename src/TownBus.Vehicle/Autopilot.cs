@@ -1,12 +1,16 @@
 using System.Numerics;
 using TownBus.Runtime.Mathx;
+using TownBus.Runtime.Timing;
 
 namespace TownBus.Vehicle;
 
 /// <summary>
 /// Drives a route of waypoints on the road by feeding the driving model: pure-pursuit steering from the
 /// rear axle, a cruise speed that drops before sharp bends, and a stop at the last point. It never moves
-/// the bus itself. The route runs from where the bus is at the first step, through every point.
+/// the bus itself. The route runs from where the bus is at the first step, through every point. A bus
+/// that means to move but gets nowhere (nose against a wall, circling a point it cannot turn onto) backs
+/// out a few metres, turning its nose towards the route, and tries again; <see cref="BackOuts"/> counts
+/// those, so that whoever planned the route can plan it anew from there.
 /// </summary>
 public sealed class Autopilot
 {
@@ -48,7 +52,26 @@ public sealed class Autopilot
     const float AheadSpacing = 1.5f;
     readonly Vector3[] _ahead = new Vector3[AheadSamples];
 
+    /// <summary>Seconds standing still, or getting no nearer the end, that count as stuck.</summary>
+    public float StuckSeconds { get; set; } = 2f;
+    public float NoProgressSeconds { get; set; } = 8f;
+    /// <summary>How far a stuck bus backs out, metres, and how fast, m/s.</summary>
+    public float BackOutDistance { get; set; } = 6f;
+    public float BackOutSpeed { get; set; } = 1.5f;
+    const float BackOutMaxSeconds = 10f;
+    const float BackOutAimAhead = 12f;
+
+    bool _backing;
+    Vector3 _backFrom, _backAim;
+    float _backSeconds, _still, _sinceCloser, _closest;
+
     public bool Finished { get; private set; }
+
+    /// <summary>How many times the bus has backed out since the route was given.</summary>
+    public int BackOuts { get; private set; }
+
+    /// <summary>Whether the bus is backing out now.</summary>
+    public bool BackingOut => _backing;
 
     /// <summary>Index in <see cref="Route"/> of the point being driven to; Route.Count once finished.</summary>
     public int TargetIndex => Finished ? Route.Count : Math.Max(0, _segment);
@@ -66,6 +89,7 @@ public sealed class Autopilot
         float speed = bus.ForwardSpeed;
         if (!_begun) Begin(rearAxle);
         if (Finished || _points.Count < 2) { Finished = true; DistanceToEnd = 0f; return DriverInput.Stop; }
+        if (_backing) return BackOut(bus, rearAxle, speed);
 
         Advance(rearAxle);
         var (a, b) = (_points[_segment], _points[_segment + 1]);
@@ -87,7 +111,10 @@ public sealed class Autopilot
         var right = new Vector3(-fwd.Z, 0f, fwd.X);
         var to = LookAheadPoint - rearAxle;
         float dist = MathF.Max(0.5f, to.Length());
-        float curvature = 2f * MathF.Sin(MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, fwd))) / dist;
+        float bearing = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, fwd));
+        // A point behind the bus asks for the full lock towards its side, not for the gentle arc the formula gives.
+        float pull = MathF.Abs(bearing) > MathF.PI / 2f ? MathF.Sign(bearing) : MathF.Sin(bearing);
+        float curvature = 2f * pull / dist;
         float wheelbase = bus.Wheelbase;
         float delta = MathF.Atan(wheelbase * curvature) * Euler.Rad2Deg;
         float steer = Math.Clamp(delta / MathF.Max(1f, bus.MaxSteerAt(MathF.Abs(speed))), -1f, 1f);
@@ -106,6 +133,7 @@ public sealed class Autopilot
         if (err > 0f) throttle = Math.Clamp(0.15f + err * 0.6f, 0f, 1f);
         else if (err < -0.2f) brake = Math.Clamp(-err * 0.8f, 0f, 1f);
         if (target < 0.05f) { throttle = 0f; brake = MathF.Max(brake, 0.6f); }
+        if (WatchStuck(target, speed, waiting || bus.IsHeld)) StartBackOut(rearAxle, PointAlong(_segment, onPath, BackOutAimAhead));
         // Waiting in the road (a red light, a queue): the brake held at a standstill must not select reverse.
         if (waiting && MathF.Abs(speed) < 0.5f) return new DriverInput(0f, 1f, steer, Handbrake: true);
         return new DriverInput(throttle, brake, steer);
@@ -131,6 +159,66 @@ public sealed class Autopilot
         Finished = false;
     }
 
+    /// <summary>Drives a new route from where the bus will be at the next step.</summary>
+    public void Follow(IEnumerable<Vector3> route)
+    {
+        Route.Clear();
+        foreach (var p in route) Route.Add(Flat(p));
+        Restart();
+    }
+
+    // Stuck: meaning to move and standing still, or making no headway to the end (circling, scraping a
+    // wall) for long. Waiting for traffic or a light, or held by a stop, is neither.
+    bool WatchStuck(float target, float speed, bool waiting)
+    {
+        const float dt = GameClock.FixedStep;
+        bool means = target > 0.5f && !waiting;
+        _still = means && MathF.Abs(speed) < 0.25f ? _still + dt : 0f;
+        if (DistanceToEnd < _closest - 1f || !means)
+        {
+            _closest = MathF.Min(_closest, DistanceToEnd);
+            _sinceCloser = 0f;
+        }
+        else _sinceCloser += dt;
+        return _still >= StuckSeconds || _sinceCloser >= NoProgressSeconds;
+    }
+
+    void StartBackOut(Vector3 rearAxle, Vector3 aim)
+    {
+        _backing = true;
+        _backFrom = rearAxle;
+        _backAim = aim;
+        _backSeconds = 0f;
+        _still = 0f;
+    }
+
+    // Reverses slowly with the wheel turned so the nose swings towards the route, until far enough back,
+    // blocked behind as well, or out of time; then the route starts again from there.
+    DriverInput BackOut(BusController bus, Vector3 rearAxle, float speed)
+    {
+        const float dt = GameClock.FixedStep;
+        _backSeconds += dt;
+        _still = MathF.Abs(speed) < 0.2f ? _still + dt : 0f;
+        bool blocked = _backSeconds > 1f && _still >= StuckSeconds * 0.75f;
+        if (Vector3.Distance(rearAxle, _backFrom) >= BackOutDistance || blocked || _backSeconds >= BackOutMaxSeconds)
+        {
+            _backing = false;
+            BackOuts++;
+            Begin(rearAxle);
+            return DriverInput.Stop;
+        }
+        var fwd = bus.FlatForward;
+        var right = new Vector3(-fwd.Z, 0f, fwd.X);
+        var to = _backAim - rearAxle;
+        float bearing = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, fwd));
+        // Going backwards the wheel turns the nose the other way.
+        float steer = -Math.Clamp(bearing / (20f * Euler.Deg2Rad), -1f, 1f);
+        float err = BackOutSpeed + speed;
+        float throttle = err > 0f ? Math.Clamp(0.25f + err * 0.5f, 0f, 0.8f) : 0f;
+        float brake = err < -0.3f ? Math.Clamp(-err * 0.8f, 0f, 1f) : 0f;
+        return new DriverInput(throttle, brake, steer, Reverse: true);
+    }
+
     void Begin(Vector3 from)
     {
         _begun = true;
@@ -143,6 +231,9 @@ public sealed class Autopilot
         }
         _segment = 0;
         Finished = false;
+        _still = 0f;
+        _sinceCloser = 0f;
+        _closest = float.MaxValue;
     }
 
     // Moves on to the next leg once the bus is past the end of this one, or closer to the next.

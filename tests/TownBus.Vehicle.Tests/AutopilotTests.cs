@@ -68,4 +68,24 @@ public class AutopilotTests
         rig.Run(0.5f);
         Assert.True(rig.Controller.AppliedInput.Steer < -0.5f);
     }
+
+    // Nose against a wall across its way, with the route turning off right beside it: no arc forward clears
+    // the wall, so only backing out first gets the bus there.
+    [Fact]
+    public void A_bus_nose_up_against_a_wall_backs_out_and_still_reaches_the_end()
+    {
+        var rig = new BusRig(s => BusRig.Wall(s, 0, 6.4f, 30f, 0.3f));
+        var pilot = new Autopilot(new[] { new Vector3(-4, 0, 2), new Vector3(-30, 0, 2) });
+        rig.Controller.Engage(pilot);
+        bool reversed = false;
+        float time = rig.RunUntil(() =>
+        {
+            reversed |= rig.Controller.ForwardSpeed < -0.5f;
+            return pilot.Finished;
+        }, 120f);
+
+        Assert.True(float.IsFinite(time), $"not finished; bus at {rig.Bus.Position}, {pilot.DistanceToEnd:F1} m to go");
+        Assert.True(pilot.BackOuts >= 1 && reversed, "it backed out");
+        Assert.True(Vector3.Distance(rig.Controller.RearAxle, new Vector3(-30, 0, 2)) < 2.5f, $"stopped at {rig.Controller.RearAxle}");
+    }
 }

@@ -44,7 +44,7 @@ public static class MissionSetup
         BuildWash(p, context.Town.Objects);
 
         root.AddComponent(p);
-        root.AddComponent(new LevelAutopilot());
+        root.AddComponent(new LevelAutopilot { Map = map });
         return current;
     }
 

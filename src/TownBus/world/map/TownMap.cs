@@ -81,6 +81,38 @@ public sealed class TownMap
         return lanes == null ? null : Assemble(lanes, fromLane.PointAt(fromAlong), fromAlong, toAlong);
     }
 
+    /// <summary>
+    /// The way by road for a bus standing anywhere near the roads (across a kerb, at an angle, the wrong way
+    /// round) to a point on the lane that runs along <paramref name="toFacing"/>: it joins the nearby lane that
+    /// runs most nearly the way the bus faces, <paramref name="lead"/> metres ahead of it, so there is room to
+    /// turn in. Null where no road leads there or no lane runs that way at the target.
+    /// </summary>
+    public TownRoute? PlanJoin(Vector3 from, Vector3 facing, Vector3 to, Vector3 toFacing, float lead)
+    {
+        var fromLane = JoinedLane(from, facing);
+        var (toLane, toAlong) = NearestLane(to, toFacing);
+        if (fromLane == null || toLane == null || Vector3.Dot(toLane.Points.DirectionAt(toAlong), toFacing) < 0.5f) return null;
+        float fromAlong = MathF.Min(fromLane.Points.Project(from).Along + lead, fromLane.Length - 0.05f);
+        var lanes = RoutePlanner.Lanes(Edges, fromLane, fromAlong, toLane, toAlong);
+        return lanes == null ? null : Assemble(lanes, fromLane.PointAt(fromAlong), fromAlong, toAlong);
+    }
+
+    /// <summary>Of the lanes close by, the one running most nearly the way the bus faces, the nearer on a tie.</summary>
+    Lane? JoinedLane(Vector3 p, Vector3 facing)
+    {
+        const float Reach = 12f, MetresPerUnit = 10f;
+        Lane? best = null;
+        float bestScore = float.MinValue;
+        foreach (var lane in Lanes)
+        {
+            var (along, away) = lane.Points.Project(p);
+            if (away > Reach) continue;
+            float score = Vector3.Dot(lane.Points.DirectionAt(along), facing) - away / MetresPerUnit;
+            if (score > bestScore) { best = lane; bestScore = score; }
+        }
+        return best ?? NearestLane(p, null).Lane;
+    }
+
     (Lane? Lane, float Along) NearestLane(Vector3 p, Vector3? facing)
     {
         Lane? best = null;

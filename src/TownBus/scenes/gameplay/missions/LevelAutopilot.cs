@@ -11,7 +11,9 @@ namespace TownBus.Scenes.Gameplay.Missions;
 /// Drives the current level's route with the bus's own driving model: each leg to the next stop goes to
 /// the vehicle layer's autopilot, which only sets the bus's input. While a stop holds the bus it waits;
 /// once the bus is let go it carries on from the nearest route point ahead of wherever the stop left the
-/// bus. It follows the mission's progress even while the player drives, so F8 can take over at any time.
+/// bus. It follows the mission's progress even while the player drives, so F8 can take over at any time,
+/// from anywhere: a bus off the leg finds its way back by road (<see cref="LegRejoin"/>), and one that
+/// had to back out of a contact plans that way anew from where it backed to.
 /// </summary>
 public sealed class LevelAutopilot : Behaviour
 {
@@ -19,6 +21,9 @@ public sealed class LevelAutopilot : Behaviour
     const float StopReach = 20f;
 
     public const float CruiseSpeedKmh = 32f;
+
+    /// <summary>The town's roads, for the way back to a leg the bus has left.</summary>
+    public World.TownMap? Map;
 
     /// <summary>Whether the autopilot drives (F8 toggles it; the automation's autodrive sets it).</summary>
     public bool Driving { get; set; }
@@ -33,6 +38,12 @@ public sealed class LevelAutopilot : Behaviour
     Autopilot? _pilot;
     BusController? _engagedBus;
     bool _wasHeld;
+    int _passed; // the leg's furthest point the bus has come by, whoever drove
+    int _backOutsSeen;
+
+    /// <summary>Leg points this close to the bus count as passed; one more than a lane's width.</summary>
+    const float PassedReach = 5f;
+    const int PassedLookAhead = 4;
 
     /// <summary>The legs of the current level's route (<see cref="LevelRoute.Legs"/>).</summary>
     IReadOnlyList<List<Vector3>> Legs => _level.In(Scene)?.Current.Legs ?? Array.Empty<List<Vector3>>();
@@ -46,6 +57,7 @@ public sealed class LevelAutopilot : Behaviour
         bool held = bus.IsHeld;
         if (held && !_wasHeld) NoteStop(bus);
         _wasHeld = held;
+        NotePassed(bus);
 
         if (!Driving || held || LevelComplete)
         {
@@ -56,7 +68,12 @@ public sealed class LevelAutopilot : Behaviour
         {
             // Arrived without a stop taking the bus: go on with the next leg.
             Release();
-            Leg++;
+            NextLeg();
+        }
+        if (_pilot != null && _pilot.BackOuts != _backOutsSeen)
+        {
+            _backOutsSeen = _pilot.BackOuts;
+            _pilot.Follow(RouteFrom(bus, Legs[Leg]));
         }
         if (_pilot == null && Leg < Legs.Count) Engage(bus, Legs[Leg]);
     }
@@ -71,51 +88,43 @@ public sealed class LevelAutopilot : Behaviour
     void NoteStop(BusController bus)
     {
         var legs = Legs;
-        if (Leg < legs.Count && Vector3.Distance(Flat(bus.Owner.Position), Flat(legs[Leg][^1])) < StopReach) Leg++;
+        if (Leg < legs.Count && Vector3.Distance(Flat(bus.Owner.Position), Flat(legs[Leg][^1])) < StopReach) NextLeg();
+    }
+
+    void NextLeg()
+    {
+        Leg++;
+        _passed = 0;
+    }
+
+    // Keeps up with the bus along the leg a few points at a time, so a bus that leaves the leg is sent
+    // back to where it left it rather than past what it has still to drive through.
+    void NotePassed(BusController bus)
+    {
+        var legs = Legs;
+        if (Leg >= legs.Count) return;
+        var leg = legs[Leg];
+        var at = Flat(bus.Owner.Position);
+        for (int i = Math.Min(leg.Count - 1, _passed + PassedLookAhead); i > _passed; i--)
+            if (Vector3.Distance(at, Flat(leg[i])) < PassedReach) { _passed = i; break; }
     }
 
     void Engage(BusController bus, List<Vector3> leg)
     {
-        int from = NearestAhead(bus, leg);
-        var route = new List<Vector3>(leg.Count - from);
-        for (int i = from; i < leg.Count; i++) route.Add(leg[i]);
-        _pilot = new Autopilot(route) { CruiseSpeedKmh = CruiseSpeedKmh, Ahead = Scene.FindBehaviour<Traffic.TrafficDirector>()?.Ahead };
+        _pilot = new Autopilot(RouteFrom(bus, leg)) { CruiseSpeedKmh = CruiseSpeedKmh, Ahead = Scene.FindBehaviour<Traffic.TrafficDirector>()?.Ahead };
+        _backOutsSeen = 0;
         _engagedBus = bus;
         bus.Engage(_pilot);
     }
+
+    List<Vector3> RouteFrom(BusController bus, List<Vector3> leg) =>
+        LegRejoin.Route(Map, leg, _passed, Flat(bus.Owner.Position), bus.FlatForward);
 
     void Release()
     {
         if (_engagedBus != null && _engagedBus.Autopilot == _pilot) _engagedBus.Disengage();
         _engagedBus = null;
         _pilot = null;
-    }
-
-    /// <summary>
-    /// Where to join the leg: its first point ahead of the bus close by, else the nearest point ahead
-    /// (the leg's end if none is). Taking the first close one keeps a leg that loops back past the bus
-    /// from being joined halfway.
-    /// </summary>
-    static int NearestAhead(BusController bus, List<Vector3> leg)
-    {
-        const float Close = 15f;
-        var at = Flat(bus.Owner.Position);
-        var forward = bus.FlatForward;
-        int best = leg.Count - 1;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < leg.Count; i++)
-        {
-            var to = Flat(leg[i]) - at;
-            if (Vector3.Dot(to, forward) < 1f) continue;
-            float d = to.Length();
-            if (d < Close) return i;
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
-        return best;
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
