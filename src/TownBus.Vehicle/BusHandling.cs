@@ -87,12 +87,12 @@ public sealed record BusHandling(float TopSpeedKmh, float EngineForce, float Bra
     /// <summary>The road speed at which the engine note reaches its top, km/h.</summary>
     public float EngineRevTopKmh { get; init; } = 60f;
 
-    /// <summary>These figures with the six that make one bus on sale differ taken from <paramref name="bus"/>.</summary>
+    /// <summary>These figures with those that make one bus on sale differ (the six, its mass and turn radius) taken from <paramref name="bus"/>.</summary>
     public BusHandling WithFiguresOf(BusHandling bus) => this with
     {
         TopSpeedKmh = bus.TopSpeedKmh, EngineForce = bus.EngineForce, BrakeDeceleration = bus.BrakeDeceleration,
         MaxSteerDegrees = bus.MaxSteerDegrees, BodyRollDegrees = bus.BodyRollDegrees, EnginePitch = bus.EnginePitch,
-        GovernorHeadroom = bus.GovernorHeadroom,
+        GovernorHeadroom = bus.GovernorHeadroom, MassKg = bus.MassKg, PlayerTurnRadius = bus.PlayerTurnRadius,
     };
 
     /// <summary>Gives the controller this bus's figures, keeping the geometry of the body it drives.</summary>

@@ -1,49 +1,56 @@
+using TownBus.Content;
+using TownBus.Score.Data;
+
 namespace TownBus.Score;
 
 /// <summary>
-/// How a run is rated: what each part is worth and where it starts to cost. The thresholds are those a
-/// standing passenger feels; a careful, lawful drive keeps every part whole.
+/// How a run is rated: what each part is worth and where it starts to cost, as <c>assets/data/score.json</c>
+/// sets them. The thresholds are those a standing passenger feels; a careful, lawful drive keeps every part whole.
 /// </summary>
 public static class ScoreRules
 {
+    public const string FileName = "score.json";
     public const int MaxPoints = 1000;
 
-    public const int StopsPoints = 250;
-    public const int ComfortPoints = 250;
-    public const int StrikesPoints = 200;
-    public const int RedLightsPoints = 100;
-    public const int SpeedPoints = 100;
-    public const int TimePoints = 100;
+    static readonly Lazy<ScoreFigures> Shipped = new(() => ShippedData.Load(FileName, ScoreCodec.Read));
+    static ScoreFigures F => Shipped.Value;
+
+    public static int StopsPoints => F.StopsPoints;
+    public static int ComfortPoints => F.ComfortPoints;
+    public static int StrikesPoints => F.StrikesPoints;
+    public static int RedLightsPoints => F.RedLightsPoints;
+    public static int SpeedPoints => F.SpeedPoints;
+    public static int TimePoints => F.TimePoints;
 
     /// <summary>An arrival at a stop up to this speed is gentle; it costs more the faster it is, all at <see cref="HarshArrivalKmh"/>.</summary>
-    public const float GentleArrivalKmh = 15f;
-    public const float HarshArrivalKmh = 35f;
+    public static float GentleArrivalKmh => F.GentleArrivalKmh;
+    public static float HarshArrivalKmh => F.HarshArrivalKmh;
 
     /// <summary>Longitudinal and lateral acceleration, m/s², over which a standing passenger has to hold on.</summary>
-    public const float ComfortAcceleration = 2.2f;
+    public static float ComfortAcceleration => F.ComfortAcceleration;
     /// <summary>Jerk, m/s³, over which a standing passenger is thrown.</summary>
-    public const float ComfortJerk = 5.0f;
+    public static float ComfortJerk => F.ComfortJerk;
     /// <summary>Time constant of the smoothing of acceleration, s: a passenger feels a push, not a step's noise.</summary>
-    public const float ComfortSmoothing = 0.25f;
+    public static float ComfortSmoothing => F.ComfortSmoothing;
     /// <summary>Points lost per second spent at twice a threshold (less, in proportion, closer to it).</summary>
-    public const float ComfortCostPerSecond = 60f;
+    public static float ComfortCostPerSecond => F.ComfortCostPerSecond;
 
-    public const int StrikeCost = 50;
-    public const int RedLightCost = 50;
+    public static int StrikeCost => F.StrikeCost;
+    public static int RedLightCost => F.RedLightCost;
 
     /// <summary>The town's limit, km/h, and how far over it a speedometer's wobble is forgiven.</summary>
-    public const float SpeedLimitKmh = 50f;
-    public const float SpeedToleranceKmh = 3f;
-    public const float SpeedingCostPerSecond = 10f;
+    public static float SpeedLimitKmh => F.SpeedLimitKmh;
+    public static float SpeedToleranceKmh => F.SpeedToleranceKmh;
+    public static float SpeedingCostPerSecond => F.SpeedingCostPerSecond;
 
     /// <summary>Par time: the route driven at this average, plus a little per leg for pulling out and in.</summary>
-    public const float ParAverageKmh = 18f;
-    public const float ParSecondsPerLeg = 10f;
+    public static float ParAverageKmh => F.ParAverageKmh;
+    public static float ParSecondsPerLeg => F.ParSecondsPerLeg;
     /// <summary>At this multiple of par the time part is worth nothing.</summary>
-    public const float TimeZeroAtPar = 2f;
+    public static float TimeZeroAtPar => F.TimeZeroAtPar;
 
-    public const int ThreeStars = 850;
-    public const int TwoStars = 600;
+    public static int ThreeStars => F.ThreeStars;
+    public static int TwoStars => F.TwoStars;
 
     public static int StarsFor(int points) => points >= ThreeStars ? 3 : points >= TwoStars ? 2 : 1;
 

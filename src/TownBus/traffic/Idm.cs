@@ -1,3 +1,5 @@
+using TownBus.Traffic.Data;
+
 namespace TownBus.Traffic;
 
 /// <summary>One driver's car-following parameters, in the Intelligent Driver Model's own terms.</summary>
@@ -19,7 +21,7 @@ public static class Idm
 {
     public const float Exponent = 4f;
     /// <summary>The hardest a car can brake, m/s²; the model may ask for more only when it is already too close.</summary>
-    public const float MaxBraking = 9f;
+    public static float MaxBraking => TrafficData.Figures.MaxBraking;
 
     public static float FreeRoad(in DriverStyle d, float v)
     {

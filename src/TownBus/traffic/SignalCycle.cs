@@ -1,3 +1,5 @@
+using TownBus.Traffic.Data;
+
 namespace TownBus.Traffic;
 
 /// <summary>
@@ -6,18 +8,19 @@ namespace TownBus.Traffic;
 /// </summary>
 public static class SignalCycle
 {
-    public const float Green = 14f;
-    public const float Amber = 3f;
-    public const float AllRed = 2f;
-    public const float Period = 2f * (Green + Amber + AllRed);
+    public static float Green => TrafficData.Figures.SignalGreen;
+    public static float Amber => TrafficData.Figures.SignalAmber;
+    public static float AllRed => TrafficData.Figures.SignalAllRed;
+    public static float Period => 2f * (Green + Amber + AllRed);
 
     public static SignalLight LightFor(int axis, double time, float offset)
     {
-        double t = (time + offset) % Period;
-        if (t < 0) t += Period;
-        if (axis == 1) t = (t + Period / 2f) % Period;
-        if (t < Green) return SignalLight.Green;
-        if (t < Green + Amber) return SignalLight.Amber;
+        float period = Period, green = Green;
+        double t = (time + offset) % period;
+        if (t < 0) t += period;
+        if (axis == 1) t = (t + period / 2f) % period;
+        if (t < green) return SignalLight.Green;
+        if (t < green + Amber) return SignalLight.Amber;
         return SignalLight.Red;
     }
 }

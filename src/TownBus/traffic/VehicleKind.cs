@@ -1,3 +1,5 @@
+using TownBus.Traffic.Data;
+
 namespace TownBus.Traffic;
 
 /// <summary>The kinds of road vehicle in town, each with its length, width and a driver's usual pace.</summary>
@@ -38,11 +40,12 @@ public static class VehicleKinds
     /// <summary>A driver of this kind: heavy vehicles are slower off the mark and keep longer gaps; every driver differs a little.</summary>
     public static DriverStyle Driver(VehicleKind k, TownRandom r)
     {
-        bool heavy = k is VehicleKind.Lorry or VehicleKind.TownBus;
-        float v0 = (heavy ? 10.5f : 12.5f) * r.Range(0.85f, 1.12f);
-        float gap = (heavy ? 1.7f : 1.3f) * r.Range(0.9f, 1.25f);
-        float a = (heavy ? 1.0f : 1.5f) * r.Range(0.85f, 1.15f);
-        float b = (heavy ? 1.8f : 2.2f) * r.Range(0.9f, 1.1f);
-        return new DriverStyle(v0, gap, r.Range(1.8f, 2.6f), a, b);
+        var figures = TrafficData.Figures;
+        var usual = k is VehicleKind.Lorry or VehicleKind.TownBus ? figures.Heavy : figures.Light;
+        float v0 = usual.DesiredSpeed * r.Range(0.85f, 1.12f);
+        float gap = usual.TimeGap * r.Range(0.9f, 1.25f);
+        float a = usual.MaxAcceleration * r.Range(0.85f, 1.15f);
+        float b = usual.ComfortBraking * r.Range(0.9f, 1.1f);
+        return new DriverStyle(v0, gap, r.Range(figures.MinimumGapFrom, figures.MinimumGapTo), a, b);
     }
 }

@@ -15,24 +15,24 @@ public class LevelBuildTests
 {
     static readonly TownMap Map = TownMap.Create();
 
-    // Level index: start, places served in order, intro, boarding and finishing sequences, the destination's text.
-    public static TheoryData<int, string, string, string, string, string, string> Design() => new()
+    // Level index: start, places served in order, intro, boarding and finishing sequences, the destination's text, triggers on the way.
+    public static TheoryData<int, string, string, string, string, string, string, string> Design() => new()
     {
-        { 0, "stop_4", "stop_12 stop_5 stop_11 office", "cam5", "pick5", "drop1", "Office" },
-        { 1, "stop_2", "stop_6 beach", "cam6", "pick8", "drop2", "Beach" },
-        { 2, "stop_5", "stop_4 fuel_station stop_9 construction_site", "cam7", "pick9", "drop3", "Construction site" },
-        { 3, "stop_5", "stop_9 airport bus_terminal", "cam8", "pick10", "drop4", "Bus terminal" },
-        { 4, "stop_10", "stop_8 bus_wash", "cam9", "pick4", "drop5", "Bus wash" },
-        { 5, "stop_7", "bus_station stop_10", "cam", "pick", "drop", "Stop 10" },
-        { 6, "stop_6", "stop_1 restaurant", "cam1", "pick1", "drop6", "Restaurant" },
-        { 7, "stop_3", "stop_2 park_stop", "cam2", "pick2", "drop", "Park stop" },
-        { 8, "stop_6", "park_stop bus_terminal", "cam3", "pick3", "drop", "Bus terminal" },
-        { 9, "stop_11", "stop_8 zoo", "cam4", "pick4", "dropp", "Zoo" },
+        { 0, "stop_4", "stop_12 stop_5 stop_11 office", "cam5", "pick5", "drop1", "Office", "officplp2 officplp3 officplp4" },
+        { 1, "stop_2", "stop_6 beach", "cam6", "pick8", "drop2", "Beach", "beachplp" },
+        { 2, "stop_5", "stop_4 fuel_station stop_9 construction_site", "cam7", "pick9", "drop3", "Construction site", "ptrl workercb worker" },
+        { 3, "stop_5", "stop_9 airport bus_terminal", "cam8", "pick10", "drop4", "Bus terminal", "" },
+        { 4, "stop_10", "stop_8 bus_wash", "cam9", "pick4", "drop5", "Bus wash", "buswash" },
+        { 5, "stop_7", "bus_station stop_10", "cam", "pick", "drop", "Stop 10", "" },
+        { 6, "stop_6", "stop_1 restaurant", "cam1", "pick1", "drop6", "Restaurant", "" },
+        { 7, "stop_3", "stop_2 park_stop", "cam2", "pick2", "drop", "Park stop", "" },
+        { 8, "stop_6", "park_stop bus_terminal", "cam3", "pick3", "drop", "Bus terminal", "" },
+        { 9, "stop_11", "stop_8 zoo", "cam4", "pick4", "dropp", "Zoo", "" },
     };
 
     [Theory, MemberData(nameof(Design))]
     public void The_level_is_the_design_s_and_the_scene_builds_it_from_its_data(
-        int index, string start, string places, string intro, string boarding, string finish, string destination)
+        int index, string start, string places, string intro, string boarding, string finish, string destination, string onTheWay)
     {
         var plan = LevelBook.All[index];
         Assert.Equal(index, plan.Level);
@@ -71,6 +71,7 @@ public class LevelBuildTests
             var at = Map.Place(plan.Visits[i].Place).StopPoint;
             Assert.True(Flat.Distance(at, served[i].Position) < 25f, $"{served[i].Tag} stands {Flat.Distance(at, served[i].Position):0} m from {plan.Visits[i].Place}");
         }
+        Assert.Equal(onTheWay, string.Join(' ', plan.Visits.SelectMany(v => v.OnTheWay).Select(w => w.Tag)));
         foreach (var way in plan.Visits.SelectMany(v => v.OnTheWay))
             Assert.Single(triggers, t => t.Tag == way.Tag);
     }

@@ -34,7 +34,7 @@ public static class BusFleet
 
     static GameplayBus BuildBus(Scene scene, SceneObject parent, int index, AudioSource engineSound, TownMap map)
     {
-        var model = BusModels.Build(scene, parent, index);
+        var model = BusModels.Build(scene, parent, BusLineup.ModelOf(index));
         var bus = model.Root;
         bus.LocalPosition = new Vector3(index * 4f, 0, 0);
         bus.Tag = GateTags.Bus; // what the gates open for

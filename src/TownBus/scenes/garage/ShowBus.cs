@@ -9,7 +9,7 @@ public static class ShowBus
     /// <summary>A bus standing on <paramref name="parent"/>'s origin, facing +z. Made inactive.</summary>
     public static BusParts Create(Scene scene, SceneObject parent, int index)
     {
-        var bus = BusModels.Build(scene, parent, index);
+        var bus = BusModels.Build(scene, parent, TownBus.Garage.BusLineup.ModelOf(index));
         bus.Root.SetActive(false);
         return bus;
     }

@@ -25,6 +25,9 @@ public static class BusModels
     /// <summary>Model names in index order, for the garage's labels.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Designs, d => d.Name);
 
+    /// <summary>The index of the model named <paramref name="name"/>, or -1.</summary>
+    public static int IndexOf(string name) => Array.FindIndex(Designs, d => d.Name == name);
+
     /// <summary>Builds model <paramref name="index"/> as a new object under <paramref name="parent"/>, at the parent's origin.</summary>
     public static BusParts Build(Scene scene, SceneObject? parent, int index)
     {

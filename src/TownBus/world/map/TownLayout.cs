@@ -80,6 +80,9 @@ public static class TownLayout
         PlannedPlace.Beside("stop_12", PlaceKind.BusStop, 5, 3, BlockSide.MaxX),
     };
 
+    /// <summary>Whether the town has a place of this name (a stop, a landmark, the depot).</summary>
+    public static bool HasPlace(string name) => Array.Exists(Places, p => p.Name == name);
+
     public static readonly GateSpot[] Gates =
     {
         new("depot_gate", P(-318, 144), 90, RoadWidth),
