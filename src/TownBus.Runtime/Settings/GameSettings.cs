@@ -11,6 +11,7 @@ public sealed class GameSettings
 {
     public const float MinSensitivity = 0.5f, MaxSensitivity = 2f, DefaultSensitivity = 1f;
     public const int MinWindowWidth = 320, MinWindowHeight = 180;
+    public const int MaxWindowWidth = 7680, MaxWindowHeight = 4320;
     public const int DefaultWindowWidth = 1280, DefaultWindowHeight = 720;
 
     /// <summary>The frame-rate caps on offer; 0 is unlimited.</summary>
@@ -103,8 +104,12 @@ public sealed class GameSettings
     public void UseSteeringAssistForThisRun(bool on) => _runAssist = on;
 
     /// <summary>The window's size when it is not fullscreen.</summary>
-    public int WindowWidth { get => _width; set => Set(ref _width, Math.Max(MinWindowWidth, value)); }
-    public int WindowHeight { get => _height; set => Set(ref _height, Math.Max(MinWindowHeight, value)); }
+    public int WindowWidth { get => _width; set => Set(ref _width, Math.Clamp(value, MinWindowWidth, MaxWindowWidth)); }
+    public int WindowHeight { get => _height; set => Set(ref _height, Math.Clamp(value, MinWindowHeight, MaxWindowHeight)); }
+
+    /// <summary>Whether a size is one the window may have; a file's size outside it is nonsense and keeps the default.</summary>
+    public static bool IsWindowSize(int width, int height) =>
+        width is >= MinWindowWidth and <= MaxWindowWidth && height is >= MinWindowHeight and <= MaxWindowHeight;
 
     public bool Fullscreen { get => _fullscreen; set => Set(ref _fullscreen, value); }
     public bool Vsync { get => _vsync; set => Set(ref _vsync, value); }

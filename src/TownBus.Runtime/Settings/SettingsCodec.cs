@@ -68,8 +68,9 @@ public static class SettingsCodec
             if (Int(root, "control") is { } control) s.ControlMode = control;
             if (Float(root, "sensitivity") is { } sens) s.Sensitivity = sens;
             if (Text(root, "traffic") is { } t && TrafficDensities.TryParse(t, out var density)) s.Traffic = density;
-            if (Int(root, "width") is { } width) s.WindowWidth = width;
-            if (Int(root, "height") is { } height) s.WindowHeight = height;
+            // A width or height no window can have (negative, wider than any screen) keeps the default alone.
+            if (Int(root, "width") is { } width && GameSettings.IsWindowSize(width, GameSettings.MinWindowHeight)) s.WindowWidth = width;
+            if (Int(root, "height") is { } height && GameSettings.IsWindowSize(GameSettings.MinWindowWidth, height)) s.WindowHeight = height;
             if (Bool(root, "fullscreen") is { } full) s.Fullscreen = full;
             if (Bool(root, "vsync") is { } vsync) s.Vsync = vsync;
             if (Int(root, "fps") is { } fps) s.FpsCap = fps;

@@ -21,7 +21,7 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
     public const int DefaultWindowWidth = 1280, DefaultWindowHeight = 720;
-    public const int MaxWindowWidth = 7680, MaxWindowHeight = 4320;
+    public const int MaxWindowWidth = GameSettings.MaxWindowWidth, MaxWindowHeight = GameSettings.MaxWindowHeight;
 
     public static GameOptions Parse(string[] args, out string? error)
     {

@@ -27,7 +27,7 @@ public sealed class WindowSettings(GameSettings settings, DesktopWindow window, 
         if (!rt.Screen.Fullscreen && !window.Minimised)
         {
             var (w, h) = window.WindowSize;
-            if (w >= GameSettings.MinWindowWidth && h >= GameSettings.MinWindowHeight)
+            if (GameSettings.IsWindowSize(w, h))
             {
                 settings.WindowWidth = w;
                 settings.WindowHeight = h;

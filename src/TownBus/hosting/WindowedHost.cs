@@ -13,6 +13,9 @@ namespace TownBus.Hosting;
 /// <summary>The game in a window: played by the player, or driven by a script frame by frame.</summary>
 public static class WindowedHost
 {
+    public const string RefusedText =
+        "Another TownBus is already running with this save folder. Close it first: this one stops so that neither game loses progress.";
+
     public static int Run(GameOptions options)
     {
         var noDisplay = DisplayProbe.Problem();
@@ -23,7 +26,12 @@ public static class WindowedHost
         }
         QuitSignals.Install();
         using var store = GameSetup.OpenGameStore(options.StoreDir);
-        if (store == null) return 1;
+        if (store == null)
+        {
+            // Started from a menu, the player sees no standard error: the refusal shows in a small window too.
+            if (options.Script == null && !options.Bench) NoticeWindow.Show("TownBus", RefusedText);
+            return 1;
+        }
         // Whatever happens to the process, the store gets its last writes.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
         // Playing, the window opens within the screen; scripts and the benchmark keep their frame size.
@@ -32,7 +40,9 @@ public static class WindowedHost
             ? (options.WindowWidth, options.WindowHeight)
             : (GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
         using var window = new DesktopWindow("TownBus", width, height, screenShare: share);
-        if (window.WindowSize != (width, height))
+        // Playing, the window is meant to leave room round it; only a frame size asked for can fail to fit.
+        var opened = window.WindowSize;
+        if (share >= 1f && (opened.Width < width || opened.Height < height))
             Console.Error.WriteLine($"townbus: the screen is too small for a {width}x{height} window; it opened at {window.WindowSize.Width}x{window.WindowSize.Height}");
         GameAudio.Load(window.Audio);
         try

@@ -123,6 +123,9 @@ public sealed class GameSettingsTests : IDisposable
         { "a key taken twice", Utf8(Good.Replace("\"J\"", "\"I\"")), "2 high 1600 I K|Down S|DpadLeft" },
         { "an unknown pad control", Utf8(Good.Replace("DpadLeft", "Wiggle")), "2 high 1600 I K|J|North" },
         { "a number where a word belongs", Utf8(Good.Replace("\"high\"", "7")), "2 normal 1600 I K|J|DpadLeft" },
+        { "a width wider than any screen", Utf8(Good.Replace("1600", "100000")), "2 high 1280 I K|J|DpadLeft" },
+        { "a negative width", Utf8(Good.Replace("1600", "-5")), "2 high 1280 I K|J|DpadLeft" },
+        { "a width under the smallest window", Utf8(Good.Replace("1600", "319")), "2 high 1280 I K|J|DpadLeft" },
     };
 
     [Theory]
