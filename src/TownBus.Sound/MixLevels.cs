@@ -9,12 +9,12 @@ namespace TownBus.Sound;
 public static class MixLevels
 {
     /// <summary>Gain of the summed mix: the room left for everything that can sound at once.</summary>
-    public const float BusDb = -3f;
+    public const float BusDb = -2f;
 
     // Added, not indexed: a clip named twice fails at start-up instead of the later level winning.
     private static readonly Dictionary<string, float> Db = new(StringComparer.Ordinal)
     {
-        { SoundIds.Engine, -2f },
+        { SoundIds.Engine, -3.5f },
         { SoundIds.MusicDrive, -11f },
         { SoundIds.MusicMenu, -5f },
         { SoundIds.Seatbelt, -2f },
@@ -29,6 +29,9 @@ public static class MixLevels
         // The indicator ticks all through a turn: a quiet click. The horn is meant to be heard over everything.
         { SoundIds.Indicator, -10f },
         { SoundIds.Horn, 0f },
+        // The bed sits well under the engine: heard in the quiet moments, never over a word.
+        { SoundIds.TownBed, -14f },
+        { SoundIds.TrafficEngine, -8f },
         { SoundIds.TurnRight, 0f },
         { SoundIds.TurnLeft, 0f },
         { SoundIds.GoStraight, 0f },

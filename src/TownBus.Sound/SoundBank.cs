@@ -42,6 +42,7 @@ public sealed class SoundBank
     private static void LoadVoiceCues(string folder, Dictionary<string, SoundClip> clips, TextWriter diagnostics)
     {
         var problems = new List<string>();
+        var cues = new List<SoundClip>();
         foreach (string id in SoundIds.VoiceCues)
         {
             string path = Path.Combine(folder, id + ".wav");
@@ -56,21 +57,35 @@ public sealed class SoundBank
                 problems.Add($"{id} ({error})");
                 continue;
             }
-            clips[id] = Tame(new SoundClip(id, clip.Samples, loops: false, SoundKind.Voice, clip.SampleRate)
+            cues.Add(new SoundClip(id, clip.Samples, loops: false, SoundKind.Voice, clip.SampleRate)
                 .ResampledTo(SoundClip.StandardSampleRate));
         }
+        foreach (var cue in EvenLoudness(cues))
+            clips[cue.Name] = cue;
         if (problems.Count > 0)
             diagnostics.WriteLine($"sound: {problems.Count} voice cue(s) not loaded from {folder}: {string.Join(", ", problems)}");
     }
 
-    // A file mastered to full scale would clip once mixed; bring it down to the bank's ceiling.
-    private static SoundClip Tame(SoundClip clip)
+    /// <summary>Peak under the bank's ceiling for any voice cue, so none clips once mixed.</summary>
+    public const float CueCeiling = 0.95f;
+
+    // Cues spoken at one loudness, as loud as the one with the least headroom allows under the ceiling.
+    private static IEnumerable<SoundClip> EvenLoudness(List<SoundClip> cues)
     {
-        const float ceiling = 0.95f;
-        float peak = clip.Samples.Length == 0 ? 0 : clip.Samples.Max(MathF.Abs);
-        if (peak <= ceiling)
-            return clip;
-        var scaled = clip.Samples.Select(s => s * ceiling / peak).ToArray();
-        return new SoundClip(clip.Name, scaled, clip.Loops, clip.Kind, clip.SampleRate);
+        var measured = cues
+            .Select(c => (Clip: c, Lufs: Loudness.Of(c.Samples, c.SampleRate), Peak: c.Samples.Length == 0 ? 0f : c.Samples.Max(MathF.Abs)))
+            .ToList();
+        var loud = measured.Where(m => double.IsFinite(m.Lufs) && m.Peak > 0).ToList();
+        if (loud.Count == 0)
+            return cues;
+        double target = loud.Min(m => m.Lufs + 20 * Math.Log10(CueCeiling / m.Peak));
+        return measured.Select(m =>
+        {
+            if (!double.IsFinite(m.Lufs) || m.Peak <= 0)
+                return m.Clip;
+            float gain = (float)Math.Pow(10, (target - m.Lufs) / 20);
+            var scaled = m.Clip.Samples.Select(s => s * gain).ToArray();
+            return new SoundClip(m.Clip.Name, scaled, m.Clip.Loops, m.Clip.Kind, m.Clip.SampleRate);
+        });
     }
 }

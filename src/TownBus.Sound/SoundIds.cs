@@ -17,6 +17,8 @@ public static class SoundIds
     public const string Strike = "strike";
     public const string Indicator = "indicator";
     public const string Horn = "horn";
+    public const string TownBed = "town_bed";
+    public const string TrafficEngine = "traffic_engine";
 
     public const string TurnRight = "turn_right";
     public const string TurnLeft = "turn_left";

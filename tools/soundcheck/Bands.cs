@@ -12,6 +12,19 @@ static class Bands
 
     public static double[] Rms(Recording r) => FrameRms(r.Mono, r.Rate);
 
+    /// <summary>Frame levels of what the two channels share and of how they differ.</summary>
+    public static (double[] Mid, double[] Side) Side(Recording r)
+    {
+        var mid = new float[r.Left.Length];
+        var side = new float[r.Left.Length];
+        for (int i = 0; i < mid.Length; i++)
+        {
+            mid[i] = 0.5f * (r.Left[i] + r.Right[i]);
+            side[i] = 0.5f * (r.Left[i] - r.Right[i]);
+        }
+        return (FrameRms(mid, r.Rate), FrameRms(side, r.Rate));
+    }
+
     static double[] FrameRms(float[] x, int rate)
     {
         int n = (int)(rate * Frame);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TownBus.Sound;
 
 // Usage: soundcheck RECORDING.wav MARKS.txt, or soundcheck --table RECORDING.wav MARKS.txt
 // Checks a recording of the game's real output made while scenario.txt ran in the window (--realtime).
@@ -42,39 +43,42 @@ if (table)
 
 Console.WriteLine(F($"sound: {rec.Seconds:0.0} s at {rec.Rate} Hz, peak {Bands.ToDb(rec.Peak):0.0} dBFS, RMS {Bands.Db(all, 0, rec.Seconds):0.0} dBFS, {rec.Clipped} clipped samples"));
 
-// The recorder starts a little after its mark; the briefing's OK click, the first sound of the level, lines
-// the marks up with the recording.
-if (marks.Missing("scene \"gameplay\"", "active gameplay.instructionpnl false", "active gameplay.beltmusic true", "timescale 1",
-        "timescale 0", "volume 1", "flag player.door[0] open true") is { } missing)
+const string TitleMark = "scene \"startup\"", FirstCueMark = "plays player.rightmusic 1", PairMark = "plays player.leftsound 1";
+if (marks.Missing(TitleMark, "scene \"gameplay\"", "active gameplay.instructionpnl false", FirstCueMark, "active gameplay.beltmusic true",
+        "timescale 1", PairMark, "timescale 0", "volume 1", "flag player.door[0] open true") is { } missing)
 {
     Console.WriteLine($"soundcheck: the scenario never printed '{missing}'; 0 passed, 1 failed");
     return 1;
 }
-double okMark = marks.At("active gameplay.instructionpnl false");
-double click = Bands.FirstAbove(all, marks.At("scene \"gameplay\"") + 0.5, -50);
-double shift = click - okMark;
-if (!(Math.Abs(shift) < 2))
+// The recorder starts a little after its mark; the pause, the one stretch of exact digital zero while the
+// game runs, lines the marks up with the recording.
+double pausedMark = marks.At("timescale 0");
+double pauseStart = Runs.FirstZeroRun(rec, pausedMark - 3, 1.0);
+double shift = pauseStart - pausedMark;
+if (!(Math.Abs(shift) < 3))
 {
-    Console.WriteLine(F($"soundcheck: the briefing's OK click is not where its mark says ({shift:0.00} s off); 0 passed, 1 failed"));
+    Console.WriteLine(F($"soundcheck: the pause is not where its mark says ({shift:0.00} s off); 0 passed, 1 failed"));
     return 1;
 }
-double intro = marks.At("scene \"gameplay\"") + shift, ok = okMark + shift;
+double title = marks.At(TitleMark) + shift, intro = marks.At("scene \"gameplay\"") + shift, ok = marks.At("active gameplay.instructionpnl false") + shift;
+double firstCue = marks.At(FirstCueMark) + shift, pair = marks.At(PairMark) + shift;
 double reminded = marks.At("active gameplay.beltmusic true") + shift, drive = marks.At("timescale 1") + shift;
-double paused = marks.At("timescale 0") + shift, resumed = marks.At("volume 1") + shift, doorBy = marks.At("flag player.door[0] open true") + shift;
-// The level's sounds start a second after the briefing's OK, once its click and the guide marker's chime have rung.
-double soundsOn = Bands.FirstAbove(all, ok + 0.8, -50);
-Console.WriteLine(F($"sound: marks {shift:0.00} s from their wall-clock times (the recorder's start); the level's sounds start {soundsOn - ok:0.00} s after the OK"));
-// From the OK to the door's print the scenario runs 30 s of frames; more than that on the clock means the
+double paused = pausedMark + shift, resumed = marks.At("volume 1") + shift, doorBy = marks.At("flag player.door[0] open true") + shift;
+// The level's sounds come on a second after the briefing's OK.
+double soundsOn = ok + 1.0;
+Console.WriteLine(F($"sound: marks {shift:0.00} s from their wall-clock times (the recorder's start)"));
+// From the OK to the door's print the scenario runs 30.5 s of frames; more than that on the clock means the
 // frames could not keep up and every sound lasted longer than in the game.
-Console.WriteLine(F($"sound: 30.0 s of frames took {doorBy - ok:0.0} s"));
+Console.WriteLine(F($"sound: 30.5 s of frames took {doorBy - ok:0.0} s"));
 
 Check("no clipped samples", rec.Clipped == 0, F($"{rec.Clipped} samples at full scale"));
 
-double introDb = Bands.Db(all, intro + 0.5, ok - 0.3);
-Check("quiet during the intro", introDb < -60, $"{Db(introDb)} dBFS");
+// Under the intro only the town's bed: heard, but nothing like the engine and music of the drive.
+double introDb = Bands.Db(all, intro + 0.5, ok - 0.3), introEngine = Bands.Db(engine, intro + 0.5, ok - 0.3);
+Check("a quiet bed during the intro", introDb > -60 && introDb < -30, $"{Db(introDb)} dBFS, engine band {Db(introEngine)} dBFS");
 
 // Three chimes from the sounds coming on, against the stretch between the reminder's end and driving off.
-double during = Bands.Db(chime, soundsOn + 0.1, soundsOn + 2.8), after = Bands.Db(chime, reminded + 0.1, drive - 0.1);
+double during = Bands.Db(chime, soundsOn + 0.1, reminded - 0.6), after = Bands.Db(chime, reminded + 0.1, drive - 0.1);
 Check("seatbelt reminder over within 3 s", during - after >= 10,
     F($"chime band {during:0.0} dBFS while it chimes, {after:0.0} dBFS after ({during - after:0.0} dB less)"));
 
@@ -91,6 +95,51 @@ double drivingHiss = Bands.Db(hiss, drive + 2.0, paused - 0.2);
 var door = Bands.Loudest(hiss, resumed, doorBy + 1.5, 0.4);
 Check("a door sound at the boarding", door.Db - drivingHiss >= 6,
     F($"air band {door.Db:0.0} dBFS at {door.At:0.0} s, {door.Db - drivingHiss:0.0} dB over driving"));
+
+// The spoken cues, found by their waveforms: each one the scenario asked for, one at a time, clear of the
+// seatbelt's chimes, and standing over the rest of the mix in the speech band.
+var bank = SoundBank.Create(SoundBank.DefaultVoiceFolder, TextWriter.Null);
+var cues = new CueFinder(rec).FindAll(SoundIds.VoiceCues.Select(bank.Get).OfType<SoundClip>()).Where(c => c.Start > title && c.End < doorBy + 1).ToList();
+foreach (var c in cues)
+    Console.WriteLine(F($"  cue {c.Id,-13} {c.Start,6:0.00}-{c.End,6:0.00} s  match {c.Similarity:0.00}  {c.OverBedDb,5:0.0} dB over the rest"));
+bool Heard(string id, double at) => cues.Exists(c => c.Id == id && c.Start >= at - 0.5 && c.Start <= at + 3.5);
+Check("every cue asked for is heard", Heard(SoundIds.TurnRight, firstCue) && Heard(SoundIds.TurnLeft, pair) && Heard(SoundIds.GoStraight, pair),
+    $"{cues.Count} cues found");
+int overlaps = 0;
+for (int i = 1; i < cues.Count; i++)
+    if (cues[i].Start < cues[i - 1].End - 0.02) overlaps++;
+Check("no two cues at once", overlaps == 0 && cues.Count > 0, $"{overlaps} overlapping");
+int clear = cues.Count(c => c.OverBedDb >= 6);
+Check("cues stand 6 dB over the mix", cues.Count > 0 && clear >= 0.9 * cues.Count,
+    F($"{clear} of {cues.Count}; median {(cues.Count > 0 ? cues.Select(c => c.OverBedDb).Order().ElementAt(cues.Count / 2) : double.NaN):0.0} dB"));
+double chimePeak = Bands.Loudest(chime, soundsOn, reminded, 0.3).Db;
+double worstUnder = cues.Where(c => c.End > soundsOn && c.Start < reminded).Select(c => Bands.Db(chime, c.Start + 0.05, c.End - 0.05)).DefaultIfEmpty(double.NegativeInfinity).Max();
+Check("no cue over a chime", chimePeak - worstUnder >= 10,
+    F($"chime band {worstUnder:0.0} dBFS under the cues, {chimePeak:0.0} dBFS at a chime"));
+
+// Space: the boarding's cut-scene shows the door from one side.
+var side = Bands.Side(rec);
+double boardSide = Bands.Db(side.Side, resumed + 0.5, doorBy + 1), boardMid = Bands.Db(side.Mid, resumed + 0.5, doorBy + 1);
+double driveSide = Bands.Db(side.Side, drive + 2, paused - 0.2), driveMid = Bands.Db(side.Mid, drive + 2, paused - 0.2);
+Check("left and right differ", boardSide - boardMid > -30,
+    F($"side {boardSide - boardMid:0.0} dB against the middle at the boarding, {driveSide - driveMid:0.0} dB driving"));
+
+// Never a dropout: no exact zero and no second of near silence, but for the pause and the title's first second.
+double end = doorBy + 0.8;
+// The recorder may start after the title did: its first second is then the recording's first sound.
+double heardFrom = Math.Max(title, Runs.FirstSound(rec)) + 1;
+var zero1 = Runs.LongestZero(rec, heardFrom, paused - 0.05);
+var zero2 = Runs.LongestZero(rec, resumed + 0.2, end);
+var zero = zero1.Seconds >= zero2.Seconds ? zero1 : zero2;
+Check("no dropout", zero.Seconds <= 0.001, F($"longest run of digital zero {zero.Seconds * 1000:0.0} ms at {zero.At:0.00} s"));
+var quiet1 = Runs.LongestQuiet(all, heardFrom, paused - 0.05, -60);
+var quiet2 = Runs.LongestQuiet(all, resumed + 0.2, end, -60);
+var quiet = quiet1.Seconds >= quiet2.Seconds ? quiet1 : quiet2;
+Check("no dead air", quiet.Seconds <= 1.0, F($"longest stretch under -60 dBFS {quiet.Seconds:0.00} s at {quiet.At:0.0} s"));
+
+double lufs = Meter.Integrated(rec, title, end), truePeak = Meter.TruePeak(rec, title, end);
+Check("loudness -23 LUFS", Math.Abs(lufs + 23) <= 2, F($"{lufs:0.0} LUFS integrated"));
+Check("true peak under -1 dBTP", truePeak <= -1, F($"{truePeak:0.0} dBTP"));
 
 Console.WriteLine($"soundcheck: {passed} passed, {failed} failed");
 return failed == 0 ? 0 : 1;

@@ -1,10 +1,12 @@
 using System.Buffers.Binary;
 
-/// <summary>A 16-bit PCM recording, its channels averaged to mono, and the count of samples at full scale.</summary>
+/// <summary>A 16-bit PCM recording: its channels averaged to mono, the first two kept apart, and the count of samples at full scale.</summary>
 sealed class Recording
 {
     public required int Rate;
     public required float[] Mono;
+    public required float[] Left;
+    public required float[] Right;
     public required long Clipped;
     public required float Peak;
 
@@ -42,6 +44,8 @@ sealed class Recording
     {
         int frames = pcm.Length / (2 * channels);
         var mono = new float[frames];
+        var left = new float[frames];
+        var right = new float[frames];
         long clipped = 0;
         int peak = 0;
         for (int f = 0; f < frames; f++)
@@ -54,9 +58,11 @@ sealed class Recording
                 int a = Math.Abs((int)s);
                 if (a > peak) peak = a;
                 sum += s;
+                if (c == 0) left[f] = s / 32768f;
+                if (c == Math.Min(1, channels - 1)) right[f] = s / 32768f;
             }
             mono[f] = sum / (channels * 32768f);
         }
-        return new Recording { Rate = rate, Mono = mono, Clipped = clipped, Peak = peak / 32768f };
+        return new Recording { Rate = rate, Mono = mono, Left = left, Right = right, Clipped = clipped, Peak = peak / 32768f };
     }
 }

@@ -1,3 +1,5 @@
+using TownBus.Runtime.Scenes;
+
 namespace TownBus.Runtime.Audio;
 
 /// <summary>The global volume and the player's music and sound levels.</summary>
@@ -17,6 +19,21 @@ public sealed class AudioMixer
 
     /// <summary>Whether a real audio device is open; false on machines without one.</summary>
     public bool DeviceReady { get; set; }
+
+    /// <summary>
+    /// What the view follows (the driven bus under the driving camera), or null: the ear then sits near it
+    /// rather than at a camera far behind, while left and right stay the camera's.
+    /// </summary>
+    public SceneObject? ListenerFocus { get; set; }
+
+    /// <summary>The view is inside the driven bus's cab: the world outside is heard through its glass.</summary>
+    public bool ListenerInCab { get; set; }
+
+    /// <summary>
+    /// A chime stands waiting while a spoken cue has its turn (the device reports it; always false without
+    /// one), so a reminder can hold its count of chimes meanwhile.
+    /// </summary>
+    public bool ChimeWaiting { get; set; }
 
     public float Effective(AudioSource s) =>
         s.Volume * _volume * (s.Kind == AudioKind.Music ? MusicLevel : SoundLevel);

@@ -1,4 +1,5 @@
 using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Scenes;
 
 namespace TownBus.Runtime.Audio;
 
@@ -17,6 +18,12 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayWhileActive { get; set; }
     public float Pitch { get; set; } = 1f;
+
+    /// <summary>Heard from where it is in the world (placed left or right of the listener, fainter far off).</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Where a spatial source sounds from, when that is not its own object (the engine: the driven bus).</summary>
+    public SceneObject? Anchor { get; set; }
 
     public float Volume
     {

@@ -19,5 +19,7 @@ internal static class SynthesizedClips
         (SoundIds.Strike, StrikeSound.Synthesize),
         (SoundIds.Indicator, IndicatorTick.Synthesize),
         (SoundIds.Horn, HornSound.Synthesize),
+        (SoundIds.TownBed, TownBed.Synthesize),
+        (SoundIds.TrafficEngine, TrafficEngine.Synthesize),
     ];
 }

@@ -1,5 +1,6 @@
 using TownBus.Desktop;
 using TownBus.Sound;
+using TownBus.Sound.Mixing;
 
 namespace TownBus.Hosting;
 
@@ -11,7 +12,6 @@ public static class GameAudio
         if (!audio.Ready) return;
         var bank = SoundBank.Create(SoundBank.DefaultVoiceFolder);
         foreach (var clip in bank.Clips)
-            audio.LoadClip(clip.Name, clip.Samples, clip.SampleRate, clip.Loops, MixLevels.Gain(clip.Name));
-        audio.SetBusGain(MixLevels.BusGain);
+            audio.LoadClip(clip, MixRoles.BusOf(clip), MixLevels.Gain(clip.Name));
     }
 }

@@ -51,7 +51,8 @@ public sealed class SeatbeltReminder : Behaviour
         var clock = Runtime.Clock;
         if (_left > 0f)
         {
-            _left -= clock.DeltaTime;
+            // A chime held back for a spoken cue still rings in full afterwards.
+            if (!Runtime.Audio.ChimeWaiting) _left -= clock.DeltaTime;
             _level = 1f;
         }
         else if (_level > 0f)

@@ -19,6 +19,8 @@ public static class StartupScene
         scene.Look.Background = Rgba.Hex(0x3d7fd0);
         var canvas = UiKit.Canvas(scene, "Canvas", navigable: false);
         canvas.AddComponent(new privacypolicy());
+        // The menu's music starts under the title and goes on into the menu.
+        MenuAudio.Music(scene);
 
         // The bus crosses the whole window while the title shows.
         MenuBackdrop.Build(canvas, busSpeed: 1800 / privacypolicy.TitleSeconds);

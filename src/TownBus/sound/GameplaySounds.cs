@@ -22,7 +22,12 @@ public static class GameplaySounds
         var missions = scene.FindBehaviour<player>();
         if (missions != null) AttachMissions(missions);
         var level = scene.FindBehaviour<gameplay>();
-        if (level != null) AttachBuses(level);
+        if (level != null)
+        {
+            AttachBuses(level);
+            AttachListener(scene, level);
+        }
+        TownBedOn(scene);
         var markers = scene.FindBehaviour<GuideMarkers>();
         if (markers != null)
             foreach (var marker in markers.All) OneShotOnShow(marker, SoundIds.MarkerChime);
@@ -37,6 +42,7 @@ public static class GameplaySounds
             if (motion == null) continue;
             motion.OpenSound = SourceOn(motion.Owner, SoundIds.DoorOpen);
             motion.CloseSound = SourceOn(motion.Owner, SoundIds.DoorClose);
+            motion.OpenSound.Spatial = motion.CloseSound.Spatial = true;
         }
         if (missions.waterspay != null)
         {
@@ -58,14 +64,38 @@ public static class GameplaySounds
             if (controller == null) continue;
             var source = SourceOn(bus!, SoundIds.Strike);
             source.Loop = false;
+            source.Spatial = true;
             controller.StrikeSound = source;
             if (bus!.GetComponent<BusSignals>() is not { } signals) continue;
             signals.Tick = SourceOn(bus, SoundIds.Indicator);
             signals.Tick.Loop = false;
             signals.HornSound = SourceOn(bus, SoundIds.Horn);
             signals.HornSound.Loop = false;
+            signals.HornSound.Spatial = true;
         }
     }
+
+    /// <summary>The ear follows the view; the engine sounds from the driven bus.</summary>
+    static void AttachListener(Scene scene, gameplay level)
+    {
+        var engine = level.enginsound?.GetComponent<AudioSource>();
+        if (engine != null) engine.Spatial = true;
+        var cab = scene.FindBehaviour<CabView>();
+        level.Owner.AddComponent(new WorldListener { Level = level, Engine = engine, CabView = cab?.View });
+    }
+
+    /// <summary>
+    /// The town's own sound under everything, from the intro to the completion panel: a new source of its own,
+    /// so the level's named sounds keep their counts.
+    /// </summary>
+    static void TownBedOn(Scene scene)
+    {
+        var bed = scene.Create(TownBedName).AddComponent(new AudioSource { Clip = SoundIds.TownBed });
+        bed.Loop = true;
+        bed.PlayWhileActive = true;
+    }
+
+    public const string TownBedName = "TownBed";
 
     /// <summary>A one-shot that sounds each time its object comes on.</summary>
     static void OneShotOnShow(SceneObject o, string clip)

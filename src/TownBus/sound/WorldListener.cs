@@ -1,0 +1,42 @@
+using TownBus.Level;
+using TownBus.Runtime.Audio;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Rendering;
+
+namespace TownBus.Sound;
+
+/// <summary>
+/// Tells the audio where the player listens from: near the driven bus while the driving camera shows it (in
+/// the cab, through its glass), at the camera during cut-scenes; and keeps the engine sounding from the bus.
+/// </summary>
+public sealed class WorldListener : Behaviour
+{
+    public LevelController Level = null!;
+    public AudioSource? Engine;
+    /// <summary>Shown while the view is in the cab.</summary>
+    public Runtime.Scenes.SceneObject? CabView;
+
+    protected override void LateUpdate()
+    {
+        var bus = Level.DrivenBus;
+        var audio = Runtime.Audio;
+        bool driving = bus != null && Level.drvcam != null && Level.drvcam.ActiveInHierarchy && DrivingCameraShows();
+        audio.ListenerFocus = driving ? bus : null;
+        audio.ListenerInCab = driving && CabView != null && CabView.ActiveSelf;
+        if (Engine != null) Engine.Anchor = bus;
+    }
+
+    // A cut-scene camera over the driving camera puts the ear where it looks from.
+    bool DrivingCameraShows()
+    {
+        var mine = Level.drvcam.GetComponent<Camera>();
+        if (mine == null) return false;
+        var cameras = Scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c != mine && c.Picture == null && c.Enabled && c.Owner.ActiveInHierarchy && c.Depth > mine.Depth) return false;
+        }
+        return true;
+    }
+}
