@@ -15,7 +15,7 @@ public static class MixLevels
     private static readonly Dictionary<string, float> Db = new(StringComparer.Ordinal)
     {
         { SoundIds.Engine, -3.5f },
-        { SoundIds.MusicDrive, -11f },
+        { SoundIds.MusicDrive, -13f },
         { SoundIds.MusicMenu, -5f },
         { SoundIds.Seatbelt, -2f },
         { SoundIds.DoorOpen, 0f },
@@ -31,7 +31,10 @@ public static class MixLevels
         { SoundIds.Horn, 0f },
         // The bed sits well under the engine: heard in the quiet moments, never over a word.
         { SoundIds.TownBed, -14f },
-        { SoundIds.TrafficEngine, -8f },
+        { SoundIds.TrafficEngine, -12f },
+        { SoundIds.CarHorn, -8f },
+        { SoundIds.Footsteps, -10f },
+        { SoundIds.TicketBeep, -10f },
         { SoundIds.TurnRight, 0f },
         { SoundIds.TurnLeft, 0f },
         { SoundIds.GoStraight, 0f },

@@ -26,7 +26,8 @@ public sealed class SoftLimiter
             throw new ArgumentOutOfRangeException(nameof(knee), "needs 0 < knee < ceiling <= 1");
         Gain = float.IsFinite(gain) ? Math.Max(0f, gain) : 1f;
         this.knee = knee;
-        span = ceiling - knee;
+        // A hair inside the ceiling: in floats the curve's tanh reaches 1 for a large enough spike.
+        span = (ceiling - knee) * 0.999f;
         release = (float)Math.Exp(-1.0 / (Math.Max(1e-3, releaseSeconds) * sampleRate));
     }
 

@@ -19,6 +19,9 @@ public static class SoundIds
     public const string Horn = "horn";
     public const string TownBed = "town_bed";
     public const string TrafficEngine = "traffic_engine";
+    public const string CarHorn = "car_horn";
+    public const string Footsteps = "footsteps";
+    public const string TicketBeep = "ticket_beep";
 
     public const string TurnRight = "turn_right";
     public const string TurnLeft = "turn_left";

@@ -25,5 +25,16 @@ public sealed class VoiceCueTests(BankFixture fixture) : IClassFixture<BankFixtu
     }
 
     [Fact]
+    public void The_cues_speak_at_one_loudness_and_none_clips()
+    {
+        var cues = SoundIds.VoiceCues.Select(fixture.Clip).ToList();
+        var loudness = cues.Select(c => Loudness.Of(c.Samples, c.SampleRate)).ToList();
+        Assert.True(loudness.Max() - loudness.Min() <= 1.0, string.Join(", ", cues.Zip(loudness, (c, l) => $"{c.Name} {l:0.0}")));
+        Assert.All(cues, c => Assert.True(c.Samples.Max(MathF.Abs) <= SoundBank.CueCeiling + 1e-4f, c.Name));
+        // The loudest the ceiling allows: one of them reaches it.
+        Assert.Contains(cues, c => c.Samples.Max(MathF.Abs) >= SoundBank.CueCeiling - 1e-3f);
+    }
+
+    [Fact]
     public void All_cues_load_without_complaint() => Assert.Equal("", fixture.Diagnostics);
 }

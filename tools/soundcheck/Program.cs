@@ -123,6 +123,9 @@ double boardSide = Bands.Db(side.Side, resumed + 0.5, doorBy + 1), boardMid = Ba
 double driveSide = Bands.Db(side.Side, drive + 2, paused - 0.2), driveMid = Bands.Db(side.Mid, drive + 2, paused - 0.2);
 Check("left and right differ", boardSide - boardMid > -30,
     F($"side {boardSide - boardMid:0.0} dB against the middle at the boarding, {driveSide - driveMid:0.0} dB driving"));
+// The bus's own engine, the music and the bed sit in the middle: what differs between the ears while driving
+// is the town round the bus, its cars above all (without them it is about -32 dB).
+Check("traffic heard round the bus", driveSide - driveMid > -24, F($"side {driveSide - driveMid:0.0} dB against the middle driving"));
 
 // Never a dropout: no exact zero and no second of near silence, but for the pause and the title's first second.
 double end = doorBy + 0.8;

@@ -135,6 +135,7 @@ public sealed class DesktopAudio : IDisposable
         }
         _mixer.Publish();
         rt.Audio.ChimeWaiting = _mixer.ChimeWaiting;
+        rt.Audio.CueSpeaking = _mixer.CuesBusy;
     }
 
     void Step(Voice v, GameRuntime rt, bool silenced, bool sceneStarting, bool heard, System.Numerics.Vector3 ear, System.Numerics.Vector3 right)

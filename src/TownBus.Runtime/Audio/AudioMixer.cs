@@ -35,6 +35,9 @@ public sealed class AudioMixer
     /// </summary>
     public bool ChimeWaiting { get; set; }
 
+    /// <summary>A spoken cue is being heard or waits its turn (reported by the device; always false without one).</summary>
+    public bool CueSpeaking { get; set; }
+
     public float Effective(AudioSource s) =>
         s.Volume * _volume * (s.Kind == AudioKind.Music ? MusicLevel : SoundLevel);
 }

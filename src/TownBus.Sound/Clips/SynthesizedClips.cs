@@ -21,5 +21,8 @@ internal static class SynthesizedClips
         (SoundIds.Horn, HornSound.Synthesize),
         (SoundIds.TownBed, TownBed.Synthesize),
         (SoundIds.TrafficEngine, TrafficEngine.Synthesize),
+        (SoundIds.CarHorn, StreetSounds.CarHorn),
+        (SoundIds.Footsteps, StreetSounds.Footsteps),
+        (SoundIds.TicketBeep, StreetSounds.TicketBeep),
     ];
 }

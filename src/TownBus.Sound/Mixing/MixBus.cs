@@ -1,8 +1,8 @@
 namespace TownBus.Sound.Mixing;
 
 /// <summary>
-/// Where a voice sits in the mix. Spoken cues take turns and duck the steady sounds (music, engines, the
-/// beds) while they speak; a chime waits for a cue to finish.
+/// Where a voice sits in the mix. Spoken cues take turns and duck everything else while they speak; a
+/// chime waits for a cue to finish.
 /// </summary>
 public enum MixBus
 {

@@ -18,7 +18,8 @@ public static class MixRoles
         SoundIds.Engine or SoundIds.TrafficEngine => MixBus.Engine,
         SoundIds.Seatbelt => MixBus.Chime,
         SoundIds.MusicMenu or SoundIds.MusicDrive => MixBus.Music,
-        SoundIds.TownBed => MixBus.Bed,
+        // Feet are part of the town's bed: under a cue they step back with it.
+        SoundIds.TownBed or SoundIds.Footsteps => MixBus.Bed,
         _ => MixBus.Effect,
     };
 

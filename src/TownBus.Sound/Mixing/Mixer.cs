@@ -4,14 +4,14 @@ namespace TownBus.Sound.Mixing;
 /// The game's own mixer: a fixed number of slots that the game fills once a frame (<see cref="Slot"/>, then
 /// <see cref="Publish"/>) and that the audio thread renders into stereo (<see cref="Render"/>) whenever the
 /// device wants more, so a slow frame never starves the output. Spoken cues take turns (one at a time, in
-/// the order asked, a chime never under one) and duck music, engines and beds while they speak; the sum
+/// the order asked, a chime never under one) and duck everything else while they speak; the sum
 /// passes a <see cref="SoftLimiter"/>. Render allocates nothing and holds the lock only to copy the slots.
 /// </summary>
 public sealed class Mixer
 {
     public const int Rate = SoundClip.StandardSampleRate;
 
-    /// <summary>How far music, engines and beds drop while a cue speaks.</summary>
+    /// <summary>How far everything but the cues (music, engines, beds, effects) drops while a cue speaks.</summary>
     public const float DuckDb = -6f;
     public const float DuckAttackSeconds = 0.03f;
     public const float DuckReleaseSeconds = 0.3f;
@@ -34,7 +34,7 @@ public sealed class Mixer
     float _duck = 1f;
     int _cueGapLeft;
     bool _holdChimes;
-    volatile bool _cueSpeaking, _chimeWaiting;
+    volatile bool _cueSpeaking, _chimeWaiting, _cuesBusy;
 
     public Mixer(int capacity, float busGain)
     {
@@ -70,13 +70,19 @@ public sealed class Mixer
     /// <summary>A cue is speaking (or its ducking still holds the others down).</summary>
     public bool CueSpeaking => _cueSpeaking;
 
+    /// <summary>A cue speaks, waits its turn, or has just finished (the air before the next): no time for a horn.</summary>
+    public bool CuesBusy => _cuesBusy;
+
     /// <summary>A chime stands at the top of its loop, waiting for a cue.</summary>
     public bool ChimeWaiting => _chimeWaiting;
 
     /// <summary>Whether slot <paramref name="index"/> is sounding now (or waits its turn to).</summary>
     public bool Busy(int index) => _heads[index].Sounding || _heads[index].Pending;
 
-    /// <summary>The duck gain on music, engines and beds after the last render: 1 when nothing speaks.</summary>
+    /// <summary>Whether slot <paramref name="index"/> is playing now (a cue waiting its turn is not).</summary>
+    public bool Sounding(int index) => _heads[index].Sounding;
+
+    /// <summary>The duck gain on all but the cues after the last render: 1 when nothing speaks.</summary>
     public float Duck => _duck;
 
     /// <summary>Fills interleaved stereo frames; call from the audio thread (or a test).</summary>
@@ -172,6 +178,7 @@ public sealed class Mixer
         }
         _holdChimes = holdChimes;
         _cueSpeaking = cueSounding;
+        _cuesBusy = cueSounding || cuePending || _cueGapLeft > 0;
         _chimeWaiting = chimeWaiting;
     }
 
@@ -214,7 +221,7 @@ public sealed class Mixer
         var data = clip.Samples;
         int length = data.Length;
         if (length == 0) { h.Sounding = false; return; }
-        bool ducked = p.Bus is MixBus.Music or MixBus.Engine or MixBus.Bed;
+        bool ducked = p.Bus is not (MixBus.Cue or MixBus.Chime);
         bool chime = p.Bus == MixBus.Chime;
         float targetGain = float.IsFinite(p.Gain) ? Math.Max(0f, p.Gain) : 0f;
         float targetPan = float.IsFinite(p.Pan) ? Math.Clamp(p.Pan, -1f, 1f) : 0f;

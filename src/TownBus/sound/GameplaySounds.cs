@@ -4,6 +4,7 @@ using TownBus.Runtime.Audio;
 using TownBus.Runtime.Scenes;
 using TownBus.Vehicle;
 using TownBus.World;
+using TownBus.Traffic;
 
 namespace TownBus.Sound;
 
@@ -28,6 +29,8 @@ public static class GameplaySounds
             AttachListener(scene, level);
         }
         TownBedOn(scene);
+        var traffic = scene.FindBehaviour<TrafficDirector>();
+        if (level != null && traffic != null) TownVoicesOn(scene, level, traffic);
         var markers = scene.FindBehaviour<GuideMarkers>();
         if (markers != null)
             foreach (var marker in markers.All) OneShotOnShow(marker, SoundIds.MarkerChime);
@@ -96,6 +99,27 @@ public static class GameplaySounds
     }
 
     public const string TownBedName = "TownBed";
+
+    /// <summary>The pooled voices of the traffic and the walkers, each on an object of its own (inactive till used).</summary>
+    static void TownVoicesOn(Scene scene, gameplay level, TrafficDirector traffic)
+    {
+        var root = scene.Create("TownVoices");
+        AudioSource Voice(string name, string clip, bool loop)
+        {
+            var o = scene.Create(name, root);
+            var source = o.AddComponent(new AudioSource { Clip = clip, Loop = loop, PlayWhileActive = loop, Spatial = true });
+            if (loop) o.SetActive(false);
+            return source;
+        }
+        root.AddComponent(new TownVoices
+        {
+            Level = level,
+            Traffic = traffic,
+            EngineVoices = [.. Enumerable.Range(0, TownVoices.Engines).Select(i => Voice($"Car{i}", SoundIds.TrafficEngine, loop: true))],
+            FeetVoices = [.. Enumerable.Range(0, TownVoices.Walkers).Select(i => Voice($"Feet{i}", SoundIds.Footsteps, loop: true))],
+            Horn = Voice("CarHorn", SoundIds.CarHorn, loop: false),
+        });
+    }
 
     /// <summary>A one-shot that sounds each time its object comes on.</summary>
     static void OneShotOnShow(SceneObject o, string clip)
