@@ -49,6 +49,8 @@ public sealed class MixerTests
 
     static double BlockSeconds => (double)Block / Rate;
 
+    static double Lift => MixLevels.FromDb(Mixer.CueLiftDb);
+
     static (double From, double To) Span(List<bool[]> busy, int slot)
     {
         int first = busy.FindIndex(r => r[slot]), last = busy.FindLastIndex(r => r[slot]);
@@ -75,8 +77,9 @@ public sealed class MixerTests
         Start(m, 2, Tone("c", 0.3, kind: SoundKind.Voice), MixBus.Cue);
         Run(m, 2.0, heard);
 
-        // Only one cue at a time: the mix never holds more than one cue's amplitude (0.5 at the centre).
-        Assert.All(heard, s => Assert.True(MathF.Abs(s) <= 0.51f, $"two cues at once: {s}"));
+        // Only one cue at a time: the mix never holds more than one cue's amplitude (0.5 at the centre, lifted).
+        float one = 0.5f * MixLevels.FromDb(Mixer.CueLiftDb) + 0.01f;
+        Assert.All(heard, s => Assert.True(MathF.Abs(s) <= one, $"two cues at once: {s}"));
         // All three are heard for their whole length, with the gap between them: 1.2 s of tone, two gaps.
         double toneSeconds = heard.Where((_, i) => i % 2 == 0).Count(s => MathF.Abs(s) > 1e-3f) / (double)Rate;
         Assert.InRange(toneSeconds, 1.1, 1.21);
@@ -123,7 +126,7 @@ public sealed class MixerTests
         var cue = Span(busy, 1);
         // The chime's loop ends 0.3 s on; the cue follows at once and the chime stands still under it.
         Assert.InRange(cue.From, 0.3 - 0.02, 0.3 + 0.03);
-        Assert.InRange(Rms(heard, cue.From + 0.05, cue.To - 0.05, 0), 0.3, 0.36);
+        Assert.InRange(Rms(heard, cue.From + 0.05, cue.To - 0.05, 0), 0.35 * Lift - 0.02, 0.35 * Lift + 0.02);
         Assert.True(Rms(heard, cue.To + 0.05, cue.To + 0.3, 0) > 0.3, "the chime rings again after the cue");
     }
 
@@ -140,7 +143,7 @@ public sealed class MixerTests
         Run(m, 0.6, heard);
         Assert.False(m.ChimeWaiting);
         // Only the cue until it ends at 0.4 s (0.35 s into this stretch), then the chime.
-        Assert.InRange(Rms(heard, 0.05, 0.3, 0), 0.3, 0.36);
+        Assert.InRange(Rms(heard, 0.05, 0.3, 0), 0.35 * Lift - 0.02, 0.35 * Lift + 0.02);
         Assert.True(Rms(heard, 0.45, 0.65, 0) > 0.3);
     }
 

@@ -15,6 +15,8 @@ public sealed class Mixer
     public const float DuckDb = -6f;
     public const float DuckAttackSeconds = 0.03f;
     public const float DuckReleaseSeconds = 0.3f;
+    /// <summary>A cue's lift over its level in the bank: the voice stands over the whole mix, not just its bed.</summary>
+    public const float CueLiftDb = 2f;
     /// <summary>Air between two cues that follow each other.</summary>
     public const float CueGapSeconds = 0.15f;
 
@@ -28,7 +30,7 @@ public sealed class Mixer
     readonly Playhead[] _heads;
     readonly object _gate = new();
     readonly SoftLimiter _limiter;
-    readonly float _glide, _holdStep, _duckGain, _duckAttack, _duckRelease;
+    readonly float _glide, _holdStep, _duckGain, _cueLift, _duckAttack, _duckRelease;
     int _publishedVersion, _seenVersion;
     long _order;
     float _duck = 1f;
@@ -47,6 +49,7 @@ public sealed class Mixer
         _glide = 1f - MathF.Exp(-1f / (GlideSeconds * Rate));
         _holdStep = 1f / (HoldSeconds * Rate);
         _duckGain = MixLevels.FromDb(DuckDb);
+        _cueLift = MixLevels.FromDb(CueLiftDb);
         // Settled to within 5 % after the stated times.
         _duckAttack = 1f - MathF.Exp(-3f / (DuckAttackSeconds * Rate));
         _duckRelease = 1f - MathF.Exp(-3f / (DuckReleaseSeconds * Rate));
@@ -224,6 +227,7 @@ public sealed class Mixer
         bool ducked = p.Bus is not (MixBus.Cue or MixBus.Chime);
         bool chime = p.Bus == MixBus.Chime;
         float targetGain = float.IsFinite(p.Gain) ? Math.Max(0f, p.Gain) : 0f;
+        if (p.Bus == MixBus.Cue) targetGain *= _cueLift;
         float targetPan = float.IsFinite(p.Pan) ? Math.Clamp(p.Pan, -1f, 1f) : 0f;
         float holdTarget = p.Paused ? 0f : 1f;
         double step = float.IsFinite(p.Pitch) ? Math.Clamp(p.Pitch, 0.05f, 4f) : 1f;

@@ -22,7 +22,7 @@ public static class GameplaySounds
         // A scene without missions still gets its clicks and marker chimes.
         var missions = scene.FindBehaviour<player>();
         if (missions != null) AttachMissions(missions);
-        var level = scene.FindBehaviour<gameplay>();
+        var level = scene.FindBehaviour<LevelController>();
         if (level != null)
         {
             AttachBuses(level);
@@ -42,10 +42,7 @@ public static class GameplaySounds
         foreach (var door in missions.door)
         {
             var motion = door?.Owner.GetComponent<DoorMotion>();
-            if (motion == null) continue;
-            motion.OpenSound = SourceOn(motion.Owner, SoundIds.DoorOpen);
-            motion.CloseSound = SourceOn(motion.Owner, SoundIds.DoorClose);
-            motion.OpenSound.Spatial = motion.CloseSound.Spatial = true;
+            if (motion != null) BusDoorSounds.Attach(motion);
         }
         if (missions.waterspay != null)
         {
@@ -59,7 +56,7 @@ public static class GameplaySounds
     }
 
     /// <summary>Every bus thuds when it strikes something, ticks while it indicates and sounds its horn.</summary>
-    static void AttachBuses(gameplay level)
+    static void AttachBuses(LevelController level)
     {
         foreach (var bus in level.Players)
         {
@@ -79,7 +76,7 @@ public static class GameplaySounds
     }
 
     /// <summary>The ear follows the view; the engine sounds from the driven bus.</summary>
-    static void AttachListener(Scene scene, gameplay level)
+    static void AttachListener(Scene scene, LevelController level)
     {
         var engine = level.enginsound?.GetComponent<AudioSource>();
         if (engine != null) engine.Spatial = true;
@@ -101,7 +98,7 @@ public static class GameplaySounds
     public const string TownBedName = "TownBed";
 
     /// <summary>The pooled voices of the traffic and the walkers, each on an object of its own (inactive till used).</summary>
-    static void TownVoicesOn(Scene scene, gameplay level, TrafficDirector traffic)
+    static void TownVoicesOn(Scene scene, LevelController level, TrafficDirector traffic)
     {
         var root = scene.Create("TownVoices");
         AudioSource Voice(string name, string clip, bool loop)
