@@ -1,6 +1,5 @@
 using System.Numerics;
 using TownBus.Runtime.Mathx;
-using TownBus.Runtime.Timing;
 
 namespace TownBus.Vehicle;
 
@@ -8,9 +7,8 @@ namespace TownBus.Vehicle;
 /// Drives a route of waypoints on the road by feeding the driving model: pure-pursuit steering from the
 /// rear axle, a cruise speed that drops before sharp bends, and a stop at the last point. It never moves
 /// the bus itself. The route runs from where the bus is at the first step, through every point. A bus
-/// that means to move but gets nowhere (nose against a wall, circling a point it cannot turn onto) backs
-/// out a few metres, turning its nose towards the route, and tries again; <see cref="BackOuts"/> counts
-/// those, so that whoever planned the route can plan it anew from there.
+/// that gets nowhere backs out and tries again (<see cref="Unstick"/>), round whatever blocked its way;
+/// <see cref="BackOuts"/> counts those, so that whoever planned the route can plan it anew from there.
 /// </summary>
 public sealed class Autopilot
 {
@@ -52,26 +50,15 @@ public sealed class Autopilot
     const float AheadSpacing = 1.5f;
     readonly Vector3[] _ahead = new Vector3[AheadSamples];
 
-    /// <summary>Seconds standing still, or getting no nearer the end, that count as stuck.</summary>
-    public float StuckSeconds { get; set; } = 2f;
-    public float NoProgressSeconds { get; set; } = 8f;
-    /// <summary>How far a stuck bus backs out, metres, and how fast, m/s.</summary>
-    public float BackOutDistance { get; set; } = 6f;
-    public float BackOutSpeed { get; set; } = 1.5f;
-    const float BackOutMaxSeconds = 10f;
-    const float BackOutAimAhead = 12f;
-
-    bool _backing;
-    Vector3 _backFrom, _backAim;
-    float _backSeconds, _still, _sinceCloser, _closest;
+    readonly Unstick _unstick = new();
 
     public bool Finished { get; private set; }
 
-    /// <summary>How many times the bus has backed out since the route was given.</summary>
-    public int BackOuts { get; private set; }
+    /// <summary>How many times the bus has backed out since the autopilot took it.</summary>
+    public int BackOuts => _unstick.BackOuts;
 
     /// <summary>Whether the bus is backing out now.</summary>
-    public bool BackingOut => _backing;
+    public bool BackingOut => _unstick.Backing;
 
     /// <summary>Index in <see cref="Route"/> of the point being driven to; Route.Count once finished.</summary>
     public int TargetIndex => Finished ? Route.Count : Math.Max(0, _segment);
@@ -89,7 +76,12 @@ public sealed class Autopilot
         float speed = bus.ForwardSpeed;
         if (!_begun) Begin(rearAxle);
         if (Finished || _points.Count < 2) { Finished = true; DistanceToEnd = 0f; return DriverInput.Stop; }
-        if (_backing) return BackOut(bus, rearAxle, speed);
+        if (_unstick.Backing)
+        {
+            if (_unstick.BackStep(bus, rearAxle, speed) is { } back) return back;
+            Begin(rearAxle);
+            return DriverInput.Stop;
+        }
 
         Advance(rearAxle);
         var (a, b) = (_points[_segment], _points[_segment + 1]);
@@ -133,7 +125,8 @@ public sealed class Autopilot
         if (err > 0f) throttle = Math.Clamp(0.15f + err * 0.6f, 0f, 1f);
         else if (err < -0.2f) brake = Math.Clamp(-err * 0.8f, 0f, 1f);
         if (target < 0.05f) { throttle = 0f; brake = MathF.Max(brake, 0.6f); }
-        if (WatchStuck(target, speed, waiting || bus.IsHeld)) StartBackOut(rearAxle, PointAlong(_segment, onPath, BackOutAimAhead));
+        if (_unstick.Watch(bus, target, speed, DistanceToEnd, waiting || bus.IsHeld))
+            _unstick.BackOut(bus, rearAxle, PointAlong(_segment, onPath, Unstick.AimAhead));
         // Waiting in the road (a red light, a queue): the brake held at a standstill must not select reverse.
         if (waiting && MathF.Abs(speed) < 0.5f) return new DriverInput(0f, 1f, steer, Handbrake: true);
         return new DriverInput(throttle, brake, steer);
@@ -167,58 +160,6 @@ public sealed class Autopilot
         Restart();
     }
 
-    // Stuck: meaning to move and standing still, or making no headway to the end (circling, scraping a
-    // wall) for long. Waiting for traffic or a light, or held by a stop, is neither.
-    bool WatchStuck(float target, float speed, bool waiting)
-    {
-        const float dt = GameClock.FixedStep;
-        bool means = target > 0.5f && !waiting;
-        _still = means && MathF.Abs(speed) < 0.25f ? _still + dt : 0f;
-        if (DistanceToEnd < _closest - 1f || !means)
-        {
-            _closest = MathF.Min(_closest, DistanceToEnd);
-            _sinceCloser = 0f;
-        }
-        else _sinceCloser += dt;
-        return _still >= StuckSeconds || _sinceCloser >= NoProgressSeconds;
-    }
-
-    void StartBackOut(Vector3 rearAxle, Vector3 aim)
-    {
-        _backing = true;
-        _backFrom = rearAxle;
-        _backAim = aim;
-        _backSeconds = 0f;
-        _still = 0f;
-    }
-
-    // Reverses slowly with the wheel turned so the nose swings towards the route, until far enough back,
-    // blocked behind as well, or out of time; then the route starts again from there.
-    DriverInput BackOut(BusController bus, Vector3 rearAxle, float speed)
-    {
-        const float dt = GameClock.FixedStep;
-        _backSeconds += dt;
-        _still = MathF.Abs(speed) < 0.2f ? _still + dt : 0f;
-        bool blocked = _backSeconds > 1f && _still >= StuckSeconds * 0.75f;
-        if (Vector3.Distance(rearAxle, _backFrom) >= BackOutDistance || blocked || _backSeconds >= BackOutMaxSeconds)
-        {
-            _backing = false;
-            BackOuts++;
-            Begin(rearAxle);
-            return DriverInput.Stop;
-        }
-        var fwd = bus.FlatForward;
-        var right = new Vector3(-fwd.Z, 0f, fwd.X);
-        var to = _backAim - rearAxle;
-        float bearing = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, fwd));
-        // Going backwards the wheel turns the nose the other way.
-        float steer = -Math.Clamp(bearing / (20f * Euler.Deg2Rad), -1f, 1f);
-        float err = BackOutSpeed + speed;
-        float throttle = err > 0f ? Math.Clamp(0.25f + err * 0.5f, 0f, 0.8f) : 0f;
-        float brake = err < -0.3f ? Math.Clamp(-err * 0.8f, 0f, 1f) : 0f;
-        return new DriverInput(throttle, brake, steer, Reverse: true);
-    }
-
     void Begin(Vector3 from)
     {
         _begun = true;
@@ -229,11 +170,10 @@ public sealed class Autopilot
             var p = Flat(Route[i]);
             if (Vector3.DistanceSquared(p, _points[^1]) > 0.01f) _points.Add(p);
         }
+        foreach (var block in _unstick.Blocks) Detour.Around(_points, block);
         _segment = 0;
         Finished = false;
-        _still = 0f;
-        _sinceCloser = 0f;
-        _closest = float.MaxValue;
+        _unstick.Reset();
     }
 
     // Moves on to the next leg once the bus is past the end of this one, or closer to the next.

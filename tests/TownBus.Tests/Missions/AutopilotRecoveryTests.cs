@@ -107,3 +107,19 @@ public sealed class AutopilotFromTurnedRound : AutopilotRecoveryTests
     protected override void Spoil(GameHarness game, BusController bus, IReadOnlyList<(Vector3 At, Vector3 Along)> stretches) =>
         Place(bus, stretches[0].At, -stretches[0].Along);
 }
+
+/// <summary>Pushed up against a car that stands in the lane for good.</summary>
+public sealed class AutopilotFromBehindAStandingCar : AutopilotRecoveryTests
+{
+    protected override void Spoil(GameHarness game, BusController bus, IReadOnlyList<(Vector3 At, Vector3 Along)> stretches)
+    {
+        var (at, along) = stretches[0];
+        Place(bus, at, along);
+        var car = game.Scene.Create("standing car");
+        car.Position = at + along * (HalfLength(bus) + 4f);
+        car.Rotation = Euler.Yaw(Flat.Heading(along));
+        car.AddComponent(new BoxCollider { Center = new Vector3(0, 0.75f, 0), Size = new Vector3(1.8f, 1.5f, 4.4f) });
+        game.Script("key Up 2");
+        Assert.True(bus.InContact || bus.Strikes > 0, "the bus is against the car");
+    }
+}
