@@ -12,7 +12,7 @@ static class Detour
     /// <summary>How far the way moves out, metres: half a car, half a bus and room between.</summary>
     const float Out = 4f;
     /// <summary>Along the way from the block: swinging out from, fully out at, back in from, and back by.</summary>
-    const float SwingOutFrom = -18f, OutAt = -5f, InFrom = 10f, InBy = 23f;
+    const float SwingOutFrom = -18f, OutAt = -5f, InFrom = 7f, InBy = 18f;
     /// <summary>Only a block this close to the way is on it.</summary>
     const float OnTheWay = 2.5f;
     const float Spacing = 1.5f;
