@@ -54,6 +54,9 @@ public static class SafeFile
         return TolerantUtf8.GetString(bytes);
     }
 
+    /// <summary>Whether the file a path names (following symlinks) is a regular file; null when it is missing or cannot be told.</summary>
+    public static bool? IsRegular(string path) => LinuxStat.Of(path)?.Regular;
+
     static SafeFileHandle OpenRegular(string path, int maxBytes)
     {
         if (OperatingSystem.IsWindows())

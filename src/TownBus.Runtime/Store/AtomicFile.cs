@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TownBus.Runtime.Files;
 
 namespace TownBus.Runtime.Store;
 
@@ -60,7 +61,10 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>The file a path ends at once every symlink on the way is followed.</summary>
+    /// <summary>
+    /// The file a path ends at once every symlink on the way is followed. A link to something that is no regular
+    /// file (a device, a pipe, a folder) is not followed: the link itself is replaced, never the device.
+    /// </summary>
     public static string FinalTarget(string path)
     {
         var full = Path.GetFullPath(path);
@@ -68,7 +72,8 @@ public static class AtomicFile
         {
             var info = new FileInfo(full);
             if (info.LinkTarget == null) return full;
-            return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
+            var target = info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
+            return SafeFile.IsRegular(target) == false ? full : target;
         }
         catch (IOException)
         {
@@ -80,6 +85,8 @@ public static class AtomicFile
     public static bool CanRead(string path, out string why)
     {
         why = "";
+        // A pipe or a device holds nothing to keep, and opening a pipe would wait for a writer.
+        if (SafeFile.IsRegular(path) == false) return true;
         try
         {
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

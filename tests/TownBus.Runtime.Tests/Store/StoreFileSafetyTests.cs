@@ -229,4 +229,31 @@ public sealed class StoreFileSafetyTests : IDisposable
         Assert.Equal(StoreProblem.CannotWrite, store.Problem);
         Assert.Equal(SaveWith(100), File.ReadAllBytes(MainFile));
     }
+
+    // The backup is no plain file while the save itself is good: the next write replaces it, never waits on it,
+    // and never writes through a link into a device.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("symlink to a fifo")]
+    public async Task An_odd_backup_is_replaced_by_the_next_write(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        File.WriteAllBytes(MainFile, SaveWith(100));
+        // A link to a pipe of our own rather than to a device: a game that followed it must not replace a real device.
+        var fifo = Path.Combine(_dir, "pipe");
+        if (kind == "fifo") Assert.Equal(0, mkfifo(BackupFile, 0x1B6));
+        else { Assert.Equal(0, mkfifo(fifo, 0x1B6)); File.CreateSymbolicLink(BackupFile, fifo); }
+
+        await Task.Run(() =>
+        {
+            using var store = new SavedStore(new StoreFile(_dir));
+            store.SetInt("coins", 200);
+            store.Save();
+            Assert.Equal(StoreProblem.None, store.Problem);
+        }).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(SaveWith(200), File.ReadAllBytes(MainFile));
+        Assert.Equal(SaveWith(100), File.ReadAllBytes(BackupFile));
+        Assert.Null(new FileInfo(BackupFile).LinkTarget); // the link was replaced, not followed
+    }
 }
