@@ -34,6 +34,7 @@ public static class Bench
         var bare = BareFrame(window, ref firstFrameMs);
         var (sim, draw, total, traffic, alloc) = Drive(window);
         var town = BenchTown.Run(window);
+        var service = BenchService.Run(window);
         Print("bare_ms_median", Median(bare));
         Print("sim_ms_median", Median(sim));
         Print("sim_ms_p99", Percentile(sim, 0.99));
@@ -55,6 +56,11 @@ public static class Bench
         Print("traffic_people", town.PeopleSum / Math.Max(1, town.Frames));
         Print("town_alloc_bytes_per_frame", town.AllocatedBytes / (double)Math.Max(1, town.Frames));
         Print("load_ms_max", town.LoadMsMax);
+        Print("service_frame_ms_median", Median(service.Frame));
+        Print("service_frame_ms_p99", Percentile(service.Frame, 0.99));
+        Print("service_sim_ms_p99", Percentile(service.Sim, 0.99));
+        Print("service_alloc_bytes_per_frame", service.AllocatedBytes / (double)Math.Max(1, service.Frames));
+        Print("service_load_ms", service.LoadMsMax);
         Console.Error.WriteLine($"townbus bench: town {town.Completed} of {town.LevelFrames.Length} levels completed, " +
                                 $"{town.Frames} frames ({town.Frame.Count} drawn), {town.AllocatingFrames} of them allocated");
         for (int i = 0; i < town.LevelFrames.Length; i++)

@@ -85,7 +85,7 @@ internal static class BenchTown
         return null;
     }
 
-    sealed class Frames(GameRuntime runtime, DesktopWindow window, ScriptedInput input, Result result) : IFrameDriver
+    internal sealed class Frames(GameRuntime runtime, DesktopWindow window, ScriptedInput input, Result result) : IFrameDriver
     {
         public GameRuntime Runtime { get; } = runtime;
         public int Fps => Bench.Fps;

@@ -53,7 +53,45 @@ public static class ServiceSetup
         root.AddComponent(new ServiceAutopilot { Shift = shift, Level = level });
         root.AddComponent(new ServiceSigns { Trip = trip, Signs = context.Buses.Select(b => b.Model.DestinationSign).ToArray() });
         BuildHud(context, shift, cabLamps);
+        BuildReport(context, level, shift, root);
         return shift;
+    }
+
+    /// <summary>The shift report, over the driving screen once the trip is over, with Again and Menu.</summary>
+    static void BuildReport(GameplayContext context, ServiceLevel level, ServiceShift shift, SceneObject root)
+    {
+        var screen = UiKit.Screen(context.Hud.Dialogs, "ShiftReport", Theme.Dim, active: false);
+        var panel = UiKit.Panel(screen, "Report", Anchors.Center, Vector2.Zero, new Vector2(700, 640), border: shift.Trip.Line.Colour);
+        UiKit.Label(panel, "Title", $"Shift report: line {shift.Trip.Line.Number} to {shift.Trip.Terminus.Name}", Anchors.Top, new Vector2(0, 18),
+            new Vector2(660, 50), Theme.BodySize + 4, Rgba.White);
+        var summary = UiKit.Label(panel, "Summary", "", Anchors.Top, new Vector2(0, 70), new Vector2(660, 64), Theme.SmallSize, Theme.Paper);
+        var stars = UiKit.Widget(panel, "Stars", new Score.StarRow(), Anchors.Top, new Vector2(0, 138), new Vector2(210, 56));
+        var total = UiKit.Label(panel, "Points", "", Anchors.Top, new Vector2(-60, 196), new Vector2(300, 40), Theme.BodySize, Rgba.White);
+        var best = UiKit.Label(panel, "NewBest", Score.CompletionScore.NewBestText, Anchors.Top, new Vector2(150, 196), new Vector2(160, 40),
+            Theme.SmallSize, Theme.Accent);
+        const int rows = 7;
+        var names = new Label[rows];
+        var points = new Label[rows];
+        var rowSize = new Vector2(250, 30);
+        for (int i = 0; i < rows; i++)
+        {
+            float y = 244 + i * 34;
+            names[i] = UiKit.Label(panel, "Part" + i, "", Anchors.Top, new Vector2(-130, y), rowSize, Theme.SmallSize, Theme.Paper, TextAlign.Left);
+            points[i] = UiKit.Label(panel, "PartPoints" + i, "", Anchors.Top, new Vector2(130, y), rowSize, Theme.SmallSize, Theme.Paper, TextAlign.Right);
+        }
+        var size = new Vector2(200, 60);
+        UiKit.Button(panel, "again", "Again", Anchors.Bottom, new Vector2(-110, -28), size, level.restart, icon: "restart",
+            fill: Theme.ButtonBlue, textColor: Rgba.White);
+        UiKit.Button(panel, "menu", "Menu", Anchors.Bottom, new Vector2(110, -28), size, level.home, icon: "home", fill: Theme.Paper);
+
+        root.AddComponent(new ServiceReport
+        {
+            Shift = shift, Keeper = context.Scene.FindBehaviour<Score.DrivingScoreKeeper>(),
+            Strikes = () => level.DrivenBus?.GetComponent<Vehicle.BusController>()?.Strikes ?? 0,
+            RedLights = () => context.Scene.FindBehaviour<Traffic.TrafficDirector>()?.RedLights ?? 0,
+            Panel = screen, Summary = summary, PartNames = names, PartPoints = points, Total = total, Stars = stars, NewBest = best.Owner,
+            Driving = new[] { context.Hud.DrivingButtons, context.Hud.Dashboard },
+        });
     }
 
     /// <summary>The walk in through the door the levels use (each bus carries it).</summary>

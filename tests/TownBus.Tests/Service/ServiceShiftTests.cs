@@ -81,5 +81,32 @@ public class ServiceShiftTests
         Assert.Equal(shift.Boarded, shift.SteppedOff);
         Assert.Equal(0, shift.Riders);
         Assert.InRange(shift.Clock / 60f, 6f, 15f);
+
+        // The report: the fares paid into the coins, the line's best kept under its own keys.
+        var report = game.Behaviour<ServiceReport>();
+        Assert.True(report.Panel.ActiveSelf);
+        Assert.Equal(ServiceScore.FarePerPassenger(shift.OnTimeStops, shift.TimedStops) * shift.Boarded, report.Coins);
+        Assert.Equal(report.Coins, game.Store.GetInt("coins"));
+        Assert.Equal(report.Result!.Stars, game.Store.GetInt(LineBest.StarsKey(line)));
+        Assert.Equal(report.Result.Points, game.Store.GetInt(LineBest.PointsKey(line)));
+        Assert.Equal(0, game.Store.GetInt("Stars" + line));
+        Assert.Equal(0, game.Store.GetInt("Level" + line));
+    }
+
+    [Fact]
+    public void The_rating_weighs_punctuality_and_passengers_beside_the_driving()
+    {
+        var driving = new TownBus.Score.ScoreResult(new[]
+        {
+            new TownBus.Score.ScorePart("Stops", 250, 250), new TownBus.Score.ScorePart("Comfort", 125, 250), new TownBus.Score.ScorePart("Strikes", 200, 200),
+            new TownBus.Score.ScorePart("Red lights", 100, 100), new TownBus.Score.ScorePart("Speed", 100, 100), new TownBus.Score.ScorePart("Time", 0, 100),
+        });
+        var perfect = ServiceScore.Rate(driving, onTime: 10, timed: 10, served: 20, missed: 0);
+        Assert.Equal(1000, perfect.Parts.Sum(p => p.Max));
+        Assert.Equal(900, perfect.Points); // half the comfort lost
+        var late = ServiceScore.Rate(driving, onTime: 5, timed: 10, served: 15, missed: 5);
+        Assert.Equal(900 - 100 - 25, late.Points);
+        Assert.Equal(15, ServiceScore.FarePerPassenger(9, 10));
+        Assert.Equal(10, ServiceScore.FarePerPassenger(8, 10));
     }
 }
