@@ -1,3 +1,4 @@
+using TownBus.Runtime.Files;
 using TownBus.Runtime.Store;
 
 namespace TownBus.Replay;
@@ -12,29 +13,13 @@ public static class ReplayFiles
 
     static byte[] ReadBytes(string path)
     {
-        try
-        {
-            var info = new FileInfo(path);
-            if (Directory.Exists(path)) throw new ReplayFileException($"{path} is a folder, not a replay file");
-            if (!info.Exists) throw new ReplayFileException($"there is no replay file {path}");
-            // A pipe or a device shows no length: it is never opened, so reading cannot hang on it.
-            if (info.Length == 0) throw new ReplayFileException("the replay file is empty (or not a regular file)");
-            if (info.Length > ReplayCodec.MaxFileBytes) throw new ReplayFileException("the replay file is too large to be a replay");
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
-            var bytes = new byte[info.Length];
-            int read = 0;
-            while (read < bytes.Length)
-            {
-                int n = fs.Read(bytes, read, bytes.Length - read);
-                if (n == 0) break;
-                read += n;
-            }
-            if (fs.ReadByte() >= 0) throw new ReplayFileException("the replay file changed while it was read");
-            return read == bytes.Length ? bytes : bytes[..read];
-        }
+        try { return SafeFile.ReadBytes(path, ReplayCodec.MaxFileBytes); }
+        catch (RefusedFileException e) when (e.Refusal == FileRefusal.TooLarge) { throw new ReplayFileException("the replay file is too large to be a replay"); }
+        catch (RefusedFileException) { throw new ReplayFileException($"{path} is not a regular file (a pipe, a device or a folder)"); }
+        catch (FileNotFoundException) { throw new ReplayFileException($"there is no replay file {path}"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ReplayFileException($"cannot read the replay file: {e.Message}");
+            throw new ReplayFileException($"cannot read the replay file {path}: {e.Message}");
         }
     }
 

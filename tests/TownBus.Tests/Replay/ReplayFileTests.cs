@@ -128,7 +128,7 @@ public class ReplayFileTests
         Process.Start("mkfifo", fifo)!.WaitForExit();
         Assert.True(File.Exists(fifo));
 
-        Assert.Contains("is a folder", Assert.Throws<ReplayFileException>(() => ReplayFiles.Read(dir, ReplayDrives.Version)).Message);
+        Assert.Contains("is not a regular file", Assert.Throws<ReplayFileException>(() => ReplayFiles.Read(dir, ReplayDrives.Version)).Message);
         Assert.Contains("there is no replay file", Assert.Throws<ReplayFileException>(() => ReplayFiles.Read(Path.Combine(dir, "none"), ReplayDrives.Version)).Message);
         Assert.Contains("not a regular file", Assert.Throws<ReplayFileException>(() => ReplayFiles.Read(fifo, ReplayDrives.Version)).Message);
         Directory.Delete(dir, recursive: true);
