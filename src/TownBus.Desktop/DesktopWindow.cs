@@ -217,7 +217,7 @@ public sealed unsafe class DesktopWindow : IDisposable
             return;
         }
         _lastRendered = rt;
-        if (rt.ActiveScene is { } shown) _pictures.Render(shown, _world);
+        if (rt.ActiveScene is { } shown) _pictures.Render(shown.ShownWorld ?? shown, _world);
         EnsureTarget(w, h);
         if (_msaa || !Offscreen)
         {
@@ -248,7 +248,7 @@ public sealed unsafe class DesktopWindow : IDisposable
             Raylib.ClearBackground(Color.Black);
             return;
         }
-        _world.Draw(scene, w, h);
+        _world.Draw(scene.ShownWorld ?? scene, w, h, scene.ShownWorld != null ? scene.ShownCamera : null);
         _ui.Draw(rt.Ui.Visible, rt.Screen.UiScale, Raylib.GetTime());
     }
 

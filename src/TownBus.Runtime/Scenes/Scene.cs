@@ -41,6 +41,13 @@ public sealed class Scene
     public SequenceScheduler Sequences { get; }
     public PhysicsWorld Physics { get; } = new();
     public SceneLook Look { get; } = new();
+
+    /// <summary>
+    /// Another scene whose world the window draws under this scene's interface, seen through
+    /// <see cref="ShownCamera"/>: the replay viewer shows the replayed town without touching its cameras.
+    /// </summary>
+    public Scene? ShownWorld { get; set; }
+    public Rendering.Camera? ShownCamera { get; set; }
     public bool IsUnloaded { get; private set; }
 
     /// <summary>Scaled game seconds since the scene loaded.</summary>

@@ -9,4 +9,6 @@ public static class SceneNames
     public const string LevelSelection = "orvellevelselection";
     public const string Showroom = "showroom";
     public const string Gameplay = "gameplay";
+    /// <summary>The replay viewer.</summary>
+    public const string Replay = "replay";
 }

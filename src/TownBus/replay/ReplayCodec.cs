@@ -48,6 +48,14 @@ public static class ReplayCodec
             body.VarInt(r.Score.Stars);
             body.VarInt(r.Score.Points);
         }
+        body.VarUInt((ulong)r.Marks.Length);
+        long at = 0;
+        foreach (var m in r.Marks)
+        {
+            body.VarUInt((ulong)(m.Step - at));
+            body.Byte((byte)m.Kind);
+            at = m.Step;
+        }
         body.VarUInt((ulong)r.FrameCount);
         body.VarUInt((ulong)r.PackedFrames.Length);
         body.Bytes(r.PackedFrames);
@@ -131,6 +139,15 @@ public static class ReplayCodec
         var hashes = new ulong[s.Count(MaxFrames)];
         for (int i = 0; i < hashes.Length; i++) hashes[i] = s.UInt64();
         ReplayScore? score = s.Byte() != 0 ? new ReplayScore((int)s.VarInt(), (int)s.VarInt()) : null;
+        var marks = new ReplayMark[s.Count(MaxFrames)];
+        long at = 0;
+        for (int i = 0; i < marks.Length; i++)
+        {
+            at += (long)s.VarUInt();
+            byte kind = s.Byte();
+            if (!Enum.IsDefined((ReplayMarkKind)kind) || at > steps || at < 0) throw new ReplayFileException(ReplayFileException.DamagedMessage);
+            marks[i] = new ReplayMark(at, (ReplayMarkKind)kind);
+        }
         int frames = s.Count(MaxFrames);
         byte[] packed = s.Bytes(s.Count(MaxBodyBytes)).ToArray();
         if (!s.AtEnd || steps < 0 || hashes.Length != steps / ReplayRecording.StepsPerHash) throw new ReplayFileException(ReplayFileException.DamagedMessage);
@@ -153,6 +170,7 @@ public static class ReplayCodec
             Steps = steps,
             Hashes = hashes,
             Score = score,
+            Marks = marks,
         };
     }
 

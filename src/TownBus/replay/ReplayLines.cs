@@ -1,3 +1,4 @@
+using TownBus.Core;
 using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Scenes;
@@ -33,7 +34,12 @@ public static class ReplayLines
         ReplayRecording recording;
         try { recording = ReplayFiles.Read(file, service.GameVersion); }
         catch (ReplayFileException e) { throw new ScriptError($"cannot replay {file}: {e.Message}"); }
-        try { service.Play(recording); }
+        try
+        {
+            service.Play(recording);
+            service.ViewerReturn = SceneNames.MainMenu;
+            service.Runtime.LoadNow(SceneNames.Replay);
+        }
         catch (SceneBuildException e) { throw new ScriptError($"cannot replay {file}: {e.Message}"); }
     }
 

@@ -45,6 +45,8 @@ public sealed class ReplayPlayer
     /// <summary>The second whose hash first differed, when <see cref="State"/> is <see cref="ReplayState.Diverged"/>.</summary>
     public int DivergedAtSecond { get; private set; } = -1;
     public int FramesPlayed => _frames.Read;
+    /// <summary>The length of the last frame played, seconds.</summary>
+    public float LastDelta { get; private set; }
     /// <summary>Recorded hashes compared so far.</summary>
     public int HashesChecked => _checked;
     public long Step => Runtime.FixedSteps - _firstStep;
@@ -72,6 +74,7 @@ public sealed class ReplayPlayer
             if (f.Autopilot) _pilot.Driving = true;
             else _pilot.StopDriving();
         }
+        LastDelta = f.Delta;
         Runtime.Tick(f.Delta);
         Check();
         return State == ReplayState.Playing;

@@ -14,6 +14,8 @@ public sealed class ReplayRecording
     public required ulong[] Hashes { get; init; }
     /// <summary>The run's rating and points once its completion panel showed; null for a run left before.</summary>
     public ReplayScore? Score { get; init; }
+    /// <summary>The score's events in step order, for the viewer's timeline.</summary>
+    public ReplayMark[] Marks { get; init; } = Array.Empty<ReplayMark>();
 
     public float Seconds => Steps / (float)StepsPerHash;
 

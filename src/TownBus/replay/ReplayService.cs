@@ -58,6 +58,17 @@ public sealed class ReplayService : IFrameTap
 
     public void StopPlayback() => Playback = null;
 
+    /// <summary>The scene the viewer's Back returns to.</summary>
+    public string ViewerReturn { get; set; } = SceneNames.MainMenu;
+
+    /// <summary>Opens the viewer on a recording at the end of this frame; Back returns to <paramref name="returnTo"/>.</summary>
+    public void Watch(ReplayRecording recording, string returnTo)
+    {
+        Play(recording);
+        ViewerReturn = returnTo;
+        Runtime.LoadScene(SceneNames.Replay);
+    }
+
     /// <summary>The game is closing: a run still being driven is kept as left, and the files are written.</summary>
     public void Close()
     {
@@ -74,9 +85,15 @@ public sealed class ReplayService : IFrameTap
     void IFrameTap.After(GameRuntime runtime)
     {
         _run?.AfterFrame(runtime);
-        if (Playback is { State: ReplayState.Playing } play && !play.Advance() && play.Problem is { } problem)
-            Diagnostic.Warn(problem);
+        // The viewer plays the replay; a divergence is said once, where scripts and logs see it.
+        if (Playback is { State: ReplayState.Diverged } play && play != _toldOf)
+        {
+            _toldOf = play;
+            Diagnostic.Warn(play.Problem!);
+        }
     }
+
+    ReplayPlayer? _toldOf;
 
     void OnLoaded(Scene scene)
     {

@@ -22,6 +22,7 @@ public sealed class RunRecorder
     readonly StateHash _hash;
     readonly LevelAutopilot? _pilot;
     readonly DrivingScoreKeeper? _score;
+    readonly ScoreMarks _marks;
     ulong[] _hashes = new ulong[HashRoom];
     int _hashCount;
 
@@ -32,6 +33,7 @@ public sealed class RunRecorder
         _hash = new StateHash(scene);
         _pilot = scene.FindBehaviour<LevelAutopilot>();
         _score = scene.FindBehaviour<DrivingScoreKeeper>();
+        _marks = new ScoreMarks(scene);
         Scene = scene;
         var s = runtime.Settings;
         Header = new ReplayHeader
@@ -66,6 +68,7 @@ public sealed class RunRecorder
 
     public void AfterFrame(GameRuntime runtime)
     {
+        _marks.Note(Step(runtime));
         long due = Step(runtime) / ReplayRecording.StepsPerHash;
         while (_hashCount < due)
         {
@@ -88,6 +91,7 @@ public sealed class RunRecorder
             Steps = Math.Min(steps, (long)_hashCount * ReplayRecording.StepsPerHash + ReplayRecording.StepsPerHash - 1),
             Hashes = _hashes.AsSpan(0, _hashCount).ToArray(),
             Score = _score?.Result is { } r ? new ReplayScore(r.Stars, r.Points) : null,
+            Marks = _marks.Marks.ToArray(),
         };
     }
 }

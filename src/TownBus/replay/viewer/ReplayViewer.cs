@@ -1,0 +1,238 @@
+using System.Diagnostics;
+using System.Globalization;
+using TownBus.Core;
+using TownBus.Level;
+using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Input;
+using TownBus.Runtime.Scenes;
+using TownBus.Runtime.Ui;
+using TownBus.Vehicle;
+
+namespace TownBus.Replay.Viewer;
+
+/// <summary>
+/// The replay viewer: plays the service's replay at a chosen speed, pauses, steps a frame, seeks, and shows it
+/// through its own camera. Seeking forward plays on without drawing; seeking back starts the replay afresh
+/// and plays up to the place, since a replay is only ever the recorded input simulated again.
+/// </summary>
+public sealed class ReplayViewer : Behaviour
+{
+    public static readonly float[] Speeds = { 0.25f, 0.5f, 1f, 2f, 4f };
+    const int SeekSteps = 10 * ReplayRecording.StepsPerHash;
+    const int MaxFramesPerFrame = 32;
+
+    public SceneObject CameraObject = null!;
+    public ReplayTimeline Timeline = null!;
+    public Label Title = null!, Clock = null!, SpeedLabel = null!, CameraLabel = null!, Status = null!, Readout = null!;
+    public Button PauseButton = null!;
+
+    readonly ViewerCamera _camera = new();
+    ReplayService? _service;
+    ReplayPlayer? _player;
+    int _speed = 2;
+    double _budget;
+    bool _dragging;
+    long _dragTo;
+    long _shownSecond = -1;
+    (ReplayState, bool)? _shownState;
+    int _shownKmh = -2;
+
+    public ReplayPlayer? Player => _player;
+    public bool Paused { get; private set; }
+    public float Speed => Speeds[_speed];
+    public ViewerCamera Camera => _camera;
+    /// <summary>How long the last seek took, milliseconds of the clock (for the benchmark and the notes).</summary>
+    public double LastSeekMs { get; private set; }
+
+    protected override void Start()
+    {
+        _service = ReplayService.Of(Runtime);
+        _player = _service?.Playback;
+        if (_player == null)
+        {
+            Status.Text = "There is no replay to watch.";
+            return;
+        }
+        var rec = _player.Recording;
+        Title.Text = rec.Header.Route.Length > 0 ? $"Replay: {rec.Header.Route}" : $"Replay: level {rec.Header.Level + 1}";
+        Timeline.Marks = rec.Marks;
+        Timeline.Steps = Math.Max(1, rec.Steps);
+        _camera.Mode = ViewerCameraMode.Chase;
+        FindCabEye();
+        PlaceCamera(0f);
+        Show();
+    }
+
+    protected override void Update()
+    {
+        if (_player == null) return;
+        HandleKeys();
+        HandlePointer();
+        if (!Paused && !_dragging)
+        {
+            _budget += Runtime.Clock.UnscaledDeltaTime * Speed;
+            for (int n = 0; _budget > 1e-6 && n < MaxFramesPerFrame; n++)
+            {
+                if (!_player.Advance()) break;
+                _budget -= _player.LastDelta;
+            }
+            if (_player.State != ReplayState.Playing) _budget = 0;
+        }
+        PlaceCamera(Runtime.Clock.UnscaledDeltaTime);
+        Show();
+    }
+
+    void HandleKeys()
+    {
+        var input = Runtime.Input;
+        if (input.WasPressed(Key.Space)) TogglePause();
+        if (input.WasPressed(Key.Right)) SeekBy(SeekSteps);
+        if (input.WasPressed(Key.Left)) SeekBy(-SeekSteps);
+        if (input.WasPressed(Key.Up)) Faster();
+        if (input.WasPressed(Key.Down)) Slower();
+        if (input.WasPressed(Key.N)) StepFrame();
+        if (input.WasPressed(Key.C)) NextCamera();
+        if (input.WasPressed(Key.D1)) _camera.Mode = ViewerCameraMode.Chase;
+        if (input.WasPressed(Key.D2)) _camera.Mode = ViewerCameraMode.Cab;
+        if (input.WasPressed(Key.D3)) _camera.Mode = ViewerCameraMode.Orbit;
+        if (input.WasPressed(Key.D4)) _camera.Mode = ViewerCameraMode.Cinematic;
+        if (input.WasPressed(Key.Escape)) Back();
+        if (_camera.Mode != ViewerCameraMode.Orbit) return;
+        float dt = Runtime.Clock.UnscaledDeltaTime;
+        float yaw = (input.IsDown(Key.D) ? 1 : 0) - (input.IsDown(Key.A) ? 1 : 0);
+        float pitch = (input.IsDown(Key.W) ? 1 : 0) - (input.IsDown(Key.S) ? 1 : 0);
+        float zoom = (input.IsDown(Key.Q) ? 1 : 0) - (input.IsDown(Key.E) ? 1 : 0);
+        if (yaw != 0 || pitch != 0 || zoom != 0) _camera.Orbit(yaw * 90f * dt, pitch * 45f * dt, 1f - zoom * dt);
+    }
+
+    void HandlePointer()
+    {
+        var input = Runtime.Input;
+        var p = input.PointerPosition / Runtime.Screen.UiScale;
+        var hit = Timeline.Rect.Inset(-12f);
+        if (input.PointerPressed(0) && hit.Contains(p)) _dragging = true;
+        if (_dragging)
+        {
+            _dragTo = Timeline.StepAt(p.X);
+            Timeline.At = _dragTo;
+            // Forward the replay follows the knob at once; back, it waits for the release.
+            if (_dragTo > _player!.Step && _dragTo - _player.Step < SeekSteps) SeekTo(_dragTo);
+            if (!input.PointerDown(0))
+            {
+                _dragging = false;
+                SeekTo(_dragTo);
+            }
+            return;
+        }
+        // Dragging across the town turns the orbit camera (the right button too).
+        if (_camera.Mode == ViewerCameraMode.Orbit && (input.PointerDown(1) || input.PointerDown(0) && p.Y < Timeline.Rect.Y - 60f))
+            _camera.Orbit(input.PointerDeltaX * 0.3f, 0f, 1f);
+    }
+
+    public void TogglePause() => Paused = !Paused;
+
+    public void Faster() => _speed = Math.Min(_speed + 1, Speeds.Length - 1);
+
+    public void Slower() => _speed = Math.Max(_speed - 1, 0);
+
+    public void NextCamera() => _camera.Next();
+
+    /// <summary>One recorded frame on, and the replay stays paused.</summary>
+    public void StepFrame()
+    {
+        Paused = true;
+        _player?.Advance();
+    }
+
+    public void SeekBack() => SeekBy(-SeekSteps);
+    public void SeekAhead() => SeekBy(SeekSteps);
+
+    void SeekBy(long steps)
+    {
+        if (_player != null) SeekTo(_player.Step + steps);
+    }
+
+    /// <summary>Plays to a fixed step: on from here, or afresh from the start when it lies behind.</summary>
+    public void SeekTo(long step)
+    {
+        if (_player == null || _service == null) return;
+        long start = Stopwatch.GetTimestamp();
+        step = Math.Clamp(step, 0, _player.Recording.Steps);
+        if (step < _player.Step)
+        {
+            _player = _service.Play(_player.Recording);
+            Scene.ShownWorld = _player.Scene;
+            FindCabEye();
+        }
+        while (_player.Step < step && _player.Advance()) { }
+        _budget = 0;
+        _camera.Reset();
+        LastSeekMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Back()
+    {
+        _service?.StopPlayback();
+        Scene.ShownWorld = null;
+        Runtime.LoadScene(_service?.ViewerReturn ?? SceneNames.MainMenu);
+    }
+
+    void FindCabEye()
+    {
+        var level = LevelController.In(_player!.Scene);
+        var eyes = _player.Scene.FindBehaviour<DrivingCameraControl>()?.CabEyes;
+        int i = level?.DrivenBus is { } bus ? Array.IndexOf(level.Players, bus) : -1;
+        if (eyes != null && i >= 0 && i < eyes.Length) _camera.CabEye = eyes[i];
+    }
+
+    void PlaceCamera(float dt)
+    {
+        if (_player == null) return;
+        Scene.ShownWorld = _player.Scene;
+        var bus = LevelController.In(_player.Scene)?.DrivenBus;
+        if (bus != null && !bus.IsDestroyed) _camera.Place(CameraObject, bus, dt * Speed);
+    }
+
+    void Show()
+    {
+        var p = _player!;
+        if (!_dragging) Timeline.At = p.Step;
+        Timeline.DivergedAt = p.State == ReplayState.Diverged ? p.DivergedAtSecond : -1f;
+        long second = Timeline.At / ReplayRecording.StepsPerHash;
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            Clock.Text = $"{Time(Timeline.At)} / {Time(p.Recording.Steps)}";
+        }
+        SpeedLabel.Text = SpeedText(_speed);
+        CameraLabel.Text = ViewerCamera.Name(_camera.Mode);
+        PauseButton.Text = Paused ? "Play" : "Pause";
+        var state = (p.State, Paused);
+        if (state != _shownState)
+        {
+            _shownState = state;
+            Status.Text = p.State switch
+            {
+                ReplayState.Diverged => p.Problem + ".",
+                ReplayState.Ended => p.Recording.Score is { } s ? $"End of the run: {s.Points} points, {s.Stars} stars" : "End of the run (left before the finish)",
+                _ => Paused ? "Paused" : "",
+            };
+        }
+        var bus = LevelController.In(p.Scene)?.DrivenBus?.GetComponent<BusController>();
+        int kmh = bus == null ? -1 : (int)MathF.Round(bus.SpeedKmh);
+        if (kmh != _shownKmh)
+        {
+            _shownKmh = kmh;
+            Readout.Text = kmh < 0 ? "" : kmh.ToString(CultureInfo.InvariantCulture) + " km/h";
+        }
+    }
+
+    static readonly string[] SpeedTexts = { "0.25x", "0.5x", "1x", "2x", "4x" };
+    static string SpeedText(int i) => SpeedTexts[i];
+
+    static string Time(long steps)
+    {
+        long s = steps / ReplayRecording.StepsPerHash;
+        return $"{s / 60}:{s % 60:00}";
+    }
+}

@@ -1,0 +1,3 @@
+namespace TownBus.Replay.Viewer;
+
+public enum ViewerCameraMode { Chase, Cab, Orbit, Cinematic }
