@@ -39,6 +39,7 @@ public static class GameplayScene
         DrivingScreenBuilder.BuildMirror(screen.Canvas, level, view.Owner.RequireComponent<ChaseCamera>(), Array.ConvertAll(buses, b => b.MirrorCamera),
             Array.ConvertAll(buses, b => b.Glass));
         var dialogs = DialogsBuilder.Build(scene, level);
+        Replay.ReplayButtons.AddToCompletion(dialogs.CompleteCard);
         screen.Canvas.RequireComponent<Level.Hud.PauseShortcut>().Complete = dialogs.CompletePanel;
         screen.Belt.Covers = new[] { level.instructionpnl, level.pausepnl, level.lodingpanl, dialogs.CompletePanel };
         screen.Input.ModeButtons = dialogs.ModeButtons;

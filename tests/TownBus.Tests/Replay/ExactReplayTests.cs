@@ -66,6 +66,7 @@ public class ExactReplayTests
         };
 
         var replay = h.Replays().Play(bad);
+        h.Load("replay");
         h.Seconds(20);
 
         Assert.Equal(ReplayState.Diverged, replay.State);

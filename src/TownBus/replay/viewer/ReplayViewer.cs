@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using TownBus.Core;
 using TownBus.Level;
@@ -20,6 +19,8 @@ public sealed class ReplayViewer : Behaviour
     public static readonly float[] Speeds = { 0.25f, 0.5f, 1f, 2f, 4f };
     const int SeekSteps = 10 * ReplayRecording.StepsPerHash;
     const int MaxFramesPerFrame = 32;
+    /// <summary>Fixed steps a seek plays per frame of the window: five seconds of the run.</summary>
+    public const int SeekStepsPerFrame = 5 * ReplayRecording.StepsPerHash;
 
     public SceneObject CameraObject = null!;
     public ReplayTimeline Timeline = null!;
@@ -33,16 +34,15 @@ public sealed class ReplayViewer : Behaviour
     double _budget;
     bool _dragging;
     long _dragTo;
+    long? _seekTarget;
     long _shownSecond = -1;
-    (ReplayState, bool)? _shownState;
+    (ReplayState, bool, bool)? _shownState;
     int _shownKmh = -2;
 
     public ReplayPlayer? Player => _player;
     public bool Paused { get; private set; }
     public float Speed => Speeds[_speed];
     public ViewerCamera Camera => _camera;
-    /// <summary>How long the last seek took, milliseconds of the clock (for the benchmark and the notes).</summary>
-    public double LastSeekMs { get; private set; }
 
     protected override void Start()
     {
@@ -68,7 +68,8 @@ public sealed class ReplayViewer : Behaviour
         if (_player == null) return;
         HandleKeys();
         HandlePointer();
-        if (!Paused && !_dragging)
+        if (_seekTarget != null) ContinueSeek();
+        else if (!Paused && !_dragging)
         {
             _budget += Runtime.Clock.UnscaledDeltaTime * Speed;
             for (int n = 0; _budget > 1e-6 && n < MaxFramesPerFrame; n++)
@@ -152,11 +153,13 @@ public sealed class ReplayViewer : Behaviour
         if (_player != null) SeekTo(_player.Step + steps);
     }
 
-    /// <summary>Plays to a fixed step: on from here, or afresh from the start when it lies behind.</summary>
+    /// <summary>
+    /// Plays to a fixed step: on from here, or afresh from the start when it lies behind. A long way is played
+    /// over several frames, <see cref="SeekStepsPerFrame"/> steps each, so the window keeps answering.
+    /// </summary>
     public void SeekTo(long step)
     {
         if (_player == null || _service == null) return;
-        long start = Stopwatch.GetTimestamp();
         step = Math.Clamp(step, 0, _player.Recording.Steps);
         if (step < _player.Step)
         {
@@ -164,10 +167,20 @@ public sealed class ReplayViewer : Behaviour
             Scene.ShownWorld = _player.Scene;
             FindCabEye();
         }
-        while (_player.Step < step && _player.Advance()) { }
+        _seekTarget = step;
         _budget = 0;
         _camera.Reset();
-        LastSeekMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        ContinueSeek();
+    }
+
+    /// <summary>Whether a seek is still under way.</summary>
+    public bool Seeking => _seekTarget != null;
+
+    void ContinueSeek()
+    {
+        long target = _seekTarget!.Value, stop = _player!.Step + SeekStepsPerFrame;
+        while (_player.Step < target && _player.Step < stop && _player.Advance()) { }
+        if (_player.Step >= target || _player.State != ReplayState.Playing) _seekTarget = null;
     }
 
     public void Back()
@@ -207,7 +220,7 @@ public sealed class ReplayViewer : Behaviour
         SpeedLabel.Text = SpeedText(_speed);
         CameraLabel.Text = ViewerCamera.Name(_camera.Mode);
         PauseButton.Text = Paused ? "Play" : "Pause";
-        var state = (p.State, Paused);
+        var state = (p.State, Paused, _seekTarget != null);
         if (state != _shownState)
         {
             _shownState = state;
@@ -215,7 +228,7 @@ public sealed class ReplayViewer : Behaviour
             {
                 ReplayState.Diverged => p.Problem + ".",
                 ReplayState.Ended => p.Recording.Score is { } s ? $"End of the run: {s.Points} points, {s.Stars} stars" : "End of the run (left before the finish)",
-                _ => Paused ? "Paused" : "",
+                _ => _seekTarget != null ? "Seeking..." : Paused ? "Paused" : "",
             };
         }
         var bus = LevelController.In(p.Scene)?.DrivenBus?.GetComponent<BusController>();

@@ -37,6 +37,7 @@ public static class LevelPanel
             stars[i] = UiKit.Widget(m.Levels[i].GetChild(2), "Stars", new StarRow(), Anchors.Top, new Vector2(0, 88), new Vector2(84, 18));
         }
         grid.AddComponent(new SavedStars { Rows = stars });
+        Replay.ReplayButtons.AddToLevels(m.Levels);
         m.lockimage = m.Levels[1].GetChild(1);
 
         ctx.Button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -26), new Vector2(240, 60), ctx.Back.LevelsBack);

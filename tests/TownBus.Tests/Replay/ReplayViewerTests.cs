@@ -1,0 +1,101 @@
+using TownBus.Replay;
+using TownBus.Replay.Viewer;
+using TownBus.Runtime.Input;
+using TownBus.Scenes;
+using TownBus.Tests.Support;
+
+namespace TownBus.Tests.Replay;
+
+/// <summary>The replay viewer: playing, pausing, stepping, speeds, seeking both ways, and leaving.</summary>
+public class ReplayViewerTests
+{
+    static readonly Lazy<byte[]> Drive = new(() =>
+    {
+        var h = ReplayDrives.AtBriefing(4, traffic: "low");
+        h.Script("click \"OK\"", "key F8", "seconds 40", "key F8", "key Up 2");
+        return ReplayCodec.Encode(h.Replays().CurrentOrLast()!, ReplayDrives.Version);
+    });
+
+    static ReplayRecording Recording => ReplayCodec.Decode(Drive.Value, ReplayDrives.Version);
+
+    /// <summary>A game in the viewer, opened as a script opens it.</summary>
+    static (GameHarness Game, ReplayViewer Viewer) Watching()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("replay-viewer").FullName, "run" + ReplayFiles.Extension);
+        File.WriteAllBytes(file, Drive.Value);
+        var h = new GameHarness();
+        h.Load("startup");
+        h.Script($"replay play \"{file}\"");
+        return (h, h.Behaviour<ReplayViewer>());
+    }
+
+    [Fact]
+    public void A_script_watches_a_replay_frame_by_frame_to_its_recorded_end()
+    {
+        var (h, viewer) = Watching();
+        Assert.Equal(new[] { "scene \"replay\"", "replay frame 0" }, h.Script("print scene", "print replay frame"));
+        Assert.Equal("replay frame 1200", h.Script("seconds 10", "print replay frame").Single());
+
+        h.Seconds(60);
+        var rec = Recording;
+        Assert.Equal(ReplayState.Ended, viewer.Player!.State);
+        Assert.Equal(rec.Hashes.Length, viewer.Player.HashesChecked);
+        Assert.Same(viewer.Player.Scene, h.Scene.ShownWorld);
+        Assert.NotEqual(h.Scene, viewer.Player.Scene);
+    }
+
+    [Fact]
+    public void Pause_frame_step_and_speed_move_the_replay_by_what_they_say()
+    {
+        var (h, viewer) = Watching();
+        h.Script("key Space", "seconds 1");
+        Assert.Equal(0, viewer.Player!.Step);
+        h.Script("key N");
+        Assert.Equal(2, viewer.Player.Step); // one recorded frame of 1/60 s: two fixed steps
+        h.Script("key Space", "key Up", "seconds 1");
+        Assert.Equal(2f, viewer.Speed);
+        // Each key line is a frame too: the one that resumes plays at 1x, the one that speeds up already at 2x.
+        Assert.Equal(2 + 2 + 4 + 240, viewer.Player.Step);
+        h.Script("key Down", "key Down", "key Down");
+        Assert.Equal(0.25f, viewer.Speed);
+        long at = viewer.Player.Step;
+        h.Seconds(4);
+        Assert.InRange(viewer.Player.Step - at, 120 - 4, 120 + 4);
+    }
+
+    [Fact]
+    public void Seeking_back_and_ahead_lands_on_the_state_a_straight_replay_has_at_that_step()
+    {
+        var (h, viewer) = Watching();
+        h.Seconds(20);
+        viewer.SeekTo(30 * ReplayRecording.StepsPerHash);
+        for (int i = 0; i < 10 && viewer.Seeking; i++) h.Frames_(1);
+        var ahead = (viewer.Player!.Step, viewer.Player.HashNow());
+        h.Script("key Left");
+        for (int i = 0; i < 10 && viewer.Seeking; i++) h.Frames_(1);
+        var back = (viewer.Player.Step, viewer.Player.HashNow());
+
+        Assert.False(viewer.Seeking);
+        Assert.Equal(ReplayState.Playing, viewer.Player.State);
+        Assert.Equal(ahead, HashAt(ahead.Step));
+        Assert.Equal(back, HashAt(back.Step));
+        Assert.InRange(back.Step, 20 * 120, 20 * 120 + 1);
+    }
+
+    [Fact]
+    public void Back_leaves_the_viewer_for_the_main_menu_and_lets_the_replay_go()
+    {
+        var (h, _) = Watching();
+        h.Script("seconds 1", "key Escape", "frames 1");
+        Assert.Equal("mainmenu", h.Scene.Name);
+        Assert.Null(h.Replays().Playback);
+        Assert.Equal("replay frame none", h.Script("print replay frame").Single());
+    }
+
+    static (long, ulong) HashAt(long step)
+    {
+        var straight = new ReplayPlayer(Recording, GameScenes.Catalog());
+        while (straight.Step < step && straight.Advance()) { }
+        return (straight.Step, straight.HashNow());
+    }
+}
