@@ -2,7 +2,6 @@ using TownBus.Core;
 using TownBus.Runtime;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Store;
-using TownBus.Scenes.Gameplay.Missions;
 
 namespace TownBus.Replay;
 
@@ -17,7 +16,7 @@ public sealed class ReplayPlayer
     readonly FrameUnpacker _frames;
     readonly long _firstStep;
     readonly StateHash _hash;
-    readonly LevelAutopilot? _pilot;
+    readonly IAutopilotSwitch? _pilot;
     int _checked;
 
     public ReplayPlayer(ReplayRecording recording, SceneCatalog catalog)
@@ -34,7 +33,7 @@ public sealed class ReplayPlayer
         Scene = Runtime.LoadNow(SceneNames.Gameplay);
         _firstStep = Runtime.FixedSteps;
         _hash = new StateHash(Scene);
-        _pilot = Scene.FindBehaviour<LevelAutopilot>();
+        _pilot = AutopilotSwitches.In(Scene);
     }
 
     public ReplayRecording Recording { get; }

@@ -1,7 +1,6 @@
 using TownBus.Level;
 using TownBus.Runtime;
 using TownBus.Runtime.Scenes;
-using TownBus.Scenes.Gameplay.Missions;
 using TownBus.Score;
 
 namespace TownBus.Replay;
@@ -20,7 +19,7 @@ public sealed class RunRecorder
     readonly FramePacker _packer;
     readonly long _firstStep;
     readonly StateHash _hash;
-    readonly LevelAutopilot? _pilot;
+    readonly IAutopilotSwitch? _pilot;
     readonly DrivingScoreKeeper? _score;
     readonly ScoreMarks _marks;
     ulong[] _hashes = new ulong[HashRoom];
@@ -31,7 +30,7 @@ public sealed class RunRecorder
         _packer = new FramePacker(_sink);
         _firstStep = runtime.FixedSteps;
         _hash = new StateHash(scene);
-        _pilot = scene.FindBehaviour<LevelAutopilot>();
+        _pilot = AutopilotSwitches.In(scene);
         _score = scene.FindBehaviour<DrivingScoreKeeper>();
         _marks = new ScoreMarks(scene);
         Scene = scene;

@@ -15,7 +15,7 @@ namespace TownBus.Scenes.Gameplay.Missions;
 /// from anywhere: a bus off the leg finds its way back by road (<see cref="LegRejoin"/>), and one that
 /// had to back out of a contact plans that way anew from where it backed to.
 /// </summary>
-public sealed class LevelAutopilot : Behaviour
+public sealed class LevelAutopilot : Behaviour, Replay.IAutopilotSwitch
 {
     /// <summary>A hold this close to the end of the leg being driven means the leg's stop was reached.</summary>
     const float StopReach = 20f;
