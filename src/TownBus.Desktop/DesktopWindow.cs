@@ -249,7 +249,7 @@ public sealed unsafe class DesktopWindow : IDisposable
             return;
         }
         _world.Draw(scene.ShownWorld ?? scene, w, h, scene.ShownWorld != null ? scene.ShownCamera : null);
-        _ui.Draw(rt.Ui.Visible, rt.Screen.UiScale, Raylib.GetTime());
+        _ui.Draw(rt.Ui.Visible, rt.Screen.UiScale, Raylib.GetTime(), rt.Ui.Texts);
     }
 
     void Present(int w, int h)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TownBus.Runtime.Languages;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Ui;
 using RlColor = Raylib_cs.Color;
@@ -122,11 +123,14 @@ internal sealed unsafe class RaylibPainter : IUiPainter
 
     // --- text ---
 
-    public void Text(string text, Vector2 topLeft, float size, Rgba color) => DrawBytes(_fonts.Regular, _cache.Get(text), topLeft, size, color);
+    /// <summary>The language texts are drawn in; widgets hand over their English texts.</summary>
+    public TextTable Texts { get; set; } = TextTable.Source;
+
+    public void Text(string text, Vector2 topLeft, float size, Rgba color) => DrawBytes(_fonts.Regular, _cache.Get(Texts.Show(text)), topLeft, size, color);
 
     public void TextCentered(string text, Vector2 center, float size, Rgba color)
     {
-        var bytes = _cache.Get(text);
+        var bytes = _cache.Get(Texts.Show(text));
         var m = MeasureBytes(_fonts.Regular, bytes, size);
         DrawBytes(_fonts.Regular, bytes, center - m / 2, size, color);
     }
@@ -145,7 +149,7 @@ internal sealed unsafe class RaylibPainter : IUiPainter
         }
     }
 
-    public Vector2 MeasureText(string text, float size) => MeasureBytes(_fonts.Regular, _cache.Get(text), size);
+    public Vector2 MeasureText(string text, float size) => MeasureBytes(_fonts.Regular, _cache.Get(Texts.Show(text)), size);
 
     public void Icon(string icon, UiRect r, Rgba color) => Icons.Draw(this, icon, r, color);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Languages;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Ui;
 using Image = TownBus.Runtime.Ui.Image;
@@ -39,9 +40,10 @@ internal sealed class UiRenderer
         _failed.Clear();
     }
 
-    public void Draw(IReadOnlyList<UiElement> visible, float scale, double time)
+    public void Draw(IReadOnlyList<UiElement> visible, float scale, double time, TextTable texts)
     {
         _painter.Scale = scale;
+        _painter.Texts = texts;
         for (int i = 0; i < visible.Count; i++)
         {
             switch (visible[i])
@@ -67,7 +69,7 @@ internal sealed class UiRenderer
     {
         if (l.Text.Length == 0 || l.Color.A == 0) return;
         var font = l.FontSize >= 30 ? _painter.Fonts.Bold : _painter.Fonts.Regular;
-        var lines = LinesOf(l, l.Text, l.FontSize, l.Rect.W, l.Wrap, font);
+        var lines = LinesOf(l, _painter.Texts.Show(l.Text), l.FontSize, l.Rect.W, l.Wrap, font);
         var r = l.Rect;
         float lineH = l.FontSize * LineHeight;
         float blockH = l.FontSize + lineH * (lines.Bytes.Count - 1);
@@ -152,7 +154,7 @@ internal sealed class UiRenderer
             return;
         }
         var font = _painter.Fonts.Bold;
-        var bytes = _painter.Cache.Get(b.Text);
+        var bytes = _painter.Cache.Get(_painter.Texts.Show(b.Text));
         var m = _painter.MeasureBytes(font, bytes, b.FontSize);
         float iconSide = hasIcon ? MathF.Min(r.H * 0.6f, b.FontSize * 1.25f) : 0;
         float gap = hasIcon ? b.FontSize * 0.35f : 0;
@@ -222,7 +224,7 @@ internal sealed class UiRenderer
         float pad = MathF.Max(8f, f.FontSize * 0.45f);
         var font = _painter.Fonts.Regular;
         bool empty = f.Text.Length == 0;
-        var bytes = _painter.Cache.Get(empty ? f.Placeholder : f.Text);
+        var bytes = _painter.Cache.Get(empty ? _painter.Texts.Show(f.Placeholder) : f.Text);
         float width = empty ? 0 : _painter.MeasureBytes(font, bytes, f.FontSize).X;
         // Long text scrolls left so that its end and the caret stay in the box.
         float x = r.X + MathF.Min(pad, r.W - pad - width - 4);

@@ -28,6 +28,8 @@ public sealed class GameSettings
     int _view;
     bool _assist = true;
     bool? _runAssist;
+    string _language = "en";
+    string? _runLanguage;
     bool _loading;
 
     /// <summary>Settings kept in memory only (tests, a store without a folder).</summary>
@@ -124,6 +126,31 @@ public sealed class GameSettings
 
     public ActionBindings Bindings { get; } = new();
 
+    /// <summary>
+    /// The language of the texts in effect (a code of <see cref="Languages.LanguageShelf.Codes"/>): a run's own
+    /// choice (automation runs start in English) or the saved one. An unknown code keeps the language as it was.
+    /// </summary>
+    public string Language
+    {
+        get => _runLanguage ?? _language;
+        set
+        {
+            if (!Languages.LanguageShelf.IsKnown(value)) return;
+            _runLanguage = null;
+            Set(ref _language, value);
+        }
+    }
+
+    /// <summary>The language the settings file keeps.</summary>
+    public string LanguageSaved => _language;
+
+    /// <summary>Uses a language for this run only, leaving the saved one as it is.</summary>
+    public void UseLanguageForThisRun(string code)
+    {
+        if (!Languages.LanguageShelf.IsKnown(code)) return;
+        _runLanguage = code;
+    }
+
     void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
@@ -170,6 +197,7 @@ public sealed class GameSettings
             case "subtitles": return Subtitles;
             case "view": return CameraView;
             case "assist": return SteeringAssistSaved;
+            case "language": return LanguageSaved;
         }
         if (name.StartsWith("key.", StringComparison.Ordinal) && SettingsCodec.TryAction(name[4..], out var a))
         {

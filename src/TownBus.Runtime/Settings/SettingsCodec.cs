@@ -32,6 +32,7 @@ public static class SettingsCodec
             w.WriteBoolean("subtitles", s.Subtitles);
             w.WriteNumber("view", s.CameraView);
             w.WriteBoolean("assist", s.SteeringAssistSaved);
+            w.WriteString("language", s.LanguageSaved);
             w.WriteStartObject("keys");
             foreach (var a in ActionBindings.Actions)
             {
@@ -77,6 +78,7 @@ public static class SettingsCodec
             if (Bool(root, "subtitles") is { } subs) s.Subtitles = subs;
             if (Int(root, "view") is { } view) s.CameraView = view;
             if (Bool(root, "assist") is { } assist) s.SteeringAssist = assist;
+            if (Text(root, "language") is { } language) s.Language = language;
             ReadBindings(root, s.Bindings);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Languages;
 using TownBus.Runtime.Platform;
 using TownBus.Runtime.Scenes;
 
@@ -17,6 +18,9 @@ public sealed class UiSystem
     readonly List<UiElement> _navigable = new();
     UiElement? _pressed;
     UiElement? _focus;
+
+    /// <summary>The language the widgets' texts are drawn in; they keep their English texts, which clicks and prints use.</summary>
+    public TextTable Texts { get; set; } = TextTable.Source;
 
     /// <summary>The widgets shown this frame, in drawing order.</summary>
     public IReadOnlyList<UiElement> Visible => _visible;

@@ -10,7 +10,7 @@ namespace TownBus.Frontend;
 /// </summary>
 public sealed class LoadingProgress : Behaviour
 {
-    static readonly string[] Tips =
+    internal static readonly string[] Tips =
     {
         "Come to a full stop at a bus stop: the passengers board only once the bus stands still.",
         "Listen for the voice cues. They tell you where to turn next.",

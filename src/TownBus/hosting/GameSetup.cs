@@ -44,5 +44,7 @@ public static class GameSetup
     {
         rt.Settings.UseTrafficForThisRun(TrafficDensity.Off);
         rt.Settings.UseSteeringAssistForThisRun(false);
+        rt.Settings.UseLanguageForThisRun("en");
+        GameWiring.ShowLanguage(rt);
     }
 }

@@ -1,6 +1,7 @@
 using TownBus.Frontend;
 using TownBus.Replay;
 using TownBus.Runtime;
+using TownBus.Runtime.Languages;
 using TownBus.Ui;
 
 namespace TownBus.Hosting;
@@ -16,7 +17,13 @@ public static class GameWiring
         runtime.SceneLoaded += _ => VolumeLevels.FromStore(runtime);
         // Every screen says so while progress cannot be saved.
         runtime.SceneLoaded += scene => SaveNotice.AddTo(scene);
+        // Every screen draws its texts in the chosen language.
+        runtime.SceneLoaded += _ => ShowLanguage(runtime);
+        runtime.Settings.Changed += () => ShowLanguage(runtime);
+        ShowLanguage(runtime);
         // Every run of a level is recorded, and kept beside the save.
         ReplayService.Attach(runtime, GameVersion.Number);
     }
+
+    public static void ShowLanguage(GameRuntime runtime) => runtime.Ui.Texts = LanguageShelf.Shipped.Table(runtime.Settings.Language);
 }

@@ -26,5 +26,6 @@ public sealed class TownBusAutomation : IAutomationGame
     public void Autodrive(IFrameDriver frames, float seconds) => Hosting.Autodrive.Drive(frames, seconds);
 
     public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) =>
-        TrafficLines.TryRun(w, runtime) || ReplayLines.TryRun(w, runtime) || Service.ServiceAutomation.TryRun(w, runtime);
+        TrafficLines.TryRun(w, runtime) || ReplayLines.TryRun(w, runtime) || Service.ServiceAutomation.TryRun(w, runtime)
+        || LanguageLines.TryRun(w, runtime);
 }

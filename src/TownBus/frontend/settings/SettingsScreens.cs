@@ -16,6 +16,8 @@ public sealed class SettingsScreens : Behaviour
     public SceneObject Keys = null!;
     public SceneObject Display = null!;
     public SceneObject Help = null!;
+    public SceneObject Options = null!;
+    public MoreOptions OptionsPage = null!;
     public KeyRebinding Rebinding = null!;
     public ControlsHelp HelpText = null!;
 
@@ -33,6 +35,12 @@ public sealed class SettingsScreens : Behaviour
 
     public void display() => Display.SetActive(true);
 
+    public void options()
+    {
+        OptionsPage.Refresh();
+        Options.SetActive(true);
+    }
+
     public void help()
     {
         HelpText.Refresh();
@@ -46,6 +54,7 @@ public sealed class SettingsScreens : Behaviour
         if (Help.ActiveSelf) { Help.SetActive(false); return true; }
         if (Keys.ActiveSelf) { Keys.SetActive(false); return true; }
         if (Display.ActiveSelf) { Display.SetActive(false); return true; }
+        if (Options.ActiveSelf) { Options.SetActive(false); return true; }
         if (BackClosesCard && Card.ActiveSelf)
         {
             Card.SetActive(false);

@@ -53,11 +53,12 @@ public static class SettingsScreensBuilder
         steering.Value = settings.Sensitivity;
         steering.OnValueChanged = v => settings.Sensitivity = v;
 
-        var row = new Vector2(236, 56);
+        var row = new Vector2(176, 56);
         var keys = button(card, "Controls", "Controls", Anchors.TopLeft, new Vector2(Left, 452), row, screens.keys);
-        var display = button(card, "Display", "Display", Anchors.TopLeft, new Vector2(Left + 252, 452), row, screens.display);
-        var help = button(card, "Help", "Help", Anchors.TopLeft, new Vector2(Left + 504, 452), row, screens.help);
-        foreach (var b in new[] { keys, display, help })
+        var display = button(card, "Display", "Display", Anchors.TopLeft, new Vector2(Left + 188, 452), row, screens.display);
+        var more = button(card, "Options", "Options", Anchors.TopLeft, new Vector2(Left + 376, 452), row, screens.options);
+        var help = button(card, "Help", "Help", Anchors.TopLeft, new Vector2(Left + 564, 452), row, screens.help);
+        foreach (var b in new[] { keys, display, more, help })
         {
             b.Fill = Theme.ButtonBlue;
             b.TextColor = Theme.Paper;
@@ -66,6 +67,8 @@ public static class SettingsScreensBuilder
         screens.Keys = BuildKeysScreen(canvas, button, screens, out var rebinding);
         screens.Rebinding = rebinding;
         screens.Display = BuildDisplayScreen(canvas, button, screens);
+        screens.Options = BuildOptionsScreen(canvas, button, screens, out var options);
+        screens.OptionsPage = options;
         screens.Help = BuildHelpScreen(canvas, button, screens, out var help2);
         screens.HelpText = help2;
         return canvas.AddComponent(screens);
@@ -104,6 +107,32 @@ public static class SettingsScreensBuilder
         options.SteeringAssist = Row("Steering assist", top + 310, options.steeringAssist);
         button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), () => screens.Back());
         screen.AddComponent(options);
+        return screen;
+    }
+
+    static SceneObject BuildOptionsScreen(SceneObject canvas, ButtonMaker button, SettingsScreens screens, out MoreOptions options)
+    {
+        var (screen, card) = SubScreen(canvas, "OptionsPanel", "Options", ScreenSize);
+        var page = new MoreOptions { Rows = OptionRows.For(canvas.Scene.Runtime) };
+        const float top = 92, rowH = 54, captionW = 250, buttonW = 210, columnW = 470;
+        int perColumn = (int)((ScreenSize.Y - top - 96) / rowH);
+        var buttons = new Button[page.Rows.Length];
+        for (int i = 0; i < page.Rows.Length; i++)
+        {
+            float x = 30 + i / perColumn * columnW, y = top + i % perColumn * rowH;
+            var caption = page.Rows[i].Caption;
+            UiKit.Label(card, caption + " caption", caption, Anchors.TopLeft, new Vector2(x, y), new Vector2(captionW, rowH - 6), Theme.SmallSize + 2, Theme.Paper, TextAlign.Left);
+            int row = i;
+            var b = button(card, caption, "", Anchors.TopLeft, new Vector2(x + captionW + 6, y), new Vector2(buttonW, rowH - 8), () => page.Step(row));
+            b.Fill = Theme.ButtonBlue;
+            b.TextColor = Theme.Paper;
+            b.FontSize = Theme.SmallSize + 2;
+            buttons[i] = b;
+        }
+        page.Buttons = buttons;
+        button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), () => screens.Back());
+        screen.AddComponent(page);
+        options = page;
         return screen;
     }
 

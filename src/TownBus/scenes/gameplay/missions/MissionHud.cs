@@ -16,7 +16,7 @@ namespace TownBus.Scenes.Gameplay.Missions;
 /// </summary>
 public static class MissionHud
 {
-    static readonly (string Clip, string Text)[] Cues =
+    internal static readonly (string Clip, string Text)[] Cues =
     {
         (SoundIds.GoStraight, "Go straight"),
         (SoundIds.TurnRight, "Turn right"),
