@@ -32,7 +32,8 @@ public static class AtomicFile
         try
         {
             WriteSynced(temp, bytes);
-            if (backupPath != null && File.Exists(target)) KeepBackup(target, backupPath);
+            // Only a regular file is worth keeping (a pipe put there meanwhile would block the copy).
+            if (backupPath != null && File.Exists(target) && SafeFile.IsRegular(target) != false) KeepBackup(target, backupPath);
             beforeReplace?.Invoke();
             File.Move(temp, target, overwrite: true);
         }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using TownBus.Runtime;
 using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Files;
 using TownBus.Runtime.Platform;
 
 namespace TownBus.Frontend;
@@ -40,7 +41,7 @@ public sealed class LinkSettings
         Dictionary<string, string>? raw;
         try
         {
-            raw = JsonSerializer.Deserialize(File.ReadAllText(path), LinkJson.Default.DictionaryStringString);
+            raw = JsonSerializer.Deserialize(SafeFile.ReadText(path), LinkJson.Default.DictionaryStringString);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -256,4 +256,22 @@ public sealed class StoreFileSafetyTests : IDisposable
         Assert.Equal(SaveWith(100), File.ReadAllBytes(BackupFile));
         Assert.Null(new FileInfo(BackupFile).LinkTarget); // the link was replaced, not followed
     }
+
+    [Fact]
+    public async Task A_save_turned_into_a_pipe_while_the_game_runs_is_written_over_not_waited_on()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        await Task.Run(() =>
+        {
+            using var store = new SavedStore(new StoreFile(_dir));
+            store.SetInt("coins", 100);
+            store.Save();
+            File.Delete(MainFile);
+            Assert.Equal(0, mkfifo(MainFile, 0x1B6));
+            store.SetInt("coins", 200);
+            store.Save();
+            Assert.Equal(StoreProblem.None, store.Problem);
+        }).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(SaveWith(200), File.ReadAllBytes(MainFile));
+    }
 }
