@@ -13,7 +13,7 @@ public sealed class ScriptError(string message) : Exception(message)
     /// </summary>
     public static string Clip(string message, string line)
     {
-        if (message.Length <= 2 * QuoteLength) return message;
+        if (line.Length <= QuoteLength && message.Length <= 4 * QuoteLength) return message;
         var pieces = new List<string> { line };
         try { pieces.AddRange(ScriptLexer.Split(line)); }
         catch (ScriptError) { } // an unclosed quote: the blank-separated pieces below still cover it

@@ -71,14 +71,16 @@ public class HostileLineTests
     [InlineData("print active mainmenu.", "")]
     [InlineData("text mainmenu.x \"", "")]
     [InlineData("frames ", "")]
-    public void An_error_line_quotes_little_of_a_huge_line(string head, string tail)
+    [InlineData("fly ", "", 120)]
+    public void An_error_line_quotes_little_of_a_huge_line(string head, string tail, int length = 1 << 20)
     {
-        var bad = head + new string('x', 1 << 20) + tail;
+        var bad = head + new string('x', length) + tail;
         var (code, _, err) = Run("load mainmenu", "print scene", bad);
         Assert.Equal(2, code);
         var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("error: line 3: ", line);
         Assert.InRange(line.Length, 16, 16 + 4 * ScriptError.QuoteLength);
+        Assert.DoesNotContain(new string('x', ScriptError.QuoteLength + 1), line);
     }
 
     [Fact]
