@@ -9,7 +9,7 @@ namespace TownBus.Tests.Content;
 /// <summary>The data files the game ships pass their checks as they lie beside the executable, and the built-in copies are the same files.</summary>
 public class ShippedDataTests
 {
-    public static TheoryData<string> Files => new() { "levels.json", "buses.json", "score.json", "traffic.json" };
+    public static TheoryData<string> Files => new() { "levels.json", "buses.json", "score.json", "traffic.json", "lines.json" };
 
     [Theory, MemberData(nameof(Files))]
     public void A_shipped_file_passes_its_checks_and_is_the_one_built_in(string name)
@@ -24,6 +24,7 @@ public class ShippedDataTests
         "levels.json" => LevelsCodec.Read(text, name).Faults.All,
         "buses.json" => BusesCodec.Read(text, name).Faults.All,
         "score.json" => ScoreCodec.Read(text, name).Faults.All,
+        "lines.json" => TownBus.Service.Data.LinesCodec.Read(text, name).Faults.All,
         _ => TrafficCodec.Read(text, name).Faults.All,
     };
 }
