@@ -16,6 +16,6 @@ public static class GameScenes
         .Add(SceneNames.LevelSelection, LevelSelectionScene.Build)
         .Add(SceneNames.Showroom, ShowroomScene.Build)
         .Add(SceneNames.Gameplay, GameplayScene.Build)
-        .Add(Service.ServiceSceneNames.Service, Service.ServiceScene.Build)
+        .Add(TownBus.Service.ServiceSceneNames.Service, Scenes.Service.ServiceScene.Build)
         .Add(SceneNames.Replay, Replay.Viewer.ReplayViewerScene.Build);
 }

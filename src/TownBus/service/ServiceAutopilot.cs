@@ -1,7 +1,6 @@
 using System.Numerics;
 using TownBus.Level;
 using TownBus.Runtime.Behaviours;
-using TownBus.Scenes.Gameplay.Missions;
 using TownBus.Vehicle;
 using TownBus.World;
 
@@ -19,6 +18,11 @@ public sealed class ServiceAutopilot : Behaviour
 
     public ServiceShift Shift = null!;
     public LevelController Level = null!;
+    /// <summary>The line the bus steers along through a run of lane points (the levels' drive line).</summary>
+    public Func<List<Vector3>, List<Vector3>> DriveLine = points => points;
+    public float CruiseSpeedKmh = 30f;
+    /// <summary>Traffic, people and lights to stop for, if the town has any.</summary>
+    public IRoadAhead? Ahead;
 
     public bool Driving { get; set; }
 
@@ -81,11 +85,11 @@ public sealed class ServiceAutopilot : Behaviour
         var forward = Flat.Direction(stop.Heading);
         if (points.Count > 0) points.RemoveAt(points.Count - 1);
         points.Add(stop.StopPoint + forward * bus.RearAxleZ);
-        var line = DriveLine.Through(points);
+        var line = DriveLine(points);
         int join = NearestAhead(bus, line);
         _pilot = new Autopilot(line.GetRange(join, line.Count - join))
         {
-            CruiseSpeedKmh = LevelAutopilot.CruiseSpeedKmh, Ahead = Scene.FindBehaviour<Traffic.TrafficDirector>()?.Ahead,
+            CruiseSpeedKmh = CruiseSpeedKmh, Ahead = Ahead,
         };
         _engaged = bus;
         _target = target;

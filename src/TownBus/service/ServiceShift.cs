@@ -6,7 +6,6 @@ using TownBus.Runtime.Animation;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
-using TownBus.Scenes.Gameplay;
 using TownBus.World;
 
 namespace TownBus.Service;
@@ -36,7 +35,7 @@ public sealed class ServiceShift : Behaviour
 
     public LineTrip Trip = null!;
     public LevelController Level = null!;
-    public IReadOnlyList<GameplayBus> Buses = Array.Empty<GameplayBus>();
+    public IReadOnlyList<ServiceBus> Buses = Array.Empty<ServiceBus>();
     /// <summary>By bus index: the walk in through the door, and the walk out of it onto the pavement.</summary>
     public WaypointPath[] WalkIn = Array.Empty<WaypointPath>();
     public WaypointPath[] WalkOut = Array.Empty<WaypointPath>();
@@ -96,7 +95,7 @@ public sealed class ServiceShift : Behaviour
     public bool MustServe(int stop) =>
         stop >= Trip.Stops.Count - 1 || WaitingAt(stop) > 0 || (stop == Next && StopRequested);
 
-    GameplayBus? Bus
+    ServiceBus? Bus
     {
         get
         {
@@ -108,7 +107,7 @@ public sealed class ServiceShift : Behaviour
 
     int BusIndex => Bus is { } b ? IndexOf(b) : -1;
 
-    int IndexOf(GameplayBus bus)
+    int IndexOf(ServiceBus bus)
     {
         for (int i = 0; i < Buses.Count; i++) if (Buses[i] == bus) return i;
         return -1;
@@ -163,14 +162,14 @@ public sealed class ServiceShift : Behaviour
         }
     }
 
-    void HoldWhileOpen(GameplayBus bus)
+    void HoldWhileOpen(ServiceBus bus)
     {
-        bool hold = DoorsOpen || bus.Model.DoorMotion.Openness > 0.02f;
+        bool hold = DoorsOpen || bus.DoorMotion.Openness > 0.02f;
         if (hold) { bus.Body.Drag = HoldDrag; _holding = true; }
         else if (_holding) { bus.Body.Drag = 0f; _holding = false; }
     }
 
-    public static bool InBay(GameplayBus bus, TownPlace stop)
+    public static bool InBay(ServiceBus bus, TownPlace stop)
     {
         var forward = Flat.Direction(stop.Heading);
         var rel = Flat.Of(bus.Root.Position - stop.StopPoint);
@@ -193,10 +192,10 @@ public sealed class ServiceShift : Behaviour
         Crowds[Next].Freeze(Clock);
     }
 
-    void Serve(GameplayBus bus)
+    void Serve(ServiceBus bus)
     {
         int busIndex = IndexOf(bus);
-        float open = bus.Model.DoorMotion.Openness;
+        float open = bus.DoorMotion.Openness;
         if (_toStepOff > 0 && DoorsOpen && open > 0.85f && Clock >= _nextStepOff) StepOffOne(busIndex);
         for (int i = _alighting.Count - 1; i >= 0; i--)
             if (_alighting[i].RequireComponent<PathFollower>().Finished) { _alighting[i].SetActive(false); _alighting.RemoveAt(i); }
@@ -304,7 +303,7 @@ public sealed class ServiceShift : Behaviour
     }
 
     /// <summary>The bell before a rider's stop, and a stop left behind without serving it.</summary>
-    void WatchTheRoad(GameplayBus bus)
+    void WatchTheRoad(ServiceBus bus)
     {
         var stop = Trip.Stops[Next].Place;
         var forward = Flat.Direction(stop.Heading);

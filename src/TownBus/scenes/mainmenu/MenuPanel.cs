@@ -26,7 +26,7 @@ public static class MenuPanel
             m.lodingmode();
         }, icon: "play", fontSize: 36).Owner;
         // The service mode's line picker opens over the menu.
-        var service = Service.LinePickerPanel.Build(ctx);
+        var service = LinePickerPanel.Build(ctx);
         ctx.Button(card, "Service", "Service", Anchors.Top, new Vector2(0, 106), Wide, service.Open, icon: "bus", fill: Theme.Good, textColor: Theme.Paper);
         ctx.Button(card, "Garage", "Garage", Anchors.Top, new Vector2(0, 162), Wide,
             () => m.Runtime.LoadScene(SceneNames.Garage), icon: "bus", fill: Theme.ButtonBlue, textColor: Theme.Paper);

@@ -1,11 +1,11 @@
+using TownBus.Service;
 using System.Numerics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Ui;
-using TownBus.Scenes.MainMenu;
 using TownBus.Ui;
 using TownBus.World;
 
-namespace TownBus.Service;
+namespace TownBus.Scenes.MainMenu;
 
 /// <summary>The main menu's Service dialog: the line buttons on the left, the map on the right, the way, the bus and Drive below.</summary>
 public static class LinePickerPanel

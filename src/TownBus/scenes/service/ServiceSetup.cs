@@ -1,3 +1,4 @@
+using TownBus.Service;
 using System.Numerics;
 using TownBus.Paths;
 using TownBus.Runtime.Rendering;
@@ -7,7 +8,7 @@ using TownBus.Scenes.Gameplay;
 using TownBus.Ui;
 using TownBus.World;
 
-namespace TownBus.Service;
+namespace TownBus.Scenes.Service;
 
 /// <summary>
 /// Puts a trip of a line into a scene built like the levels' one: the stops with their bays and queues,
@@ -47,10 +48,16 @@ public static class ServiceSetup
 
         var shift = root.AddComponent(new ServiceShift
         {
-            Trip = trip, Level = level, Buses = context.Buses, WalkIn = walkIn, WalkOut = walkOut, Crowds = crowds,
+            Trip = trip, Level = level,
+            Buses = context.Buses.Select(b => new ServiceBus(b.Root, b.Controller, b.Body, b.DoorAnimator, b.Model.DoorMotion)).ToArray(), WalkIn = walkIn, WalkOut = walkOut, Crowds = crowds,
             StepOffFigures = stepOff, Seed = seed, Toast = scene.FindBehaviour<Score.ScoreToast>(),
         });
-        root.AddComponent(new ServiceAutopilot { Shift = shift, Level = level });
+        root.AddComponent(new ServiceAutopilot
+        {
+            Shift = shift, Level = level, DriveLine = Scenes.Gameplay.Missions.DriveLine.Through,
+            CruiseSpeedKmh = Scenes.Gameplay.Missions.LevelAutopilot.CruiseSpeedKmh,
+            Ahead = scene.FindBehaviour<Traffic.TrafficDirector>()?.Ahead,
+        });
         root.AddComponent(new ServiceSigns { Trip = trip, Signs = context.Buses.Select(b => b.Model.DestinationSign).ToArray() });
         BuildHud(context, shift, cabLamps);
         BuildReport(context, level, shift, root);

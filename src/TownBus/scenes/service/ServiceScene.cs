@@ -1,7 +1,8 @@
+using TownBus.Service;
 using TownBus.Runtime.Scenes;
 using TownBus.Scenes;
 
-namespace TownBus.Service;
+namespace TownBus.Scenes.Service;
 
 /// <summary>The service scene: the levels' town, buses and driving screen, with a trip of the chosen line instead of a level.</summary>
 public static class ServiceScene

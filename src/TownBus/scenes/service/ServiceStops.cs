@@ -1,3 +1,4 @@
+using TownBus.Service;
 using System.Numerics;
 using TownBus.Paths;
 using TownBus.Runtime.Rendering;
@@ -5,7 +6,7 @@ using TownBus.Runtime.Scenes;
 using TownBus.Scenes.Gameplay.Missions;
 using TownBus.World;
 
-namespace TownBus.Service;
+namespace TownBus.Scenes.Service;
 
 /// <summary>
 /// The trip's stops in the scene: a painted bay at each, a pole with a sign in the line's colour where the
