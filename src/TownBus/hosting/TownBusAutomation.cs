@@ -27,5 +27,5 @@ public sealed class TownBusAutomation : IAutomationGame
 
     public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) =>
         TrafficLines.TryRun(w, runtime) || ReplayLines.TryRun(w, runtime) || Service.ServiceAutomation.TryRun(w, runtime)
-        || LanguageLines.TryRun(w, runtime);
+        || LanguageLines.TryRun(w, runtime) || RouteLines.TryRun(w, runtime);
 }

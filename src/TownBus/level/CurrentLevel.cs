@@ -18,6 +18,13 @@ public sealed record CurrentLevel(int Index, LevelPlan? Plan)
     /// <summary>Par time of the route in seconds; 0 outside the levels.</summary>
     public float ParSeconds { get; init; }
 
+    /// <summary>For a player's route: the key its best result is kept under, its name and its briefing; none for a level.</summary>
+    public string? RouteKey { get; init; }
+    public string? RouteName { get; init; }
+    public string Briefing { get; init; } = "";
+
+    public bool IsRoute => RouteKey != null;
+
     /// <summary>What the level's label beside its number and the buses' displays say; empty outside the levels.</summary>
     public string DestinationText => Plan?.Destination ?? "";
 

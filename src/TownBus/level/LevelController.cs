@@ -90,8 +90,9 @@ public abstract class LevelController : Behaviour
         Runtime.Screen.NeverSleep = true;
         var current = Current;
         int level = current.Index;
-        levelno.Text = " " + (level + 1).ToString(CultureInfo.InvariantCulture);
-        if (destination != null) destination.Text = current.DestinationText;
+        // A player's route has no number: its name stands beside the empty number.
+        levelno.Text = current.IsRoute ? "" : " " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (destination != null) destination.Text = current.RouteName ?? current.DestinationText;
         var intro = IntroSequenceFor(current);
         if (intro != null) StartSequence(intro);
         drvcam.SetActive(false);
@@ -240,6 +241,11 @@ public abstract class LevelController : Behaviour
     IEnumerator<Wait> cam7() => Intro(7f, "refuel your bus also  pick worker from bus stop and drop to construction place", hidesBuilding: true);
     IEnumerator<Wait> cam8() => Intro(30f, "Go to the airpot pick passenger and drop to bus terminal");
     IEnumerator<Wait> cam9() => Intro(1f, "Go to the services station to wash your bus");
+
+    /// <summary>A player's route: a short look at the start, then its own briefing.</summary>
+    IEnumerator<Wait> routecam() => Intro(RouteIntroSeconds, Current.Briefing);
+
+    public const float RouteIntroSeconds = 4f;
 
     /// <summary>The shape of every intro: wait, then swap the intro camera for the briefing.</summary>
     IEnumerator<Wait> Intro(float seconds, string briefing, bool hidesBuilding = false)

@@ -3,6 +3,7 @@ using TownBus.Runtime.Audio;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Scenes.Gameplay;
+using TownBus.Scenes.Gameplay.Missions;
 using TownBus.Vehicle;
 
 namespace TownBus.Scenes;
@@ -18,7 +19,10 @@ public static class GameplayScene
         var town = GameplayTown.Build(scene);
         var sounds = LevelSoundsBuilder.Build(scene);
         var buses = BusFleet.Build(scene, town.Map, sounds.Engine.RequireComponent<AudioSource>(), level);
-        var levels = LevelObjectsBuilder.Build(scene, town.Map);
+        // A player's route plays as one more level, after the ten.
+        var route = Routes.RouteChoice.Of(scene.Runtime).Playing;
+        var plans = route == null ? LevelPlans.All : [.. LevelPlans.All, route.Plan with { Level = LevelPlans.All.Length }];
+        var levels = LevelObjectsBuilder.Build(scene, town.Map, plans);
 
         level.building = town.Building;
         level.enginsound = sounds.Engine;
@@ -49,10 +53,10 @@ public static class GameplayScene
         var controller = scene.Create("LevelController");
         controller.AddComponent(level);
         controller.AddComponent(new SeatbeltReminder { Level = level, Sound = sounds.Seatbelt.RequireComponent<AudioSource>() });
-        var traffic = Traffic.TrafficBuilder.Build(scene, town.Map, town.Objects, () => level.DrivenBus);
+        var traffic = Traffic.TrafficBuilder.Build(scene, town.Map, town.Objects, () => level.DrivenBus, route?.Traffic);
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
-        MissionSetup.Build(context);
+        MissionSetup.Build(context, plans, route);
         ScoreSetup.Build(context, traffic);
         MinimapBuilder.Build(context);
         Sound.GameplaySounds.Attach(scene);

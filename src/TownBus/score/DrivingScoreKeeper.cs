@@ -93,7 +93,7 @@ public sealed class DrivingScoreKeeper : Behaviour
     {
         var level = Level.Current;
         Result = _score.Finish(_strikesSeen, _redLightsSeen, level.ParSeconds);
-        IsNewBest = BestResults.Record(Runtime.Store, level.Index, Result);
+        IsNewBest = level.RouteKey is { } route ? BestResults.RecordRoute(Runtime.Store, route, Result) : BestResults.Record(Runtime.Store, level.Index, Result);
         Finished?.Invoke(Result, IsNewBest);
     }
 

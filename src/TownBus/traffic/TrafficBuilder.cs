@@ -23,11 +23,12 @@ public static class TrafficBuilder
     static readonly Rgba HeadColor = Rgba.Hex(0x1d2124);
     static readonly Rgba Paint = Rgba.Hex(0xf4f4f4);
 
-    public static TrafficDirector Build(Scene scene, TownMap map, TownObjects town, Func<SceneObject?> bus)
+    /// <summary>Builds the traffic at the settings' density, or at <paramref name="routeDensity"/> when a route asks for its own.</summary>
+    public static TrafficDirector Build(Scene scene, TownMap map, TownObjects town, Func<SceneObject?> bus, TrafficDensity? routeDensity = null)
     {
         var root = scene.Create("Traffic");
         var director = root.AddComponent(new TrafficDirector { BusSource = bus });
-        var density = scene.Runtime.Settings.Traffic;
+        var density = routeDensity ?? scene.Runtime.Settings.Traffic;
         if (density == TrafficDensity.Off)
         {
             director.Setup(new TrafficNetwork(map), density, scene.Runtime.Session.Seed, Array.Empty<(Vector3, Vector3)>());

@@ -17,9 +17,9 @@ public static class LevelObjectsBuilder
     /// <summary>How far ahead of its start marker a level's arrow floats.</summary>
     const float ArrowAhead = 16f;
 
-    public static LevelObjects Build(Scene scene, TownMap map)
+    public static LevelObjects Build(Scene scene, TownMap map, IReadOnlyList<LevelPlan> plans)
     {
-        int n = LevelPlans.All.Length;
+        int n = plans.Count;
         var markers = new SceneObject[n];
         var groups = new SceneObject[n];
         var arrows = new SceneObject[n];
@@ -28,7 +28,7 @@ public static class LevelObjectsBuilder
         var cameraRoot = World.Build.Node(scene, null, "IntroCameras", Vector3.Zero);
         for (int i = 0; i < n; i++)
         {
-            var plan = LevelPlans.All[i];
+            var plan = plans[i];
             var site = plan.Site;
             var start = map.Place(plan.Start);
             markers[i] = World.Build.Node(scene, markerRoot, $"startposin{i}", start.StopPoint, start.Heading);

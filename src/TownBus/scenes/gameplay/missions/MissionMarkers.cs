@@ -35,6 +35,12 @@ public static class MissionMarkers
                     case "character2": p.start2 = Ahead(scene, markers, "start2", place); break;
                     case "character3": p.endworker = At(scene, markers, "endworker", place); break;
                     case "character4": p.endairpot = At(scene, markers, "endairpot", place); break;
+                    // A player's route fills its own entries, so that every list has one per level.
+                    case RouteTags.Stop: p.endposin[level] ??= At(scene, markers, $"endposin{level}", place); break;
+                    case RouteTags.End:
+                        p.endposin[level] ??= At(scene, markers, $"endposin{level}", place);
+                        p.endposin1[level] = At(scene, markers, $"endposin1{level}", place);
+                        break;
                 }
             }
         }

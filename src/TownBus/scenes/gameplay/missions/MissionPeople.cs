@@ -23,7 +23,9 @@ public static class MissionPeople
 
     const int GroupSize = 4;
 
-    public static void Build(GameplayContext context, player p, IReadOnlyList<LevelRoute> routes, TownMap map, SceneObject root)
+    /// <summary>Builds the passengers of every level; those of a player's route wait for <paramref name="custom"/>.</summary>
+    public static void Build(GameplayContext context, player p, IReadOnlyList<LevelRoute> routes, TownMap map, SceneObject root,
+        RouteMission? custom = null)
     {
         var scene = context.Scene;
         var ground = new OpenGround(scene.Physics);
@@ -37,6 +39,20 @@ public static class MissionPeople
         foreach (var route in routes)
         foreach (var visit in route.Plan.Visits)
         {
+            if (custom != null && visit.Tag == RouteTags.Stop)
+            {
+                var group = Group(scene, waiting, $"routestop{custom.Waiting.Count}");
+                group.SetActive(true);
+                var queue = Queue(map.Place(visit.Place), custom.Passengers, ground);
+                var walkers = new SceneObject[queue.Length];
+                for (int k = 0; k < queue.Length; k++)
+                {
+                    walkers[k] = Passenger(scene, group, $"{group.Name}/{k}", queue[k].Spot, queue[k].Facing, looks.Next());
+                    ground.Take(queue[k].Spot, PersonRadius);
+                }
+                custom.Waiting.Add(walkers);
+                continue;
+            }
             if (visit.Waiting is not { } crowd) continue;
             var list = crowd.List == CrowdList.Peoples ? p.peoples : p.people;
             if (list[crowd.First] != null) continue; // a stop shared by two levels
