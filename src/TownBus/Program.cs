@@ -27,6 +27,8 @@ public static class Program
             Console.Out.WriteLine(GameVersion.Line);
             return 0;
         }
+        if (options.Check.Count > 0) return DataCheck.Run(options.Check, options.Drive, Console.Out, Console.Error);
+        DataCheck.VerifyShipped();
         if (options.Headless) return RunHeadless(options);
         return WindowedHost.Run(options);
     }
@@ -45,7 +47,7 @@ public static class Program
         try
         {
             var input = new ScriptedInput();
-            rt = GameSetup.Create(store, input, headless: true);
+            rt = GameSetup.Create(store, input, headless: true, routesFolder: options.RoutesDir);
             GameSetup.ForAutomation(rt);
             rt.Screen.Width = options.WindowWidth;
             rt.Screen.Height = options.WindowHeight;

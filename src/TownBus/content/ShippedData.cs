@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using TownBus.Runtime.Files;
 
@@ -12,6 +13,9 @@ public static class ShippedData
 {
     public const string Folder = "assets/data";
 
+    // Files the start-up check refused with checks their owners cannot make themselves (a level's tags).
+    static readonly ConcurrentDictionary<string, bool> Refused = new(StringComparer.Ordinal);
+
     /// <summary>Where the shipped files are read from.</summary>
     public static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, Folder, name);
 
@@ -19,12 +23,33 @@ public static class ShippedData
     public static T Load<T>(string name, Func<string, string, (T? Data, DataFaults Faults)> read) where T : class
     {
         var shown = Folder + "/" + name;
-        var (data, faults) = ReadFile(PathOf(name), shown, read);
-        if (data != null) return data;
-        foreach (var fault in faults) Console.Error.WriteLine(fault);
-        Console.Error.WriteLine($"{shown}: refused; the game's built-in copy is used");
+        if (!Refused.ContainsKey(name))
+        {
+            var (data, faults) = ReadFile(PathOf(name), shown, read);
+            if (data != null) return data;
+            Say(shown, faults);
+        }
         var (builtIn, builtInFaults) = read(BuiltIn(name), "built-in " + name);
         return builtIn ?? throw new InvalidOperationException($"the built-in {name} does not pass its checks: {builtInFaults.All.FirstOrDefault()}");
+    }
+
+    /// <summary>
+    /// At start-up, before the file is first read: checks it with <paramref name="read"/>, which may check more
+    /// than its owner can, and if that refuses it, the game reads the built-in copy instead.
+    /// </summary>
+    public static void Verify<T>(string name, Func<string, string, (T? Data, DataFaults Faults)> read) where T : class
+    {
+        var shown = Folder + "/" + name;
+        var (data, faults) = ReadFile(PathOf(name), shown, read);
+        if (data != null) return;
+        Say(shown, faults);
+        Refused[name] = true;
+    }
+
+    static void Say(string shown, IReadOnlyList<DataFault> faults)
+    {
+        foreach (var fault in faults) Console.Error.WriteLine(fault);
+        Console.Error.WriteLine($"{shown}: refused; the game's built-in copy is used");
     }
 
     /// <summary>Reads a data file of any kind: a missing or unreadable file is a fault like any other.</summary>

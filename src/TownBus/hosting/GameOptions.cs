@@ -20,6 +20,13 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>--check FILE...: the data or route files to check instead of playing; --drive also drives their routes.</summary>
+    public IReadOnlyList<string> Check { get; init; } = Array.Empty<string>();
+    public bool Drive { get; init; }
+
+    /// <summary>--routes DIR: the folder the player's routes are read from.</summary>
+    public string? RoutesDir { get; init; }
+
     public const int DefaultWindowWidth = 1280, DefaultWindowHeight = 720;
     public const int MaxWindowWidth = GameSettings.MaxWindowWidth, MaxWindowHeight = GameSettings.MaxWindowHeight;
 
@@ -30,7 +37,10 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
         string? store = null, script = null;
         int fps = 60;
         int width = DefaultWindowWidth, height = DefaultWindowHeight;
-        bool window = false;
+        bool window = false, drive = false;
+        string? routes = null;
+        var check = new List<string>();
+        bool checking = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -42,6 +52,13 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
                 case "--realtime": realtime = true; break;
                 case "--help" or "-h": help = true; break;
                 case "--version": version = true; break;
+                case "--check":
+                    checking = true;
+                    while (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) check.Add(args[++i]);
+                    if (check.Count == 0) error = "--check needs at least one file";
+                    break;
+                case "--drive": drive = true; break;
+                case "--routes": routes = Next(); if (string.IsNullOrWhiteSpace(routes) || routes.Contains('\0')) error = "--routes needs a folder"; break;
                 case "--store": store = Next(); if (string.IsNullOrWhiteSpace(store) || store.Contains('\0')) error = "--store needs a folder"; break;
                 case "--script": script = Next(); if (script == null) error = "--script needs a file"; break;
                 case "--fps":
@@ -60,11 +77,13 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
         }
         if (error == null && headless && bench && !help && !version)
             error = "--bench measures drawing and needs the window: run it without --headless";
+        if (error == null && drive && !checking) error = "--drive drives the routes of --check FILE...: use it with --check";
         if (error == null && window && script == null && !help && !version)
             error = "--window sets the size of a script's window: use it with --script FILE";
         return new GameOptions(headless, store, fps, script, bench)
         {
             Realtime = realtime, Help = help, Version = version, WindowWidth = width, WindowHeight = height,
+            Check = check, Drive = drive, RoutesDir = routes,
         };
     }
 
@@ -86,7 +105,8 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
     }
 
     public const string Usage =
-        "usage: TownBus [--headless] [--store DIR] [--fps N] [--script FILE [--realtime] [--window WxH]] [--bench] [--help] [--version]";
+        "usage: TownBus [--headless] [--store DIR] [--fps N] [--script FILE [--realtime] [--window WxH]] [--bench] [--help] [--version]\n" +
+        "       TownBus --check FILE... [--drive]";
 
     /// <summary>What --help prints.</summary>
     public const string HelpText = Usage + @"
@@ -101,6 +121,9 @@ A bus-driving game: ten levels in one small town. Without options the game opens
   --window WxH     with --script: the window's size in pixels, e.g. 1920x1080 (default 1280x720); with
                    --headless, the screen size the interface lays itself out for
   --bench          draw and drive a fixed benchmark in the window and print its figures
+  --check FILE...  check data or route files: one line per fault on standard error, exit 0 or 2
+  --drive          with --check: the autopilot also drives each route, headless, and says if it finishes
+  --routes DIR     read the player's routes from DIR (default: the routes folder beside the save file)
   --help, -h       print this help and exit
   --version        print the version and exit
 

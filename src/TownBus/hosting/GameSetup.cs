@@ -1,3 +1,4 @@
+using TownBus.Routes;
 using TownBus.Runtime;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
@@ -28,7 +29,8 @@ public static class GameSetup
     }
 
     /// <param name="catalog">The game's scenes unless given (tests swap a scene's builder).</param>
-    public static GameRuntime Create(SavedStore store, IInput input, bool headless, SceneCatalog? catalog = null)
+    /// <param name="routesFolder">Where the player's routes are read from; the store's <c>routes</c> folder unless given.</param>
+    public static GameRuntime Create(SavedStore store, IInput input, bool headless, SceneCatalog? catalog = null, string? routesFolder = null)
     {
         GameStatics.Reset();
         var rt = new GameRuntime(catalog ?? GameScenes.Catalog(), store, input, headless)
@@ -36,6 +38,7 @@ public static class GameSetup
             Settings = GameSettings.Open(store.File?.Folder, store.File == null ? null : store.File.CheckWriteLock),
         };
         GameWiring.Attach(rt);
+        RouteChoice.Of(rt).Folder = routesFolder ?? (store.File?.Folder is { } folder ? Path.Combine(folder, RouteFolder.Name) : null);
         return rt;
     }
 

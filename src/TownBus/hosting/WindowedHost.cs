@@ -48,7 +48,7 @@ public static class WindowedHost
         try
         {
             if (options.Bench) return Bench.Run(window, store);
-            return options.Script != null ? RunScript(options, window, store) : Play(window, store);
+            return options.Script != null ? RunScript(options, window, store) : Play(window, store, options.RoutesDir);
         }
         catch (Exception e)
         {
@@ -63,9 +63,9 @@ public static class WindowedHost
         }
     }
 
-    static int Play(DesktopWindow window, SavedStore store)
+    static int Play(DesktopWindow window, SavedStore store, string? routesDir)
     {
-        var rt = GameSetup.Create(store, window.Input, headless: false);
+        var rt = GameSetup.Create(store, window.Input, headless: false, routesFolder: routesDir);
         window.Offscreen = false; // no screenshots while playing: draw straight to the window
         var display = new WindowSettings(rt.Settings, window, rt.Screen);
         if (rt.Settings.WindowWidth != window.WindowSize.Width || rt.Settings.WindowHeight != window.WindowSize.Height)
@@ -99,7 +99,7 @@ public static class WindowedHost
     static int RunScript(GameOptions options, DesktopWindow window, SavedStore store)
     {
         var input = new ScriptedInput();
-        var rt = GameSetup.Create(store, input, headless: false);
+        var rt = GameSetup.Create(store, input, headless: false, routesFolder: options.RoutesDir);
         GameSetup.ForAutomation(rt);
         // Scripts run as fast as frames can be drawn, unless asked to keep to the clock (recording the sound).
         window.Paced = options.Realtime;

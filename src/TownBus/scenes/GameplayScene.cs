@@ -44,6 +44,7 @@ public static class GameplayScene
             Array.ConvertAll(buses, b => b.Glass));
         var dialogs = DialogsBuilder.Build(scene, level);
         Replay.ReplayButtons.AddToCompletion(dialogs.CompleteCard);
+        if (route != null) NameTheRoute(screen.Canvas, dialogs.CompleteCard);
         screen.Canvas.RequireComponent<Level.Hud.PauseShortcut>().Complete = dialogs.CompletePanel;
         screen.Belt.Covers = new[] { level.instructionpnl, level.pausepnl, level.lodingpanl, dialogs.CompletePanel };
         screen.Input.ModeButtons = dialogs.ModeButtons;
@@ -61,6 +62,16 @@ public static class GameplayScene
         MinimapBuilder.Build(context);
         Sound.GameplaySounds.Attach(scene);
         return context;
+    }
+
+    public const string RouteCaption = "Route";
+    public const string RouteCompleteText = "Route complete";
+
+    /// <summary>A player's route is no numbered level and pays nothing: its captions say so.</summary>
+    static void NameTheRoute(SceneObject canvas, SceneObject completeCard)
+    {
+        if (canvas.FindChild("LevelPill")?.FindChild("LevelCaption")?.GetComponent<Runtime.Ui.Label>() is { } caption) caption.Text = RouteCaption;
+        if (completeCard.FindChild("Message")?.GetComponent<Runtime.Ui.Label>() is { } message) message.Text = RouteCompleteText;
     }
 
     /// <summary>The driving camera, the unused <c>endcam1</c>, and the backdrop behind the briefing.</summary>

@@ -29,7 +29,7 @@ public static class MainMenuScene
         MenuBackdrop.Build(canvas);
         MenuPanel.Build(ctx);
         ModePanel.Build(ctx);
-        LevelPanel.Build(ctx);
+        LevelPanel.Build(ctx, RoutesPanel.Build);
         SettingsPanel.Build(ctx, music);
         ExitPanel.Build(ctx);
         ProfilePanel.Build(ctx);

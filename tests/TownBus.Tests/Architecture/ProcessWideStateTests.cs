@@ -56,6 +56,7 @@ public class ProcessWideStateTests
         ["TownBus.Desktop.Audio.MixStream._stream"] = "one sound device per process",
         ["TownBus.Desktop.Audio.MixStream._open"] = "one sound device per process",
         ["TownBus.Desktop.RaylibLog._installed"] = "the native log hook, set once",
+        ["TownBus.Content.ShippedData.Refused"] = "the data files beside the executable, checked once at start-up",
         ["TownBus.Desktop.Input.MouseButtonHook.Installed"] = "the native window's mouse hook, set once",
         ["TownBus.Desktop.Input.MouseButtonHook._raylibCallback"] = "the native window's mouse hook, set once",
         // Facts of a type, the same in every game: found once, only read.

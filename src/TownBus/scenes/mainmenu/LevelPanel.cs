@@ -19,7 +19,8 @@ public static class LevelPanel
     static readonly Vector2 Tile = new(150, 170);
     const float Gap = 24;
 
-    public static void Build(MenuContext ctx)
+    /// <param name="routes">Builds the "Custom routes" list that the level panel's button opens.</param>
+    public static void Build(MenuContext ctx, Func<MenuContext, Routes.RouteList> routes)
     {
         var m = ctx.Menu;
         var (screen, card) = ctx.Dialog("LevelPanel", new Vector2(960, 570), "Choose a level");
@@ -41,6 +42,8 @@ public static class LevelPanel
         m.lockimage = m.Levels[1].GetChild(1);
 
         ctx.Button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -26), new Vector2(240, 60), ctx.Back.LevelsBack);
+        var list = routes(ctx);
+        ctx.Button(card, "CustomRoutes", "Custom routes", Anchors.Bottom, new Vector2(310, -26), new Vector2(250, 60), list.Open);
     }
 
     static SceneObject Entry(MenuContext ctx, SceneObject grid, int index, Vector2 pos, bool open)
