@@ -25,7 +25,8 @@ public static class RoutesPanel
         var choice = RouteChoice.Of(ctx.Scene.Runtime);
         var entries = RouteFolder.Read(choice.Folder);
         var (screen, card) = ctx.Dialog("RoutesPanel", Card, "Custom routes");
-        var list = screen.AddComponent(new RouteList { Menu = ctx.Menu, Screen = screen, Entries = entries });
+        // On the always-active canvas, so that it starts with the menu even while its list is closed.
+        var list = ctx.Canvas.AddComponent(new RouteList { Menu = ctx.Menu, Screen = screen, Entries = entries });
 
         int pages = Math.Max(1, (entries.Count + RowsPerPage - 1) / RowsPerPage);
         list.Pages = new SceneObject[pages];

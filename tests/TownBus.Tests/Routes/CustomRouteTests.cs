@@ -1,0 +1,80 @@
+using TownBus.Core;
+using TownBus.Routes;
+using TownBus.Runtime.Ui;
+using TownBus.Tests.Frontend;
+using TownBus.Tests.Support;
+
+namespace TownBus.Tests.Routes;
+
+/// <summary>A route written only as a file in the routes folder: listed from the level list, played by the autopilot, rated, and kept under its file's name.</summary>
+public sealed class CustomRouteTests : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("townbus-routes-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    const string Route = """
+        // Two stops on the way to the zoo.
+        {
+          "format": "townbus-route",
+          "version": 1,
+          "name": "Zoo trip",
+          "start": "stop_11",
+          "stops": ["stop_8", "stop_10"],
+          "destination": "zoo",
+          "passengers": 2
+        }
+        """;
+
+    [Fact]
+    public void A_route_file_shows_in_the_list_and_the_autopilot_finishes_it_for_stars_but_no_coins()
+    {
+        File.WriteAllText(Path.Combine(_folder, "zoo-trip.json"), Route);
+        File.WriteAllText(Path.Combine(_folder, "broken.json"), """{"format": "townbus-route", "version": 1, "start": "stop_11", "destination": "moon"}""");
+        var game = MenuHarness.Open(run: rt => RouteChoice.Of(rt).Folder = _folder);
+        var lines = game.Script("call mainmenu.lodingmodelevel", "seconds 4", "click \"Custom routes\"", "frames 1");
+        Assert.Empty(lines);
+
+        var list = game.Behaviour<RouteList>();
+        Assert.True(list.Screen.ActiveSelf);
+        Assert.Equal(new[] { "broken.json", "zoo-trip.json" }, list.Entries.Select(e => e.FileName));
+        var rows = list.Pages[0].Children;
+        Assert.Equal("broken.json:1: destination: \"moon\" is not a place of the town", Text(rows[0], "Error"));
+        Assert.Null(rows[0].FindChild("Play"));
+        Assert.Equal("Zoo trip", Text(rows[1], "Name"));
+        Assert.Equal("Not driven yet", Text(rows[1], "Best"));
+
+        lines = game.Script("click \"Play\"", "seconds 3.5", "print scene", "print text gameplay.destination", "print text gameplay.levelno",
+            "seconds 4.5", "print text gameplay.levltext", "click \"OK\"", "autodrive 900", "print score", "print store int coins",
+            "print store int RouteStarszoo-trip", "print store int Stars10", "print store int Level10");
+        Assert.Equal("scene \"gameplay\"", lines[0]);
+        Assert.Equal("text gameplay.destination \"Zoo trip\"", lines[1]);
+        Assert.Equal("text gameplay.levelno \"\"", lines[2]);
+        Assert.Equal("text gameplay.levltext \"Zoo trip: pick passengers up at 2 stops and drop them at zoo\"", lines[3]);
+        Assert.Matches("^score [123] [0-9]+$", lines[4]);
+        int stars = int.Parse(lines[4].Split(' ')[1]);
+        Assert.Equal(new[] { "store int coins 0", $"store int RouteStarszoo-trip {stars}", "store int Stars10 0", "store int Level10 0" }, lines[5..]);
+
+        // Home: the list shows the best result, and a level chosen after it plays the level again.
+        game.Script("click \"Home\"", "seconds 3.5");
+        Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
+        Assert.Null(RouteChoice.Of(game.Runtime).Playing);
+        var best = game.Behaviour<RouteList>().Pages[0].Children[1];
+        Assert.StartsWith("Best ", Text(best, "Best"));
+    }
+
+    [Fact]
+    public void Esc_leaves_the_list_for_the_level_list_and_an_empty_folder_says_where_routes_go()
+    {
+        var game = MenuHarness.Open(run: rt => RouteChoice.Of(rt).Folder = _folder);
+        game.Script("call mainmenu.lodingmodelevel", "seconds 4", "click \"Custom routes\"", "frames 1");
+        var list = game.Behaviour<RouteList>();
+        Assert.Equal(_folder, Text(list.Screen.GetChild(0), "Folder"));
+
+        game.Script("key Escape", "frames 1");
+        Assert.False(list.Screen.ActiveSelf);
+        Assert.True(game.Menu().levlpanl.ActiveSelf);
+    }
+
+    static string Text(Runtime.Scenes.SceneObject row, string child) => row.FindChild(child)!.RequireComponent<Label>().Text;
+}
