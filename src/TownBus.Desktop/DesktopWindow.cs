@@ -4,6 +4,7 @@ using Raylib_cs;
 using TownBus.Desktop.Input;
 using TownBus.Desktop.Ui;
 using TownBus.Desktop.World;
+using TownBus.Desktop.World.Passes;
 using TownBus.Runtime;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;
@@ -24,6 +25,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     readonly PictureTargets _pictures = new();
     readonly FontSet _fonts;
     readonly UiRenderer _ui;
+    readonly HudPass _hud;
     readonly bool _msaa;
     RenderTexture2D _target;
     bool _hasFrame;
@@ -66,6 +68,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         _fonts = new FontSet(fonts);
         _world.PaintLabelsWith(() => _fonts.Bold);
         _ui = new UiRenderer(new RaylibPainter(_fonts) { Pictures = _pictures });
+        _hud = new HudPass(_ui);
         Audio = new DesktopAudio(open: true);
     }
 
@@ -249,7 +252,8 @@ public sealed unsafe class DesktopWindow : IDisposable
             return;
         }
         _world.Draw(scene.ShownWorld ?? scene, w, h, scene.ShownWorld != null ? scene.ShownCamera : null);
-        _ui.Draw(rt.Ui.Visible, rt.Screen.UiScale, Raylib.GetTime(), rt.Ui.Texts);
+        _hud.Show(rt.Ui.Visible, rt.Screen.UiScale, rt.Ui.Texts);
+        if (_hud.Enabled) _hud.Draw(_world.Frame);
     }
 
     void Present(int w, int h)
