@@ -123,3 +123,41 @@ public sealed class AutopilotFromBehindAStandingCar : AutopilotRecoveryTests
         Assert.True(bus.InContact || bus.Strikes > 0, "the bus is against the car");
     }
 }
+
+/// <summary>Standing halfway round a corner of the route, turned half-way into the new street.</summary>
+public sealed class AutopilotFromMidTurn : AutopilotRecoveryTests
+{
+    protected override void Spoil(GameHarness game, BusController bus, IReadOnlyList<(Vector3 At, Vector3 Along)> stretches)
+    {
+        var leg = game.Level().Current.Legs[0];
+        for (int i = 4; i + 1 < leg.Count; i++)
+        {
+            var before = Flat.Normalize(leg[i] - leg[i - 1]);
+            var after = Flat.Normalize(leg[i + 1] - leg[i]);
+            if (Vector3.Dot(before, after) > 0.9f) continue;
+            Place(bus, leg[i], Flat.Normalize(before + after));
+            return;
+        }
+        Assert.Fail("the first leg has no corner");
+    }
+}
+
+/// <summary>
+/// Driven up to the first stop and on past its bay without touching it (as in the other lane), then
+/// straightened up in the stop's lane 25 m beyond it.
+/// </summary>
+public sealed class AutopilotAfterAMissedBay : AutopilotRecoveryTests
+{
+    protected override void Spoil(GameHarness game, BusController bus, IReadOnlyList<(Vector3 At, Vector3 Along)> stretches)
+    {
+        var leg = game.Level().Current.Legs[0];
+        var stop = leg[^1];
+        var pilot = game.Behaviour<LevelAutopilot>();
+        pilot.Driving = true;
+        for (int frame = 0; frame < 600 * game.Fps && Flat.Distance(bus.Owner.Position, stop) > 45f; frame++) game.Frames_(1);
+        pilot.StopDriving();
+        var along = Flat.Normalize(leg[^1] - leg[^2]);
+        Place(bus, stop + along * 25f, along);
+        Assert.Equal(0, pilot.Leg);
+    }
+}
