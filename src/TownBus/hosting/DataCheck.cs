@@ -72,6 +72,7 @@ public static class DataCheck
             case BusesFile.FormatName: return (BusesCodec.Read(text, shown).Faults.All, null, false);
             case ScoreFigures.FormatName: return (ScoreCodec.Read(text, shown).Faults.All, null, false);
             case TrafficFigures.FormatName: return (TrafficCodec.Read(text, shown).Faults.All, null, false);
+            case World.Data.TownFile.FormatName: return (World.Data.TownCodec.Read(text, shown).Faults.All, null, false);
             default:
                 // A route file, or one whose format is wrong: the route reader says what is wrong with it.
                 var (route, faults) = RouteCodec.Read(text, shown);

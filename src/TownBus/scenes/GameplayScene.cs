@@ -44,7 +44,7 @@ public static class GameplayScene
             Array.ConvertAll(buses, b => b.Glass));
         var dialogs = DialogsBuilder.Build(scene, level);
         Replay.ReplayButtons.AddToCompletion(dialogs.CompleteCard);
-        if (route != null) NameTheRoute(screen.Canvas, dialogs.CompleteCard);
+        if (route != null) NameTheRoute(screen.Canvas, dialogs.CompleteCard, dialogs.Next);
         screen.Canvas.RequireComponent<Level.Hud.PauseShortcut>().Complete = dialogs.CompletePanel;
         screen.Belt.Covers = new[] { level.instructionpnl, level.pausepnl, level.lodingpanl, dialogs.CompletePanel };
         screen.Input.ModeButtons = dialogs.ModeButtons;
@@ -67,9 +67,10 @@ public static class GameplayScene
     public const string RouteCaption = "Route";
     public const string RouteCompleteText = "Route complete";
 
-    /// <summary>A player's route is no numbered level and pays nothing: its captions say so.</summary>
-    static void NameTheRoute(SceneObject canvas, SceneObject completeCard)
+    /// <summary>A player's route is no numbered level, pays nothing and leads to no next level: its panels say so.</summary>
+    static void NameTheRoute(SceneObject canvas, SceneObject completeCard, Runtime.Ui.Button next)
     {
+        next.Owner.SetActive(false);
         if (canvas.FindChild("LevelPill")?.FindChild("LevelCaption")?.GetComponent<Runtime.Ui.Label>() is { } caption) caption.Text = RouteCaption;
         if (completeCard.FindChild("Message")?.GetComponent<Runtime.Ui.Label>() is { } message) message.Text = RouteCompleteText;
     }

@@ -61,6 +61,8 @@ public sealed class BrokenFileTests : IDisposable
             "f.json:3: buses[0].handling.topSpeedKmh: 400 km/h is out of range (20 to 160 km/h)" },
         { "{\"format\": \"townbus-score\", \"version\": 1,\n\"stopsPoints\": 300,\n\"twoStars\": 900}",
             "f.json:2: stopsPoints: the six parts add up to 1050, not 1000 | f.json:3: twoStars: must not be above threeStars" },
+        { "{\"format\": \"townbus-town\", \"version\": 1,\n\"places\": [{\"name\": \"stop_1\", \"kind\": \"busStop\", \"column\": 9, \"row\": 0, \"side\": \"maxZ\"},\n{\"name\": \"stop_1\", \"kind\": \"tram\", \"road\": \"sea_road\", \"position\": [1, 2]}]}",
+            "f.json:2: places[0].column: 9 is out of range (0 to 7) | f.json:3: places[1].name: \"stop_1\" is the name of another one too | f.json:3: places[1].kind: \"tram\" is not a kind of place (landmark, busStop, depot) | f.json:3: places[1].road: \"sea_road\" is not a road of the town" },
         { "{\"format\": \"townbus-traffic\", \"version\": 1,\n\"signalGreen\": 0,\n\"low\": {\"vehicles\": -1}}",
             "f.json:3: low.vehicles: -1 is out of range (0 to 200) | f.json:2: signalGreen: 0 s is out of range (3 to 120 s)" },
     };
