@@ -35,6 +35,10 @@ public static class MixLevels
         { SoundIds.CarHorn, -8f },
         { SoundIds.Footsteps, -10f },
         { SoundIds.TicketBeep, -10f },
+        // Layers of the driven bus: the engine under load over its idle, the tyres under both.
+        { SoundIds.EngineLoad, -6f },
+        { SoundIds.TyreRoll, -12f },
+        { SoundIds.TyreSqueal, -12f },
         { SoundIds.TurnRight, 0f },
         { SoundIds.TurnLeft, 0f },
         { SoundIds.GoStraight, 0f },

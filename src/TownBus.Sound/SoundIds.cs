@@ -22,6 +22,9 @@ public static class SoundIds
     public const string CarHorn = "car_horn";
     public const string Footsteps = "footsteps";
     public const string TicketBeep = "ticket_beep";
+    public const string EngineLoad = "engine_load";
+    public const string TyreRoll = "tyre_roll";
+    public const string TyreSqueal = "tyre_squeal";
 
     public const string TurnRight = "turn_right";
     public const string TurnLeft = "turn_left";

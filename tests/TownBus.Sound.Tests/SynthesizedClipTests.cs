@@ -7,7 +7,8 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
     {
         { "engine", 1.0, true, SoundKind.Effect },
         { "music_menu", 16 * 60 / 90.0, true, SoundKind.Music },
-        { "music_drive", 32 * 60 / 120.0, true, SoundKind.Music },
+        // Verse, chorus, verse, bridge: 28 bars of four beats.
+        { "music_drive", 28 * 4 * 60 / 120.0, true, SoundKind.Music },
         { "seatbelt", 1.0, true, SoundKind.Effect },
         { "door_open", 1.2, false, SoundKind.Effect },
         { "door_close", 1.2, false, SoundKind.Effect },
@@ -16,6 +17,14 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
         { "marker_chime", 0.7, false, SoundKind.Effect },
         { "fanfare", 2.6, false, SoundKind.Effect },
         { "click", 0.04, false, SoundKind.Effect },
+        { "town_bed", 12.0, true, SoundKind.Effect },
+        { "traffic_engine", 1.0, true, SoundKind.Effect },
+        { "engine_load", 1.0, true, SoundKind.Effect },
+        { "tyre_roll", 2.0, true, SoundKind.Effect },
+        { "tyre_squeal", 2.0, true, SoundKind.Effect },
+        { "footsteps", 2.0, true, SoundKind.Effect },
+        { "car_horn", 0.55, false, SoundKind.Effect },
+        { "ticket_beep", 0.3, false, SoundKind.Effect },
     };
 
     [Theory]
@@ -41,6 +50,8 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
     [InlineData("marker_chime")]
     [InlineData("fanfare")]
     [InlineData("click")]
+    [InlineData("car_horn")]
+    [InlineData("ticket_beep")]
     public void One_shot_starts_and_ends_at_silence(string id)
     {
         var samples = fixture.Clip(id).Samples;
@@ -55,6 +66,12 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
     [InlineData("music_drive")]
     [InlineData("seatbelt")]
     [InlineData("wash_water")]
+    [InlineData("town_bed")]
+    [InlineData("traffic_engine")]
+    [InlineData("engine_load")]
+    [InlineData("tyre_roll")]
+    [InlineData("tyre_squeal")]
+    [InlineData("footsteps")]
     public void Loop_joins_itself_without_a_jump_or_a_kink(string id)
     {
         var stats = ClipStats.Measure(fixture.Clip(id));

@@ -6,10 +6,11 @@ using TownBus.Sound;
 // MARKS.txt has one line per printed line, "<wall-clock seconds> <line>", the first being
 // "<wall-clock seconds> recording" for the moment the recorder started. Prints the recording's figures;
 // exit 0 when every check passes, 1 when one fails, 2 when the input cannot be read. --table checks nothing:
-// it prints the figures of every second of any recording, with the last line printed by then.
-bool table = args.Length == 3 && args[0] == "--table";
-if (table) args = args[1..];
-if (args.Length != 2) { Console.Error.WriteLine("usage: soundcheck [--table] RECORDING.wav MARKS.txt"); return 2; }
+// it prints the figures of every second of any recording, with the last line printed by then; --survey
+// prints the figures of the sound goals for any recording (a whole level, the menus).
+bool table = args.Length == 3 && args[0] == "--table", survey = args.Length == 3 && args[0] == "--survey";
+if (table || survey) args = args[1..];
+if (args.Length != 2) { Console.Error.WriteLine("usage: soundcheck [--table | --survey] RECORDING.wav MARKS.txt"); return 2; }
 Recording rec;
 Marks marks;
 try
@@ -23,6 +24,11 @@ catch (Exception e) when (e is IOException or InvalidDataException or Unauthoriz
     return 2;
 }
 
+if (survey)
+{
+    Survey.Print(rec, marks);
+    return 0;
+}
 var all = Bands.Rms(rec);
 var engine = Bands.Rms(rec, 60, 0.7);   // the engine's firing and its first harmonics
 var chime = Sum(Bands.Rms(rec, 880, 12), Bands.Rms(rec, 659.3, 12)); // the seatbelt's two tones

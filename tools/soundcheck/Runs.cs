@@ -48,4 +48,12 @@ static class Runs
             if (r.Left[i] != 0 || r.Right[i] != 0) return (double)i / r.Rate;
         return r.Seconds;
     }
+
+    /// <summary>When the last sample that is not zero sounds, in seconds.</summary>
+    public static double LastSound(Recording r)
+    {
+        for (int i = r.Mono.Length - 1; i >= 0; i--)
+            if (r.Left[i] != 0 || r.Right[i] != 0) return (double)i / r.Rate;
+        return 0;
+    }
 }

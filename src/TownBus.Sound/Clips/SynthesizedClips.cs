@@ -24,5 +24,8 @@ internal static class SynthesizedClips
         (SoundIds.CarHorn, StreetSounds.CarHorn),
         (SoundIds.Footsteps, StreetSounds.Footsteps),
         (SoundIds.TicketBeep, StreetSounds.TicketBeep),
+        (SoundIds.EngineLoad, EngineLoad.Synthesize),
+        (SoundIds.TyreRoll, TyreSounds.Roll),
+        (SoundIds.TyreSqueal, TyreSounds.Squeal),
     ];
 }

@@ -15,7 +15,7 @@ public static class MixRoles
 
     public static MixBus BusOf(string id) => id switch
     {
-        SoundIds.Engine or SoundIds.TrafficEngine => MixBus.Engine,
+        SoundIds.Engine or SoundIds.EngineLoad or SoundIds.TrafficEngine or SoundIds.TyreRoll => MixBus.Engine,
         SoundIds.Seatbelt => MixBus.Chime,
         SoundIds.MusicMenu or SoundIds.MusicDrive => MixBus.Music,
         // Feet are part of the town's bed: under a cue they step back with it.
@@ -44,7 +44,8 @@ public static class MixRoles
     /// <summary>Seconds a sound takes to die away when it is stopped.</summary>
     public static float FadeOutSeconds(string id) => id switch
     {
-        SoundIds.Engine or SoundIds.TrafficEngine => 0.3f,
+        SoundIds.Engine or SoundIds.EngineLoad or SoundIds.TrafficEngine or SoundIds.TyreRoll => 0.3f,
+        SoundIds.TyreSqueal => 0.15f,
         SoundIds.MusicDrive or SoundIds.MusicMenu => 0.5f,
         SoundIds.TownBed => 0.5f,
         _ => 0.02f,

@@ -5,6 +5,7 @@ using TownBus.Runtime.Scenes;
 using TownBus.Vehicle;
 using TownBus.World;
 using TownBus.Traffic;
+using TownBus.Paths;
 
 namespace TownBus.Sound;
 
@@ -29,6 +30,7 @@ public static class GameplaySounds
             AttachListener(scene, level);
         }
         TownBedOn(scene);
+        WalkerSoundsOn(scene);
         var traffic = scene.FindBehaviour<TrafficDirector>();
         if (level != null && traffic != null) TownVoicesOn(scene, level, traffic);
         var markers = scene.FindBehaviour<GuideMarkers>();
@@ -82,6 +84,21 @@ public static class GameplaySounds
         if (engine != null) engine.Spatial = true;
         var cab = scene.FindBehaviour<CabView>();
         level.Owner.AddComponent(new WorldListener { Level = level, Engine = engine, CabView = cab?.View });
+        if (engine == null) return;
+        // Under the engine's object: on exactly while the engine is, whatever switches it.
+        AudioSource Layer(string clip)
+        {
+            var o = scene.Create(clip, level.enginsound);
+            return o.AddComponent(new AudioSource { Clip = clip, Loop = true, PlayWhileActive = true, Spatial = true, Volume = 0f });
+        }
+        level.Owner.AddComponent(new BusLayers
+        {
+            Level = level,
+            Engine = engine,
+            Load = Layer(SoundIds.EngineLoad),
+            Roll = Layer(SoundIds.TyreRoll),
+            Squeal = Layer(SoundIds.TyreSqueal),
+        });
     }
 
     /// <summary>
@@ -97,17 +114,46 @@ public static class GameplaySounds
 
     public const string TownBedName = "TownBed";
 
+    /// <summary>
+    /// A spatial source on an object of its own that a behaviour moves to what it follows: a loop sounds while
+    /// its object is on (off till used), a one-shot when played.
+    /// </summary>
+    static AudioSource PooledVoice(Scene scene, SceneObject root, string name, string clip, bool loop)
+    {
+        var o = scene.Create(name, root);
+        var source = o.AddComponent(new AudioSource { Clip = clip, Loop = loop, PlayWhileActive = loop, Spatial = true });
+        if (loop) o.SetActive(false);
+        return source;
+    }
+
+    /// <summary>Feet and the ticket beep for everyone who walks a path in the scene (the passengers at the stops).</summary>
+    static void WalkerSoundsOn(Scene scene)
+    {
+        var walkers = new List<PathFollower>();
+        var doors = new List<DoorMotion>();
+        foreach (var o in scene.Objects)
+            foreach (var c in o.Components)
+            {
+                if (c is PathFollower f) walkers.Add(f);
+                else if (c is DoorMotion d) doors.Add(d);
+            }
+        if (walkers.Count == 0) return;
+        var root = scene.Create("WalkerSounds");
+        AudioSource Voice(string name, string clip, bool loop) => PooledVoice(scene, root, name, clip, loop);
+        root.AddComponent(new WalkerSounds
+        {
+            Walkers = [.. walkers],
+            Doors = [.. doors],
+            Feet = [.. Enumerable.Range(0, 3).Select(i => Voice($"Feet{i}", SoundIds.Footsteps, loop: true))],
+            Beep = Voice("TicketBeep", SoundIds.TicketBeep, loop: false),
+        });
+    }
+
     /// <summary>The pooled voices of the traffic and the walkers, each on an object of its own (inactive till used).</summary>
     static void TownVoicesOn(Scene scene, LevelController level, TrafficDirector traffic)
     {
         var root = scene.Create("TownVoices");
-        AudioSource Voice(string name, string clip, bool loop)
-        {
-            var o = scene.Create(name, root);
-            var source = o.AddComponent(new AudioSource { Clip = clip, Loop = loop, PlayWhileActive = loop, Spatial = true });
-            if (loop) o.SetActive(false);
-            return source;
-        }
+        AudioSource Voice(string name, string clip, bool loop) => PooledVoice(scene, root, name, clip, loop);
         root.AddComponent(new TownVoices
         {
             Level = level,
