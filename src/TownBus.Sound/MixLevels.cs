@@ -36,7 +36,7 @@ public static class MixLevels
         { SoundIds.Footsteps, -10f },
         { SoundIds.TicketBeep, -10f },
         // Layers of the driven bus: the engine under load over its idle, the tyres under both.
-        { SoundIds.EngineLoad, -6f },
+        { SoundIds.EngineLoad, -9f },
         { SoundIds.TyreRoll, -12f },
         { SoundIds.TyreSqueal, -12f },
         { SoundIds.TurnRight, 0f },

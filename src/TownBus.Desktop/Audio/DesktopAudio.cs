@@ -58,6 +58,7 @@ public sealed class DesktopAudio : IDisposable
     {
         if (!open) return;
         AlsaQuiet.Install();
+        PulseLatency.Ask();
         RaylibLog.ToStandardError();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();

@@ -34,7 +34,7 @@ internal static class EngineLoad
             double t = (double)i / SoundClip.StandardSampleRate;
             // Each firing pushes a puff down the pipe: a sharp rise and a quick fall.
             double puff = Math.Pow(0.5 + 0.5 * SineTable.Cycle(FiringHz * t), 6);
-            data[i] = (float)(0.7 * data[i] * (0.7 + 0.3 * puff) + 5.0 * bark[i] * puff + 0.8 * intake[i]);
+            data[i] = (float)(0.7 * data[i] * (0.7 + 0.3 * puff) + 5.0 * bark[i] * puff + 0.4 * intake[i]);
         }
         Shaping.NormalizePeak(data, 0.8f);
         return new SoundClip(SoundIds.EngineLoad, data, loops: true);

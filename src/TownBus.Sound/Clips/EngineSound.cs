@@ -60,7 +60,7 @@ public static class EngineSound
             double t = i / rate;
             double pulse = Math.Pow(0.5 + 0.5 * SineTable.Cycle(FiringHz * t), 12);
             double sway = 1 + 0.12 * SineTable.Cycle(5 * t);
-            data[i] = (float)(sway * (data[i] + 0.9 * clatter[i] * pulse) + 2.5 * rumble[i]);
+            data[i] = (float)(sway * (data[i] + 0.5 * clatter[i] * pulse) + 2.5 * rumble[i]);
         }
 
         Shaping.NormalizePeak(data, 0.8f);

@@ -16,7 +16,7 @@ public sealed class Mixer
     public const float DuckAttackSeconds = 0.03f;
     public const float DuckReleaseSeconds = 0.3f;
     /// <summary>A cue's lift over its level in the bank: the voice stands over the whole mix, not just its bed.</summary>
-    public const float CueLiftDb = 2f;
+    public const float CueLiftDb = 3f;
     /// <summary>Air between two cues that follow each other.</summary>
     public const float CueGapSeconds = 0.15f;
 

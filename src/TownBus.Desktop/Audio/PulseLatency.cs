@@ -1,0 +1,25 @@
+using System.Runtime.InteropServices;
+
+namespace TownBus.Desktop.Audio;
+
+/// <summary>
+/// Asks PulseAudio (and PipeWire's stand-in for it) for a 60 ms output buffer. The audio back end asks for a
+/// very short one, which a busy machine lets run dry for a few milliseconds now and then: a dropout. 60 ms
+/// absorbs that and still answers a click at once. A value the player set in the environment stands.
+/// </summary>
+internal static partial class PulseLatency
+{
+    public const string Variable = "PULSE_LATENCY_MSEC";
+    public const string Milliseconds = "60";
+
+    public static void Ask()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(Variable) != null) return;
+        // The sound library reads the C environment, which the managed one does not write through to.
+        try { setenv(Variable, Milliseconds, 0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+}
