@@ -19,7 +19,7 @@ internal sealed unsafe class FontSet : IDisposable
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
     // The shipped copy first; the system's copies if it is missing or damaged.
-    static readonly string[] RegularPaths =
+    internal static readonly string[] RegularPaths =
     {
         Path.Combine(ShippedFolder, "DejaVuSans.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -28,7 +28,7 @@ internal sealed unsafe class FontSet : IDisposable
         "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
     };
 
-    static readonly string[] BoldPaths =
+    internal static readonly string[] BoldPaths =
     {
         Path.Combine(ShippedFolder, "DejaVuSans-Bold.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",

@@ -16,7 +16,9 @@ internal sealed class UiRenderer
     sealed class Lines
     {
         public string? Text;
-        public float Size, Width;
+        public float Size, Width, Height;
+        /// <summary>The size the text is drawn at: its own, or smaller to fit its box.</summary>
+        public float Drawn;
         public bool Wrap;
         public readonly List<(int Start, int Length)> Spans = new();
         public readonly List<byte[]> Bytes = new();
@@ -27,6 +29,7 @@ internal sealed class UiRenderer
 
     readonly RaylibPainter _painter;
     readonly Dictionary<UiElement, Lines> _lines = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Button, (string Text, float Size, float W, float H, float Drawn)> _buttonSizes = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<CustomWidget> _failed = new();
 
     public UiRenderer(RaylibPainter painter) => _painter = painter;
@@ -37,6 +40,7 @@ internal sealed class UiRenderer
     public void Reset()
     {
         _lines.Clear();
+        _buttonSizes.Clear();
         _failed.Clear();
     }
 
@@ -69,12 +73,13 @@ internal sealed class UiRenderer
     {
         if (l.Text.Length == 0 || l.Color.A == 0) return;
         var font = l.FontSize >= 30 ? _painter.Fonts.Bold : _painter.Fonts.Regular;
-        var lines = LinesOf(l, _painter.Texts.Show(l.Text), l.FontSize, l.Rect.W, l.Wrap, font);
+        var lines = LinesOf(l, l.Translated ? _painter.Texts.Show(l.Text) : l.Text, l.FontSize, l.Rect.W, l.Rect.H, l.Wrap, font);
         var r = l.Rect;
-        float lineH = l.FontSize * LineHeight;
-        float blockH = l.FontSize + lineH * (lines.Bytes.Count - 1);
+        float size = lines.Drawn;
+        float lineH = size * LineHeight;
+        float blockH = size + lineH * (lines.Bytes.Count - 1);
         float y = r.Y + (r.H - blockH) / 2;
-        float shadow = MathF.Max(1.5f, l.FontSize * 0.06f);
+        float shadow = MathF.Max(1.5f, size * 0.06f);
         var shadowColor = new Rgba(0, 0, 0, (byte)(l.Color.A * 0.55f));
         for (int i = 0; i < lines.Bytes.Count; i++, y += lineH)
         {
@@ -85,26 +90,28 @@ internal sealed class UiRenderer
                 TextAlign.Right => r.Right - w,
                 _ => r.X + (r.W - w) / 2,
             };
-            if (l.Shadow) _painter.DrawBytes(font, lines.Bytes[i], new Vector2(x + shadow, y + shadow), l.FontSize, shadowColor);
-            _painter.DrawBytes(font, lines.Bytes[i], new Vector2(x, y), l.FontSize, l.Color);
+            if (l.Shadow) _painter.DrawBytes(font, lines.Bytes[i], new Vector2(x + shadow, y + shadow), size, shadowColor);
+            _painter.DrawBytes(font, lines.Bytes[i], new Vector2(x, y), size, l.Color);
         }
     }
 
-    /// <summary>The label's lines, rebuilt only when its text, size or width changes.</summary>
-    Lines LinesOf(UiElement owner, string text, float size, float width, bool wrap, Font font)
+    /// <summary>The label's lines at the size that fits its box, rebuilt only when its text, size or box changes.</summary>
+    Lines LinesOf(UiElement owner, string text, float size, float width, float height, bool wrap, Font font)
     {
         if (!_lines.TryGetValue(owner, out var lines))
         {
             lines = new Lines();
             _lines[owner] = lines;
         }
-        if (ReferenceEquals(lines.Text, text) && lines.Size == size && lines.Wrap == wrap && (!wrap || lines.Width == width))
+        if (ReferenceEquals(lines.Text, text) && lines.Size == size && lines.Wrap == wrap && lines.Width == width && lines.Height == height)
             return lines;
         lines.Text = text;
         lines.Size = size;
         lines.Width = width;
+        lines.Height = height;
         lines.Wrap = wrap;
-        WordWrap.Lines(text, wrap ? MathF.Max(width, size) : float.MaxValue, size, new RaylibPainter.Measure(_painter, font), lines.Spans);
+        var measure = new RaylibPainter.Measure(_painter, font);
+        lines.Drawn = size = TextFit.Label(text, size, width, height, wrap, measure, lines.Spans, out _);
         lines.Bytes.Clear();
         lines.Widths.Clear();
         for (int i = 0; i < lines.Spans.Count; i++)
@@ -154,15 +161,28 @@ internal sealed class UiRenderer
             return;
         }
         var font = _painter.Fonts.Bold;
-        var bytes = _painter.Cache.Get(_painter.Texts.Show(b.Text));
-        var m = _painter.MeasureBytes(font, bytes, b.FontSize);
-        float iconSide = hasIcon ? MathF.Min(r.H * 0.6f, b.FontSize * 1.25f) : 0;
-        float gap = hasIcon ? b.FontSize * 0.35f : 0;
+        var shown = _painter.Texts.Show(b.Text);
+        var bytes = _painter.Cache.Get(shown);
+        float size = ButtonSize(b, shown, font);
+        var m = _painter.MeasureBytes(font, bytes, size);
+        float iconSide = hasIcon ? MathF.Min(r.H * 0.6f, size * 1.25f) : 0;
+        float gap = hasIcon ? size * 0.35f : 0;
         float total = iconSide + gap + m.X;
         float x = r.X + (r.W - total) / 2;
         float cy = r.Y + r.H / 2 + press;
         if (hasIcon) _painter.Icon(b.Icon, new UiRect(x, cy - iconSide / 2, iconSide, iconSide), text);
-        _painter.DrawBytes(font, bytes, new Vector2(x + iconSide + gap, cy - b.FontSize / 2), b.FontSize, text);
+        _painter.DrawBytes(font, bytes, new Vector2(x + iconSide + gap, cy - size / 2), size, text);
+    }
+
+    /// <summary>The size a button's text fits at, worked out again only when its text, size or box changes.</summary>
+    float ButtonSize(Button b, string shown, Font font)
+    {
+        var r = b.Rect;
+        if (_buttonSizes.TryGetValue(b, out var c) && ReferenceEquals(c.Text, shown) && c.Size == b.FontSize && c.W == r.W && c.H == r.H)
+            return c.Drawn;
+        float drawn = TextFit.Button(shown, b.FontSize, r.W, r.H, b.Icon.Length > 0, new RaylibPainter.Measure(_painter, font), out _);
+        _buttonSizes[b] = (shown, b.FontSize, r.W, r.H, drawn);
+        return drawn;
     }
 
     void DrawLip(UiRect face, float lip, float roundness, Rgba fill)

@@ -15,8 +15,14 @@ public sealed class ScreenInfo
     public bool Fullscreen { get; set; }
     public bool ToggleFullscreenRequested { get; set; }
 
-    /// <summary>Screen pixels per canvas unit.</summary>
-    public float UiScale => Math.Max(0.1f, Math.Min(Width / ReferenceWidth, Height / ReferenceHeight));
+    /// <summary>The player's interface scale, screen pixels per canvas unit (1 to 2), or 0 to follow the window.</summary>
+    public float InterfaceScale { get; set; }
+
+    /// <summary>The largest scale at which the interface's canvas still holds the design's layout.</summary>
+    public float FitScale => Math.Max(0.1f, Math.Min(Width / ReferenceWidth, Height / ReferenceHeight));
+
+    /// <summary>Screen pixels per canvas unit: the window's fit, or the player's scale where the window has room for it.</summary>
+    public float UiScale => InterfaceScale > 0 ? Math.Min(FitScale, InterfaceScale) : FitScale;
     public float CanvasWidth => Width / UiScale;
     public float CanvasHeight => Height / UiScale;
 }

@@ -39,6 +39,7 @@ public sealed class GameSettings
     {
         _file = file;
         Bindings.Changed += Persist;
+        Options.Changed += Persist;
     }
 
     /// <summary>The settings file in <paramref name="folder"/>, read now; defaults where it has no value.</summary>
@@ -126,6 +127,9 @@ public sealed class GameSettings
 
     public ActionBindings Bindings { get; } = new();
 
+    /// <summary>The player's options: scale, subtitles, colour vision, volume, graphics, driving aids.</summary>
+    public PlayerOptions Options { get; } = new();
+
     /// <summary>
     /// The language of the texts in effect (a code of <see cref="Languages.LanguageShelf.Codes"/>): a run's own
     /// choice (automation runs start in English) or the saved one. An unknown code keeps the language as it was.
@@ -199,6 +203,7 @@ public sealed class GameSettings
             case "assist": return SteeringAssistSaved;
             case "language": return LanguageSaved;
         }
+        if (Options.Get(name) is { } option) return option;
         if (name.StartsWith("key.", StringComparison.Ordinal) && SettingsCodec.TryAction(name[4..], out var a))
         {
             var keys = new List<string>();

@@ -33,6 +33,7 @@ public static class SettingsCodec
             w.WriteNumber("view", s.CameraView);
             w.WriteBoolean("assist", s.SteeringAssistSaved);
             w.WriteString("language", s.LanguageSaved);
+            PlayerOptionsCodec.Write(w, s.Options);
             w.WriteStartObject("keys");
             foreach (var a in ActionBindings.Actions)
             {
@@ -79,6 +80,7 @@ public static class SettingsCodec
             if (Int(root, "view") is { } view) s.CameraView = view;
             if (Bool(root, "assist") is { } assist) s.SteeringAssist = assist;
             if (Text(root, "language") is { } language) s.Language = language;
+            PlayerOptionsCodec.Read(root, s.Options);
             ReadBindings(root, s.Bindings);
         }
     }
@@ -168,15 +170,15 @@ public static class SettingsCodec
         return false;
     }
 
-    static int? Int(JsonElement root, string name) =>
+    internal static int? Int(JsonElement root, string name) =>
         root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null;
 
-    static float? Float(JsonElement root, string name) =>
+    internal static float? Float(JsonElement root, string name) =>
         root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
 
-    static bool? Bool(JsonElement root, string name) =>
+    internal static bool? Bool(JsonElement root, string name) =>
         root.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null;
 
-    static string? Text(JsonElement root, string name) =>
+    internal static string? Text(JsonElement root, string name) =>
         root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 }

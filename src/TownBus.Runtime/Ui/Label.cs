@@ -11,4 +11,6 @@ public sealed class Label : UiElement
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; }
     public bool Shadow { get; set; } = true;
+    /// <summary>Drawn in the player's language; off for a text that is a name (the player's), shown as written.</summary>
+    public bool Translated { get; set; } = true;
 }

@@ -48,6 +48,6 @@ public static class GameSetup
         rt.Settings.UseTrafficForThisRun(TrafficDensity.Off);
         rt.Settings.UseSteeringAssistForThisRun(false);
         rt.Settings.UseLanguageForThisRun("en");
-        GameWiring.ShowLanguage(rt);
+        GameWiring.ShowSettings(rt);
     }
 }

@@ -17,13 +17,19 @@ public static class GameWiring
         runtime.SceneLoaded += _ => VolumeLevels.FromStore(runtime);
         // Every screen says so while progress cannot be saved.
         runtime.SceneLoaded += scene => SaveNotice.AddTo(scene);
-        // Every screen draws its texts in the chosen language.
-        runtime.SceneLoaded += _ => ShowLanguage(runtime);
-        runtime.Settings.Changed += () => ShowLanguage(runtime);
-        ShowLanguage(runtime);
+        // Every screen draws in the chosen language and interface scale.
+        runtime.SceneLoaded += _ => ShowSettings(runtime);
+        runtime.Settings.Changed += () => ShowSettings(runtime);
+        ShowSettings(runtime);
         // Every run of a level is recorded, and kept beside the save.
         ReplayService.Attach(runtime, GameVersion.Number);
     }
 
-    public static void ShowLanguage(GameRuntime runtime) => runtime.Ui.Texts = LanguageShelf.Shipped.Table(runtime.Settings.Language);
+    /// <summary>The settings that change how every screen is drawn (language, interface scale), in effect from this frame on.</summary>
+    public static void ShowSettings(GameRuntime runtime)
+    {
+        runtime.Ui.Texts = LanguageShelf.Shipped.Table(runtime.Settings.Language);
+        int scale = runtime.Settings.Options.InterfaceScale;
+        runtime.Screen.InterfaceScale = scale / 100f;
+    }
 }

@@ -15,7 +15,7 @@ internal static class LanguageLines
         if (!LanguageShelf.IsKnown(w[1]))
             throw new ScriptError($"unknown language '{w[1]}' (one of {string.Join(", ", LanguageShelf.Codes)})");
         runtime.Settings.UseLanguageForThisRun(w[1]);
-        GameWiring.ShowLanguage(runtime);
+        GameWiring.ShowSettings(runtime);
         return true;
     }
 }

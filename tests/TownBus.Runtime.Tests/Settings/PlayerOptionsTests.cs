@@ -44,4 +44,59 @@ public sealed class PlayerOptionsTests : IDisposable
         var s = GameSettings.Open(_dir);
         Assert.Equal(("en", 60), (s.Language, s.FpsCap));
     }
+
+    [Fact]
+    public void Every_player_option_survives_a_restart()
+    {
+        var s = GameSettings.Open(_dir);
+        var o = s.Options;
+        o.InterfaceScale = 150;
+        o.SubtitleSize = 3;
+        o.SubtitleBackground = 2;
+        o.ColourVision = "tritanopia";
+        o.HighContrast = true;
+        o.MasterVolume = 0.25f;
+        o.Mute = true;
+        o.MuteInBackground = true;
+        o.Quality = "low";
+        o.FpsCounter = true;
+        o.Borderless = true;
+        o.WindowX = 40;
+        o.WindowY = -20;
+        o.Cruise = true;
+        o.AutoIndicators = true;
+        o.AutoBrake = true;
+
+        var again = Reopen(s);
+        Assert.Equal(PlayerOptions.Names.Select(o.Get), PlayerOptions.Names.Select(again.Options.Get));
+        Assert.Equal(PlayerOptions.Names.Select(o.Get), PlayerOptions.Names.Select(again.Get));
+    }
+
+    [Fact]
+    public void A_fresh_folder_gives_the_default_options_with_every_aid_off()
+    {
+        var o = GameSettings.Open(_dir).Options;
+        Assert.Equal(new object[] { 0, 1, 1, "none", false, 1f, false, false, "high", false, false, PlayerOptions.NoPlace, PlayerOptions.NoPlace, false, false, false },
+            PlayerOptions.Names.Select(o.Get).ToArray());
+        Assert.False(o.AnyDrivingAid);
+    }
+
+    [Theory]
+    [InlineData("\"uiscale\": 90", "uiscale", 100)]        // below the range: the smallest
+    [InlineData("\"uiscale\": 1000", "uiscale", 200)]
+    [InlineData("\"uiscale\": 160", "uiscale", 150)]       // to the nearest step
+    [InlineData("\"uiscale\": \"big\"", "uiscale", 0)]
+    [InlineData("\"subtitlesize\": 9", "subtitlesize", 3)]
+    [InlineData("\"colourvision\": \"sepia\"", "colourvision", "none")]
+    [InlineData("\"master\": -1", "master", 0f)]
+    [InlineData("\"quality\": 2", "quality", "high")]
+    [InlineData("\"windowx\": 10", "windowx", PlayerOptions.NoPlace)] // half a place is no place
+    public void A_bad_option_in_the_file_keeps_its_default_or_its_nearest_sense_and_the_rest_are_read(string field, string name, object want)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), $"{{\"format\": \"townbus-settings\", \"version\": 1, {field}, \"fps\": 60}}");
+        var s = GameSettings.Open(_dir);
+        Assert.Equal(want, s.Get(name));
+        Assert.Equal(60, s.FpsCap);
+    }
 }

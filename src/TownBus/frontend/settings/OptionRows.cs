@@ -1,15 +1,32 @@
+using System.Globalization;
 using TownBus.Runtime;
 using TownBus.Runtime.Languages;
+using TownBus.Runtime.Settings;
 
 namespace TownBus.Frontend.Settings;
 
-/// <summary>The rows of the Options page, in the order they are shown.</summary>
+/// <summary>The rows of the Options page, in the order they are shown. Their texts are English, drawn in the chosen language.</summary>
 public static class OptionRows
 {
-    public static OptionRow[] For(GameRuntime rt) => new[]
-    {
-        new OptionRow("Language", () => LanguageShelf.NameOf(rt.Settings.Language), () => rt.Settings.Language = Next(LanguageShelf.Codes, rt.Settings.Language)),
-    };
+    static readonly int[] Scales = { PlayerOptions.AutoScale, 100, 125, 150, 175, 200 };
+    static readonly string[] ScaleTexts = Array.ConvertAll(Scales, s => s == 0 ? "Automatic" : s.ToString(CultureInfo.InvariantCulture) + " %");
+    static readonly string[] SubtitleSizeTexts = { "Small", "Normal", "Large", "Largest" };
+    static readonly string[] SubtitleBackTexts = { "None", "Normal", "Solid" };
 
-    static string Next(string[] choices, string current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];
+    public static OptionRow[] For(GameRuntime rt)
+    {
+        var s = rt.Settings;
+        var o = s.Options;
+        return new[]
+        {
+            new OptionRow("Language", () => LanguageShelf.NameOf(s.Language), () => s.Language = Next(LanguageShelf.Codes, s.Language)),
+            new OptionRow("Interface scale", () => ScaleTexts[Math.Max(0, Array.IndexOf(Scales, o.InterfaceScale))],
+                () => o.InterfaceScale = Next(Scales, o.InterfaceScale)),
+            new OptionRow("Subtitle size", () => SubtitleSizeTexts[o.SubtitleSize], () => o.SubtitleSize = (o.SubtitleSize + 1) % SubtitleSizeTexts.Length),
+            new OptionRow("Subtitle background", () => SubtitleBackTexts[o.SubtitleBackground],
+                () => o.SubtitleBackground = (o.SubtitleBackground + 1) % SubtitleBackTexts.Length),
+        };
+    }
+
+    static T Next<T>(T[] choices, T current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];
 }

@@ -104,10 +104,10 @@ public static class DrivingScreenBuilder
 
         var at = HudLayout.Level;
         var levelPill = UiKit.Panel(canvas, "LevelPill", at.Anchor, at.Position, at.Size, roundness: 0.5f);
-        UiKit.Label(levelPill, "LevelCaption", "Level", Anchors.Left, new Vector2(18, 0), new Vector2(80, 56), Theme.BodySize, Theme.Muted, TextAlign.Left);
-        level.levelno = UiKit.Label(levelPill, "levelno", "", Anchors.Left, new Vector2(92, 0), new Vector2(60, 56), 32, Theme.Accent, TextAlign.Left);
+        UiKit.Label(levelPill, "LevelCaption", "Level", Anchors.Left, new Vector2(16, 0), new Vector2(80, 56), Theme.BodySize, Theme.Muted, TextAlign.Left);
+        level.levelno = UiKit.Label(levelPill, "levelno", "", Anchors.Left, new Vector2(96, 0), new Vector2(58, 56), 32, Theme.Accent, TextAlign.Left);
         // The destination the bus's display shows, in words.
-        level.destination = UiKit.Label(levelPill, "destination", "", Anchors.Left, new Vector2(150, 0), new Vector2(at.Size.X - 164, 56), Theme.SmallSize, Rgba.White, TextAlign.Left);
+        level.destination = UiKit.Label(levelPill, "destination", "", Anchors.Left, new Vector2(154, 0), new Vector2(at.Size.X - 166, 56), Theme.SmallSize, Rgba.White, TextAlign.Left);
     }
 
     /// <summary>

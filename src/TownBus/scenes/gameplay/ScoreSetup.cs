@@ -54,8 +54,8 @@ public static class ScoreSetup
     static void BuildPanel(SceneObject card, SceneObject root, DrivingScoreKeeper keeper)
     {
         var stars = UiKit.Widget(card, "Stars", new StarRow(), Anchors.Top, new Vector2(0, 84), new Vector2(210, 64));
-        var total = UiKit.Label(card, "Points", "", Anchors.Top, new Vector2(-60, 152), new Vector2(300, 44), Theme.BodySize + 4, Rgba.White);
-        var best = UiKit.Label(card, "NewBest", CompletionScore.NewBestText, Anchors.Top, new Vector2(150, 152), new Vector2(160, 44),
+        var total = UiKit.Label(card, "Points", "", Anchors.Top, new Vector2(-80, 152), new Vector2(280, 44), Theme.BodySize + 4, Rgba.White);
+        var best = UiKit.Label(card, "NewBest", CompletionScore.NewBestText, Anchors.Top, new Vector2(150, 152), new Vector2(180, 44),
             Theme.BodySize, Theme.Accent);
         int rows = 6;
         var names = new Label[rows];

@@ -20,7 +20,7 @@ public static class ModePanel
         }, icon: "star", fontSize: 44);
         career.Roundness = 0.25f;
         UiKit.Label(card, "About", "Ten levels across town: stops, passengers and 500 coins for each one.",
-            Anchors.Top, new Vector2(0, 218), new Vector2(640, 30), Theme.SmallSize, Theme.Paper);
+            Anchors.Top, new Vector2(0, 212), new Vector2(680, 44), Theme.SmallSize, Theme.Paper, wrap: true);
 
         ctx.LinkRow(card, Anchors.Top, new Vector2(0, 262), new Vector2(200, 44), ("modeslctinadd", "New game", "", m.modeslctinadd));
         ctx.Button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -28), new Vector2(240, 64), ctx.Back.ModeBack);

@@ -29,6 +29,7 @@ public static class ProfilePanel
                 icon: Avatars.Icons[i], shape: ImageShape.Circle, active: i == 0).Owner;
         UiKit.Label(card, "SavedCaption", "SAVED NAME", Anchors.TopLeft, new Vector2(40, 350), new Vector2(280, 22), 16, Theme.Muted);
         profile.NameTxt = UiKit.Label(card, "SavedName", "", Anchors.TopLeft, new Vector2(40, 374), new Vector2(280, 40), Theme.BodySize, Theme.Paper);
+        profile.NameTxt.Translated = false;
 
         // Right: the name field and the avatar grid.
         const float right = 360;

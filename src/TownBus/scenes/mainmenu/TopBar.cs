@@ -22,6 +22,7 @@ public static class TopBar
                 icon: Avatars.Icons[i], shape: ImageShape.Circle, active: false).Owner;
         UiKit.Label(badge, "Caption", "DRIVER", Anchors.TopLeft, new Vector2(84, 10), new Vector2(220, 20), 16, Theme.Muted, TextAlign.Left);
         m.nametext = UiKit.Label(badge, "Name", "", Anchors.TopLeft, new Vector2(84, 30), new Vector2(226, 36), 28, Theme.Paper, TextAlign.Left);
+        m.nametext.Translated = false;
 
         var purse = UiKit.Panel(hud, "Coins", Anchors.TopRight, new Vector2(-16, 16), new Vector2(230, 76), border: Theme.PanelBorder, roundness: 0.3f);
         UiKit.Image(purse, "Coin", Anchors.Left, new Vector2(12, 0), new Vector2(52, 52), Rgba.Clear, icon: "coin").IconColor = Theme.Accent;

@@ -233,7 +233,7 @@ public static class SettingsScreensBuilder
     static Slider SliderRow(SceneObject page, string text, string icon, float y, float value)
     {
         UiKit.Image(page, text + " icon", Anchors.TopLeft, new Vector2(Left, y), new Vector2(44, 44), Rgba.Clear, icon: icon).IconColor = Theme.Accent;
-        UiKit.Label(page, text + " caption", text, Anchors.TopLeft, new Vector2(Left + 56, y), new Vector2(300, 44), Theme.BodySize, Theme.Paper, TextAlign.Left);
+        UiKit.Label(page, text + " caption", text, Anchors.TopLeft, new Vector2(Left + 56, y), new Vector2(SliderLeft - Left - 56 - 8, 44), Theme.BodySize, Theme.Paper, TextAlign.Left);
         var slider = UiKit.Slider(page, text, Anchors.TopLeft, new Vector2(SliderLeft, y + 8), new Vector2(SliderWidth, 28), value);
         slider.Track = Rgba.Hex(0x3a4a5c);
         slider.FillColor = Theme.Accent;

@@ -17,6 +17,9 @@ public sealed class CueSubtitles : Behaviour
     /// <summary>What shows and hides with the text (its backing pill).</summary>
     public SceneObject Shown = null!;
 
+    /// <summary>The player's size and background for the subtitle; none keeps the design's look.</summary>
+    public SubtitleLook? Look;
+
     int[] _seen = Array.Empty<int>();
     double _hideAt = double.MaxValue;
 
@@ -36,6 +39,7 @@ public sealed class CueSubtitles : Behaviour
             _seen[i] = count;
             if (!Runtime.Settings.Subtitles) continue; // the player turned them off
             Subtitle.Text = Texts[i];
+            Look?.Apply(Runtime.Settings.Options);
             Shown.SetActive(true);
             _hideAt = Scene.Time + ShowSeconds;
         }

@@ -57,7 +57,10 @@ public static class MissionHud
         var at = HudLayout.Subtitle;
         var pill = UiKit.Panel(canvas, "Subtitle", at.Anchor, at.Position, at.Size, Theme.PanelFill, roundness: 0.5f, border: Theme.PanelBorder);
         var label = UiKit.Label(pill, "SubtitleText", "", Anchors.Center, Vector2.Zero, at.Size - new Vector2(20, 0), Theme.HeadingSize * 0.8f, Theme.Accent);
-        cueRoot.AddComponent(new CueSubtitles { Sources = sounds, Texts = texts, Subtitle = label, Shown = pill });
+        cueRoot.AddComponent(new CueSubtitles
+        {
+            Sources = sounds, Texts = texts, Subtitle = label, Shown = pill, Look = new SubtitleLook(pill.GetComponent<Panel>()!, label),
+        });
     }
 
     /// <summary>A timed indicator: an icon, a caption and a bar that fills while it shows.</summary>
