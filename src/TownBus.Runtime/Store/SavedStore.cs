@@ -40,6 +40,8 @@ public sealed class SavedStore : IDisposable
     double _dirtySince = -1;
     double _retryAfter;
     bool _lossReported;
+    bool _probeLock; // guarded by _pendingLock
+    double _nextLockProbe;
 
     /// <summary>An in-memory store (tests, headless runs without a folder).</summary>
     public SavedStore() => _values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
@@ -105,6 +107,14 @@ public sealed class SavedStore : IDisposable
             if (_dirtySince < 0) _dirtySince = now;
             _retryAfter = now + RetryDelay;
         }
+        if (_dirtySince < 0 && _file?.LockRefusal != null && now >= _nextLockProbe)
+        {
+            // Nothing to write, but the lock is tried again now and then: once it is held, the banner goes.
+            _nextLockProbe = now + RetryDelay;
+            lock (_pendingLock) _probeLock = true;
+            EnsureWriter();
+            _wake.Set();
+        }
         if (_dirtySince < 0 || _file == null || now - _dirtySince < PersistDelay || now < _retryAfter) return;
         var bytes = StoreCodec.Encode(_values);
         _dirtySince = -1;
@@ -127,7 +137,13 @@ public sealed class SavedStore : IDisposable
             _wake.WaitOne();
             byte[]? bytes;
             long seq;
-            lock (_pendingLock) { bytes = _pending; seq = _pendingSeq; _pending = null; _writing = true; }
+            bool probe;
+            lock (_pendingLock) { bytes = _pending; seq = _pendingSeq; _pending = null; probe = _probeLock; _probeLock = false; _writing = true; }
+            if (probe)
+            {
+                try { _file!.CheckWriteLock(); }
+                catch (Exception e) { Diagnostic.HandlerFailed("the save folder's lock", e); }
+            }
             bool ok;
             try { ok = bytes == null || WriteIfNewer(bytes, seq); }
             catch (Exception e)
@@ -151,7 +167,7 @@ public sealed class SavedStore : IDisposable
         var deadline = DateTime.UtcNow + timeout;
         lock (_pendingLock)
         {
-            while (_pending != null || _writing)
+            while (_pending != null || _writing || _probeLock)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || !Monitor.Wait(_pendingLock, left)) return false;

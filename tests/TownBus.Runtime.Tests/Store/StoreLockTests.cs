@@ -50,6 +50,27 @@ public sealed class StoreLockTests : IDisposable
         Assert.Throws<StoreInUseException>(() => new StoreFile(_dir, exclusive: true)); // and it is held now
     }
 
+    [Fact]
+    [ExpectsDiagnostics("save folder")]
+    public void With_nothing_to_write_the_lock_is_still_tried_again_so_the_banner_goes()
+    {
+        Directory.CreateDirectory(LockFile);
+        using var game = Game();
+        game.Tick(0);
+        Assert.True(game.WaitForWriter(TimeSpan.FromMinutes(1)));
+        Assert.Equal(StoreProblem.CannotLock, game.Problem);
+
+        Directory.Delete(LockFile);
+        for (int frame = 1; frame <= 10 * 60 && game.Problem != StoreProblem.None; frame++)
+        {
+            game.Tick(frame / 60.0);
+            Assert.True(game.WaitForWriter(TimeSpan.FromMinutes(1)));
+        }
+        Assert.Equal(StoreProblem.None, game.Problem);
+        Assert.Throws<StoreInUseException>(() => new StoreFile(_dir, exclusive: true));
+        Assert.False(File.Exists(MainFile)); // nothing was written for it
+    }
+
     // The lock file goes (a clean-up tool, a hand) while the game runs; what each later write does.
     [Theory]
     [InlineData(false, "written")]
