@@ -7,6 +7,9 @@ public readonly record struct BusFootprint(bool Present, Vector3 Centre, Vector3
 {
     public static readonly BusFootprint None = new(false, Vector3.Zero, Vector3.UnitZ, 0, 0, Vector3.Zero);
 
+    /// <summary>Held where it stands (serving a stop, doors open): traffic behind may pass it.</summary>
+    public bool Held { get; init; }
+
     public Vector3 Front => Centre + Forward * HalfLength;
     public float Speed => new Vector2(Velocity.X, Velocity.Z).Length();
 

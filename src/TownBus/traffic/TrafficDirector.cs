@@ -148,7 +148,7 @@ public sealed class TrafficDirector : Behaviour
         var fwd = Flat.Normalize(bus.Forward);
         var centre = Flat.Of(bus.TransformPoint(box?.Center ?? Vector3.Zero));
         var v = bus.GetComponent<RigidBody>()?.Velocity ?? Vector3.Zero;
-        return new BusFootprint(true, centre, fwd, size.Z / 2f, size.X / 2f, new Vector3(v.X, 0, v.Z));
+        return new BusFootprint(true, centre, fwd, size.Z / 2f, size.X / 2f, new Vector3(v.X, 0, v.Z)) { Held = Held(bus) };
     }
 
     static bool Held(SceneObject? bus) => bus?.GetComponent<BusController>() is { IsHeld: true };

@@ -84,7 +84,8 @@ public sealed class TrafficSim
         v.PreviousLink = null;
         v.Admitted = false;
         v.Inside = null;
-        v.Waiting = v.Stunned = v.Unseen = 0;
+        v.Waiting = v.Stunned = v.Unseen = v.Swerve = 0;
+        v.Overtaking = false;
         InsertSorted(link, v);
         v.NextLink = ChooseNext(link);
         UpdatePose(v);
@@ -159,7 +160,14 @@ public sealed class TrafficSim
         float stop = StopAhead(v);
         if (stop < float.MaxValue)
             accel = MathF.Min(accel, Idm.Acceleration(d, v.Speed, stop + d.MinimumGap, v.Speed));
-        if (BusAhead(v, out float busGap, out float busSpeed))
+        bool busAhead = BusAhead(v, out float busGap, out float busSpeed);
+        if (!v.Overtaking && busAhead && BusOvertake.May(this, v, Bus, busGap, busSpeed)) v.Overtaking = true;
+        if (v.Overtaking)
+        {
+            busAhead = false;
+            if (v.Speed > BusOvertake.PassingSpeed) accel = MathF.Min(accel, -1f);
+        }
+        if (busAhead)
         {
             accel = MathF.Min(accel, Idm.Acceleration(d, v.Speed, busGap, v.Speed - busSpeed));
             limit = MathF.Min(limit, v.Along + busGap - 0.3f);
@@ -200,6 +208,7 @@ public sealed class TrafficSim
             v.Inside.Occupants.Remove(v);
             v.Inside = null;
         }
+        BusOvertake.Steer(v, Bus, dt);
         UpdatePose(v);
         HitByBus(v);
     }
@@ -437,7 +446,8 @@ public sealed class TrafficSim
         var f = front - rear;
         v.Forward = f.LengthSquared() > 0.01f ? Vector3.Normalize(f) : dir;
         v.Position = (front + rear) * 0.5f;
-        v.Indicator = IndicatorFor(v);
+        if (v.Swerve > 0f) v.Position -= Flat.Right(v.Forward) * (v.Swerve * BusOvertake.Across);
+        v.Indicator = v.Overtaking ? -1 : IndicatorFor(v);
     }
 
     static int IndicatorFor(TrafficVehicle v)

@@ -36,6 +36,11 @@ public sealed class TrafficVehicle
     /// <summary>Seconds since it was last where the player could see it.</summary>
     internal float Unseen;
 
+    /// <summary>Passing the bus standing at a stop, in the lane the other way (see <see cref="BusOvertake"/>).</summary>
+    internal bool Overtaking;
+    /// <summary>How far it has pulled out into the other lane: 0 in its own, 1 wholly in the other.</summary>
+    public float Swerve { get; internal set; }
+
     /// <summary>-1 left, 1 right, 0 none.</summary>
     public int Indicator { get; internal set; }
 
