@@ -27,6 +27,9 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
     /// <summary>--routes DIR: the folder the player's routes are read from.</summary>
     public string? RoutesDir { get; init; }
 
+    /// <summary>--replay FILE: open the replay viewer on that file.</summary>
+    public string? Replay { get; init; }
+
     public const int DefaultWindowWidth = 1280, DefaultWindowHeight = 720;
     public const int MaxWindowWidth = GameSettings.MaxWindowWidth, MaxWindowHeight = GameSettings.MaxWindowHeight;
 
@@ -34,7 +37,7 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
     {
         error = null;
         bool headless = false, bench = false, realtime = false, help = false, version = false;
-        string? store = null, script = null;
+        string? store = null, script = null, replay = null;
         int fps = 60;
         int width = DefaultWindowWidth, height = DefaultWindowHeight;
         bool window = false, drive = false;
@@ -61,6 +64,7 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
                 case "--routes": routes = Next(); if (string.IsNullOrWhiteSpace(routes) || routes.Contains('\0')) error = "--routes needs a folder"; break;
                 case "--store": store = Next(); if (string.IsNullOrWhiteSpace(store) || store.Contains('\0')) error = "--store needs a folder"; break;
                 case "--script": script = Next(); if (script == null) error = "--script needs a file"; break;
+                case "--replay": replay = Next(); if (string.IsNullOrEmpty(replay)) error = "--replay needs a replay file"; break;
                 case "--fps":
                     var n = Next();
                     if (n == null || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out fps) || fps < 1 || fps > 1000)
@@ -80,8 +84,11 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
         if (error == null && drive && !checking) error = "--drive drives the routes of --check FILE...: use it with --check";
         if (error == null && window && script == null && !help && !version)
             error = "--window sets the size of a script's window: use it with --script FILE";
+        if (error == null && replay != null && (headless || script != null || bench) && !help && !version)
+            error = "--replay opens the replay viewer in the window: use it without --headless, --script and --bench";
         return new GameOptions(headless, store, fps, script, bench)
         {
+            Replay = replay,
             Realtime = realtime, Help = help, Version = version, WindowWidth = width, WindowHeight = height,
             Check = check, Drive = drive, RoutesDir = routes,
         };
@@ -105,7 +112,7 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
     }
 
     public const string Usage =
-        "usage: TownBus [--headless] [--store DIR] [--fps N] [--script FILE [--realtime] [--window WxH]] [--bench] [--help] [--version]\n" +
+        "usage: TownBus [--headless] [--store DIR] [--fps N] [--script FILE [--realtime] [--window WxH]] [--bench] [--replay FILE] [--help] [--version]\n" +
         "       TownBus --check FILE... [--drive]";
 
     /// <summary>What --help prints.</summary>
@@ -124,6 +131,7 @@ A bus-driving game: ten levels in one small town. Without options the game opens
   --check FILE...  check data or route files: one line per fault on standard error, exit 0 or 2
   --drive          with --check: the autopilot also drives each route, headless, and says if it finishes
   --routes DIR     read the player's routes from DIR (default: the routes folder beside the save file)
+  --replay FILE    watch a replay file (the game keeps its players' best and last runs in replays/)
   --help, -h       print this help and exit
   --version        print the version and exit
 

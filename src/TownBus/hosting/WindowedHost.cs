@@ -18,6 +18,17 @@ public static class WindowedHost
 
     public static int Run(GameOptions options)
     {
+        // A replay file that cannot be replayed is refused before anything opens.
+        ReplayRecording? replay = null;
+        if (options.Replay != null)
+        {
+            try { replay = ReplayFiles.Read(options.Replay, GameVersion.Number); }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine($"townbus: cannot replay {options.Replay}: {e.Message}");
+                return 2;
+            }
+        }
         var noDisplay = DisplayProbe.Problem();
         if (noDisplay != null)
         {
@@ -48,7 +59,7 @@ public static class WindowedHost
         try
         {
             if (options.Bench) return Bench.Run(window, store);
-            return options.Script != null ? RunScript(options, window, store) : Play(window, store, options.RoutesDir);
+            return options.Script != null ? RunScript(options, window, store) : Play(window, store, options.RoutesDir, replay);
         }
         catch (Exception e)
         {
@@ -63,7 +74,7 @@ public static class WindowedHost
         }
     }
 
-    static int Play(DesktopWindow window, SavedStore store, string? routesDir)
+    static int Play(DesktopWindow window, SavedStore store, string? routesDir, ReplayRecording? replay)
     {
         var rt = GameSetup.Create(store, window.Input, headless: false, routesFolder: routesDir);
         window.Offscreen = false; // no screenshots while playing: draw straight to the window
@@ -71,6 +82,7 @@ public static class WindowedHost
         if (rt.Settings.WindowWidth != window.WindowSize.Width || rt.Settings.WindowHeight != window.WindowSize.Height)
             window.Resize(rt.Settings.WindowWidth, rt.Settings.WindowHeight);
         rt.LoadNow(SceneNames.Startup);
+        if (replay != null) ReplayService.Of(rt)?.Watch(replay, SceneNames.MainMenu);
         bool wasMinimised = false;
         var frameTimes = new FrameTimeGrid();
         try
