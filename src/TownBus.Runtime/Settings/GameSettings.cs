@@ -122,6 +122,10 @@ public sealed class GameSettings
 
     public bool Subtitles { get => _subtitles; set => Set(ref _subtitles, value); }
 
+    /// <summary>A translucent bus of the level's best run drives along (off by default).</summary>
+    public bool Ghost { get => _ghost; set => Set(ref _ghost, value); }
+    bool _ghost;
+
     /// <summary>The driving camera's view: 0 chase, 1 cab, 2 looking back.</summary>
     public int CameraView { get => _view; set => Set(ref _view, Math.Clamp(value, 0, 2)); }
 
@@ -202,6 +206,7 @@ public sealed class GameSettings
             case "view": return CameraView;
             case "assist": return SteeringAssistSaved;
             case "language": return LanguageSaved;
+            case "ghost": return Ghost;
         }
         if (Options.Get(name) is { } option) return option;
         if (name.StartsWith("key.", StringComparison.Ordinal) && SettingsCodec.TryAction(name[4..], out var a))

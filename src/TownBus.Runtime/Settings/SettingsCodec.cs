@@ -34,6 +34,7 @@ public static class SettingsCodec
             w.WriteBoolean("assist", s.SteeringAssistSaved);
             w.WriteString("language", s.LanguageSaved);
             PlayerOptionsCodec.Write(w, s.Options);
+            w.WriteBoolean("ghost", s.Ghost);
             w.WriteStartObject("keys");
             foreach (var a in ActionBindings.Actions)
             {
@@ -81,6 +82,7 @@ public static class SettingsCodec
             if (Bool(root, "assist") is { } assist) s.SteeringAssist = assist;
             if (Text(root, "language") is { } language) s.Language = language;
             PlayerOptionsCodec.Read(root, s.Options);
+            if (Bool(root, "ghost") is { } ghost) s.Ghost = ghost;
             ReadBindings(root, s.Bindings);
         }
     }

@@ -1,6 +1,5 @@
 using TownBus.Core;
 using TownBus.Runtime.Behaviours;
-using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Scenes;
 
 namespace TownBus.Replay;
@@ -19,13 +18,9 @@ public sealed class BestRunButtons : Behaviour
 
     public void Watch(int level)
     {
-        if (ReplayService.Of(Runtime) is not { Shelf: { } shelf } service) return;
-        try { service.Watch(ReplayFiles.Read(shelf.BestPath(level), service.GameVersion), SceneNames.MainMenu); }
-        catch (ReplayFileException e)
-        {
-            // A best run from an older game or a damaged file: say so, and take the button away.
-            Diagnostic.Warn($"the best run of level {level + 1} cannot be replayed: {e.Message}");
-            Buttons[level].SetActive(false);
-        }
+        if (ReplayService.Of(Runtime) is not { } service) return;
+        // A best run from an older game or a damaged file is said so (by the service); its button goes.
+        if (service.BestRun(level) is { } best) service.Watch(best, SceneNames.MainMenu);
+        else Buttons[level].SetActive(false);
     }
 }

@@ -56,6 +56,7 @@ public static class ReplayCodec
             body.Byte((byte)m.Kind);
             at = m.Step;
         }
+        r.Track.Write(body);
         body.VarUInt((ulong)r.FrameCount);
         body.VarUInt((ulong)r.PackedFrames.Length);
         body.Bytes(r.PackedFrames);
@@ -148,6 +149,7 @@ public static class ReplayCodec
             if (!Enum.IsDefined((ReplayMarkKind)kind) || at > steps || at < 0) throw new ReplayFileException(ReplayFileException.DamagedMessage);
             marks[i] = new ReplayMark(at, (ReplayMarkKind)kind);
         }
+        var track = BusTrack.Read(s, MaxFrames);
         int frames = s.Count(MaxFrames);
         byte[] packed = s.Bytes(s.Count(MaxBodyBytes)).ToArray();
         if (!s.AtEnd || steps < 0 || hashes.Length != steps / ReplayRecording.StepsPerHash) throw new ReplayFileException(ReplayFileException.DamagedMessage);
@@ -171,6 +173,7 @@ public static class ReplayCodec
             Hashes = hashes,
             Score = score,
             Marks = marks,
+            Track = track,
         };
     }
 

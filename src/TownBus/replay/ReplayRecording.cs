@@ -16,6 +16,8 @@ public sealed class ReplayRecording
     public ReplayScore? Score { get; init; }
     /// <summary>The score's events in step order, for the viewer's timeline.</summary>
     public ReplayMark[] Marks { get; init; } = Array.Empty<ReplayMark>();
+    /// <summary>Where the bus was through the run, for a ghost.</summary>
+    public BusTrack Track { get; init; } = new(1);
 
     public float Seconds => Steps / (float)StepsPerHash;
 

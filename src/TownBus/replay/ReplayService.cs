@@ -97,7 +97,21 @@ public sealed class ReplayService : IFrameTap
 
     void OnLoaded(Scene scene)
     {
-        if (scene.Name == SceneNames.Gameplay) _run = new RunRecorder(Runtime, scene);
+        if (scene.Name != SceneNames.Gameplay) return;
+        _run = new RunRecorder(Runtime, scene);
+        if (Runtime.Settings.Ghost && BestRun(Runtime.Session.Level) is { } best) Ghost.GhostSetup.AddTo(scene, best);
+    }
+
+    /// <summary>The kept best run of a level, if there is one this game can replay.</summary>
+    public ReplayRecording? BestRun(int level)
+    {
+        if (Shelf == null || !File.Exists(Shelf.BestPath(level))) return null;
+        try { return ReplayFiles.Read(Shelf.BestPath(level), GameVersion); }
+        catch (ReplayFileException e)
+        {
+            Diagnostic.Warn($"the best run of level {level + 1} cannot be replayed: {e.Message}");
+            return null;
+        }
     }
 
     void OnUnloading(Scene scene)

@@ -1,5 +1,6 @@
 using TownBus.Level;
 using TownBus.Runtime;
+using TownBus.Runtime.Mathx;
 using TownBus.Runtime.Scenes;
 using TownBus.Score;
 
@@ -22,6 +23,8 @@ public sealed class RunRecorder
     readonly IAutopilotSwitch? _pilot;
     readonly DrivingScoreKeeper? _score;
     readonly ScoreMarks _marks;
+    readonly BusTrack _track = new();
+    readonly LevelController? _level;
     ulong[] _hashes = new ulong[HashRoom];
     int _hashCount;
 
@@ -33,6 +36,7 @@ public sealed class RunRecorder
         _pilot = AutopilotSwitches.In(scene);
         _score = scene.FindBehaviour<DrivingScoreKeeper>();
         _marks = new ScoreMarks(scene);
+        _level = LevelController.In(scene);
         Scene = scene;
         var s = runtime.Settings;
         Header = new ReplayHeader
@@ -67,7 +71,11 @@ public sealed class RunRecorder
 
     public void AfterFrame(GameRuntime runtime)
     {
-        _marks.Note(Step(runtime));
+        long step = Step(runtime);
+        _marks.Note(step);
+        // The track samples where the bus stands once each sample's step has been reached.
+        while ((long)_track.Count * BusTrack.StepsPerSample <= step && _level?.DrivenBus is { IsDestroyed: false } bus)
+            _track.Add(bus.Position.X, bus.Position.Z, Euler.HeadingOf(bus.Rotation));
         long due = Step(runtime) / ReplayRecording.StepsPerHash;
         while (_hashCount < due)
         {
@@ -91,6 +99,7 @@ public sealed class RunRecorder
             Hashes = _hashes.AsSpan(0, _hashCount).ToArray(),
             Score = _score?.Result is { } r ? new ReplayScore(r.Stars, r.Points) : null,
             Marks = _marks.Marks.ToArray(),
+            Track = _track.Copy(),
         };
     }
 }

@@ -5,7 +5,7 @@ using TownBus.Runtime.Ui;
 namespace TownBus.Frontend.Settings;
 
 /// <summary>
-/// The Display page: fullscreen, vertical sync, the frame-rate cap, the traffic density, subtitles and the steering assist.
+/// The Display page: fullscreen, vertical sync, the frame-rate cap, the traffic density, subtitles, the steering assist and the ghost of the best run.
 /// Each button shows its setting and steps it on; the window follows (the host applies them).
 /// </summary>
 public sealed class DisplayOptions : Behaviour
@@ -16,6 +16,7 @@ public sealed class DisplayOptions : Behaviour
     public Button Traffic = null!;
     public Button Subtitles = null!;
     public Button SteeringAssist = null!;
+    public Button Ghost = null!;
 
     GameSettings S => Runtime.Settings;
 
@@ -59,6 +60,12 @@ public sealed class DisplayOptions : Behaviour
         Refresh();
     }
 
+    public void ghost()
+    {
+        S.Ghost = !S.Ghost;
+        Refresh();
+    }
+
     protected override void Update()
     {
         // F11 changes the window behind this page.
@@ -79,6 +86,7 @@ public sealed class DisplayOptions : Behaviour
         };
         Subtitles.Text = OnOff(S.Subtitles);
         SteeringAssist.Text = OnOff(S.SteeringAssist);
+        Ghost.Text = OnOff(S.Ghost);
     }
 
     static string OnOff(bool on) => on ? "On" : "Off";

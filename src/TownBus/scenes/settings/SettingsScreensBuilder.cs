@@ -88,7 +88,7 @@ public static class SettingsScreensBuilder
 
     static SceneObject BuildDisplayScreen(SceneObject canvas, ButtonMaker button, SettingsScreens screens)
     {
-        var (screen, card) = SubScreen(canvas, "DisplayPanel", "Display", new Vector2(760, 582));
+        var (screen, card) = SubScreen(canvas, "DisplayPanel", "Display", new Vector2(760, 644));
         var options = new DisplayOptions();
         const float top = 96;
         Button Row(string caption, float y, Action act)
@@ -105,6 +105,7 @@ public static class SettingsScreensBuilder
         options.Traffic = Row("Traffic", top + 186, options.traffic);
         options.Subtitles = Row("Subtitles", top + 248, options.subtitles);
         options.SteeringAssist = Row("Steering assist", top + 310, options.steeringAssist);
+        options.Ghost = Row("Ghost of best run", top + 372, options.ghost);
         button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), () => screens.Back());
         screen.AddComponent(options);
         return screen;
