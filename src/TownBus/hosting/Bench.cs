@@ -35,6 +35,7 @@ public static class Bench
         var (sim, draw, total, traffic, alloc) = Drive(window);
         var town = BenchTown.Run(window);
         var service = BenchService.Run(window);
+        var replay = BenchReplay.Run();
         Print("bare_ms_median", Median(bare));
         Print("sim_ms_median", Median(sim));
         Print("sim_ms_p99", Percentile(sim, 0.99));
@@ -61,6 +62,11 @@ public static class Bench
         Print("service_sim_ms_p99", Percentile(service.Sim, 0.99));
         Print("service_alloc_bytes_per_frame", service.AllocatedBytes / (double)Math.Max(1, service.Frames));
         Print("service_load_ms", service.LoadMsMax);
+        Print("replay_record_us_per_frame", replay.RecordMsPerFrame * 1000.0);
+        Print("replay_kb_5min_autopilot", replay.AutopilotKb5Min);
+        Print("replay_kb_5min_keys", replay.KeysKb5Min);
+        Print("replay_seek_4min_ms", replay.Seek4MinMs);
+        Print("replay_load_ms", replay.LoadMs);
         Console.Error.WriteLine($"townbus bench: town {town.Completed} of {town.LevelFrames.Length} levels completed, " +
                                 $"{town.Frames} frames ({town.Frame.Count} drawn), {town.AllocatingFrames} of them allocated");
         for (int i = 0; i < town.LevelFrames.Length; i++)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using TownBus.Core;
 using TownBus.Runtime;
 using TownBus.Runtime.Diagnostics;
@@ -13,6 +14,15 @@ namespace TownBus.Replay;
 public sealed class ReplayService : IFrameTap
 {
     RunRecorder? _run;
+    long _spent;
+
+    /// <summary>Milliseconds the recording has cost since the last call (for the benchmark).</summary>
+    public double TakeSpentMs()
+    {
+        double ms = _spent * 1000.0 / Stopwatch.Frequency;
+        _spent = 0;
+        return ms;
+    }
 
     ReplayService(GameRuntime runtime, string gameVersion)
     {
@@ -78,13 +88,21 @@ public sealed class ReplayService : IFrameTap
 
     float IFrameTap.Before(GameRuntime runtime, float unscaledDelta)
     {
-        _run?.Frame(runtime, unscaledDelta);
+        if (_run == null) return unscaledDelta;
+        long t0 = Stopwatch.GetTimestamp();
+        _run.Frame(runtime, unscaledDelta);
+        _spent += Stopwatch.GetTimestamp() - t0;
         return unscaledDelta;
     }
 
     void IFrameTap.After(GameRuntime runtime)
     {
-        _run?.AfterFrame(runtime);
+        if (_run != null)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            _run.AfterFrame(runtime);
+            _spent += Stopwatch.GetTimestamp() - t0;
+        }
         // The viewer plays the replay; a divergence is said once, where scripts and logs see it.
         if (Playback is { State: ReplayState.Diverged } play && play != _toldOf)
         {

@@ -37,11 +37,15 @@ public class GhostTests
     }
 
     [Fact]
-    public void The_ghost_is_off_by_default()
+    public void The_ghost_is_off_by_default_and_its_switch_is_kept_in_the_settings_file()
     {
         var h = new GameHarness();
         h.Load("startup");
         Assert.Equal("setting ghost false", h.Script("print setting ghost").Single());
+        var on = new TownBus.Runtime.Settings.GameSettings { Ghost = true };
+        var back = new TownBus.Runtime.Settings.GameSettings();
+        TownBus.Runtime.Settings.SettingsCodec.Decode(TownBus.Runtime.Settings.SettingsCodec.Encode(on), back);
+        Assert.True(back.Ghost);
     }
 
     [Fact]
