@@ -56,18 +56,24 @@ public static class ShippedData
     public static (T? Data, IReadOnlyList<DataFault> Faults) ReadFile<T>(string path, string shown, Func<string, string, (T? Data, DataFaults Faults)> read)
         where T : class
     {
-        string text;
+        var (text, fault) = ReadText(path, shown);
+        if (text == null) return (null, new[] { fault! });
+        var (data, faults) = read(text, shown);
+        return (data, faults.All);
+    }
+
+    /// <summary>A data file's text, read safely (a regular file, capped); or the fault that says why it cannot be.</summary>
+    public static (string? Text, DataFault? Fault) ReadText(string path, string shown)
+    {
         try
         {
-            text = SafeFile.ReadText(path, DataReader.MaxBytes);
+            return (SafeFile.ReadText(path, DataReader.MaxBytes), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var why = e is FileNotFoundException ? "no such file" : e is RefusedFileException r ? r.Reason : "cannot be read: " + e.Message.TrimEnd('.');
-            return (null, new[] { new DataFault(shown, 1, "", why) });
+            return (null, new DataFault(shown, 1, "", why));
         }
-        var (data, faults) = read(text, shown);
-        return (data, faults.All);
     }
 
     /// <summary>The copy of a shipped file built into the game.</summary>

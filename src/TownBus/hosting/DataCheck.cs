@@ -4,7 +4,6 @@ using TownBus.Garage.Data;
 using TownBus.Level;
 using TownBus.Routes;
 using TownBus.Runtime.Automation;
-using TownBus.Runtime.Files;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Store;
 using TownBus.Scenes.Gameplay;
@@ -54,16 +53,8 @@ public static class DataCheck
     public static (IReadOnlyList<DataFault> Faults, CustomRoute? Route, bool ShippedLevels) CheckFile(string path)
     {
         var shown = Path.GetFileName(path);
-        string text;
-        try
-        {
-            text = SafeFile.ReadText(path, DataReader.MaxBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var why = e is FileNotFoundException ? "no such file" : e is RefusedFileException r ? r.Reason : "cannot be read: " + e.Message.TrimEnd('.');
-            return (new[] { new DataFault(shown, 1, "", why) }, null, false);
-        }
+        var (text, fault) = ShippedData.ReadText(path, shown);
+        if (text == null) return (new[] { fault! }, null, false);
         switch (FormatOf(text))
         {
             case LevelsFileFormat:
@@ -96,17 +87,7 @@ public static class DataCheck
         }
     }
 
-    static string? ShippedText(string name)
-    {
-        try
-        {
-            return SafeFile.ReadText(ShippedData.PathOf(name), DataReader.MaxBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    static string? ShippedText(string name) => ShippedData.ReadText(ShippedData.PathOf(name), name).Text;
 
     static bool Report(TextWriter output, TextWriter errors, string what, string? score)
     {

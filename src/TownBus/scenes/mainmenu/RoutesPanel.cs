@@ -15,7 +15,7 @@ namespace TownBus.Scenes.MainMenu;
 /// </summary>
 public static class RoutesPanel
 {
-    const int RowsPerPage = 7;
+    const int RowsPerPage = 6;
     static readonly Vector2 Card = new(960, 570);
     static readonly Vector2 Row = new(880, 50);
     const float FirstRowY = 92, RowStep = 58;
