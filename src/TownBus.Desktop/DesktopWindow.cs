@@ -252,7 +252,7 @@ public sealed unsafe class DesktopWindow : IDisposable
             return;
         }
         _world.Draw(scene.ShownWorld ?? scene, w, h, scene.ShownWorld != null ? scene.ShownCamera : null);
-        _hud.Show(rt.Ui.Visible, rt.Screen.UiScale, rt.Ui.Texts);
+        _hud.Show(rt.Ui.Visible, rt.Screen.UiScale, rt.Ui.Texts, rt.Ui.HighContrast);
         if (_hud.Enabled) _hud.Draw(_world.Frame);
     }
 

@@ -44,8 +44,11 @@ internal sealed class UiRenderer
         _failed.Clear();
     }
 
-    public void Draw(IReadOnlyList<UiElement> visible, float scale, double time, TextTable texts)
+    bool _contrast;
+
+    public void Draw(IReadOnlyList<UiElement> visible, float scale, double time, TextTable texts, bool highContrast = false)
     {
+        _contrast = highContrast;
         _painter.Scale = scale;
         _painter.Texts = texts;
         for (int i = 0; i < visible.Count; i++)
@@ -65,8 +68,23 @@ internal sealed class UiRenderer
 
     void DrawPanel(Panel p)
     {
+        if (_contrast && p.Fill.A > 0 && p.Fill.A < 255 && !p.Modal)
+        {
+            // See-through panels over the town go solid and dark, with a light edge.
+            _painter.RoundedRect(p.Rect, p.Roundness, p.Fill.Scaled(0.6f).WithAlpha(255));
+            _painter.RoundedOutline(p.Rect, p.Roundness, MathF.Max(2f, p.BorderWidth), Rgba.White);
+            return;
+        }
         if (p.Fill.A > 0) _painter.RoundedRect(p.Rect, p.Roundness, p.Fill);
         if (p.Border.A > 0 && p.BorderWidth > 0) _painter.RoundedOutline(p.Rect, p.Roundness, p.BorderWidth, p.Border);
+    }
+
+    /// <summary>A label's colour: in high contrast every dim grey text turns white (coloured texts keep their colour).</summary>
+    Rgba LabelColor(Rgba c)
+    {
+        if (!_contrast) return c;
+        int max = Math.Max(c.R, Math.Max(c.G, c.B)), min = Math.Min(c.R, Math.Min(c.G, c.B));
+        return max - min < 48 || c.A < 255 ? Rgba.White : c;
     }
 
     void DrawLabel(Label l)
@@ -91,7 +109,7 @@ internal sealed class UiRenderer
                 _ => r.X + (r.W - w) / 2,
             };
             if (l.Shadow) _painter.DrawBytes(font, lines.Bytes[i], new Vector2(x + shadow, y + shadow), size, shadowColor);
-            _painter.DrawBytes(font, lines.Bytes[i], new Vector2(x, y), size, l.Color);
+            _painter.DrawBytes(font, lines.Bytes[i], new Vector2(x, y), size, LabelColor(l.Color));
         }
     }
 

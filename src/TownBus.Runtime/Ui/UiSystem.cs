@@ -22,6 +22,9 @@ public sealed class UiSystem
     /// <summary>The language the widgets' texts are drawn in; they keep their English texts, which clicks and prints use.</summary>
     public TextTable Texts { get; set; } = TextTable.Source;
 
+    /// <summary>Panels drawn solid with a light edge and every text in white: the high-contrast interface.</summary>
+    public bool HighContrast { get; set; }
+
     /// <summary>The widgets shown this frame, in drawing order.</summary>
     public IReadOnlyList<UiElement> Visible => _visible;
     public UiElement? Focus => _focus;

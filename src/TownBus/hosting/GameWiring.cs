@@ -31,5 +31,6 @@ public static class GameWiring
         runtime.Ui.Texts = LanguageShelf.Shipped.Table(runtime.Settings.Language);
         int scale = runtime.Settings.Options.InterfaceScale;
         runtime.Screen.InterfaceScale = scale / 100f;
+        runtime.Ui.HighContrast = runtime.Settings.Options.HighContrast;
     }
 }

@@ -9,6 +9,7 @@ using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Timing;
 using TownBus.Vehicle;
 using TownBus.World;
+using TownBus.Ui;
 
 namespace TownBus.Traffic;
 
@@ -62,6 +63,7 @@ public sealed class TrafficDirector : Behaviour
     readonly List<VehicleObject> _vehicleObjects = new();
     readonly List<PersonObject> _personObjects = new();
     readonly List<SignalLamp> _lamps = new();
+    ColourScheme _colours = ColourScheme.Design;
     readonly List<(Vector3 Seat, Vector3 Facing)> _seats = new();
     float _refill;
     bool _filled;
@@ -91,6 +93,7 @@ public sealed class TrafficDirector : Behaviour
 
     protected override void Start()
     {
+        _colours = ColourScheme.Of(Runtime);
         if (Traffic == null || Density == TrafficDensity.Off) return;
         var busObject = BusSource();
         var bus = Footprint(busObject);
@@ -304,9 +307,9 @@ public sealed class TrafficDirector : Behaviour
             var light = lamp.Junction.LightFor(lamp.Approach, Traffic.Time);
             lamp.Renderer.Color = light switch
             {
-                SignalLight.Green => Rgba.Hex(0x3cff6a),
-                SignalLight.Amber => Rgba.Hex(0xffb020),
-                _ => Rgba.Hex(0xff3030),
+                SignalLight.Green => _colours.SignalGo,
+                SignalLight.Amber => _colours.SignalWait,
+                _ => _colours.SignalStop,
             };
             float y = light switch { SignalLight.Green => -0.32f, SignalLight.Amber => 0f, _ => 0.32f };
             lamp.Lit.Position = lamp.Head + new Vector3(0, y, 0) - lamp.Approach.Direction * 0.17f;

@@ -12,6 +12,7 @@ public static class OptionRows
     static readonly string[] ScaleTexts = Array.ConvertAll(Scales, s => s == 0 ? "Automatic" : s.ToString(CultureInfo.InvariantCulture) + " %");
     static readonly string[] SubtitleSizeTexts = { "Small", "Normal", "Large", "Largest" };
     static readonly string[] SubtitleBackTexts = { "None", "Normal", "Solid" };
+    static readonly string[] VisionTexts = { "Standard", "Protanopia", "Deuteranopia", "Tritanopia" };
 
     public static OptionRow[] For(GameRuntime rt)
     {
@@ -25,8 +26,13 @@ public static class OptionRows
             new OptionRow("Subtitle size", () => SubtitleSizeTexts[o.SubtitleSize], () => o.SubtitleSize = (o.SubtitleSize + 1) % SubtitleSizeTexts.Length),
             new OptionRow("Subtitle background", () => SubtitleBackTexts[o.SubtitleBackground],
                 () => o.SubtitleBackground = (o.SubtitleBackground + 1) % SubtitleBackTexts.Length),
+            new OptionRow("Colour vision", () => VisionTexts[Array.IndexOf(PlayerOptions.ColourVisions, o.ColourVision)],
+                () => o.ColourVision = Next(PlayerOptions.ColourVisions, o.ColourVision)),
+            new OptionRow("High contrast", () => OnOff(o.HighContrast), () => o.HighContrast = !o.HighContrast),
         };
     }
+
+    static string OnOff(bool on) => on ? "On" : "Off";
 
     static T Next<T>(T[] choices, T current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];
 }

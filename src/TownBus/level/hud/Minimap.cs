@@ -13,8 +13,10 @@ namespace TownBus.Level.Hud;
 public sealed class Minimap : CustomWidget
 {
     public static readonly Rgba RoadColor = Rgba.Hex(0x7d8a99);
-    public static readonly Rgba RouteColor = Rgba.Hex(0xf2c500);
-    public static readonly Rgba MarkerColor = Rgba.Hex(0x35d07f);
+    /// <summary>The route's and the guide markers' colours (the player's colour scheme).</summary>
+    public Rgba RouteColor { get; set; } = Rgba.Hex(0xf2c500);
+    public Rgba MarkerColor { get; set; } = Rgba.Hex(0x35d07f);
+    static readonly Rgba Casing = new(10, 14, 20, 230);
 
     /// <summary>Road centre lines as segment pairs on the ground (x, z), world metres.</summary>
     public Vector2[] Roads = Array.Empty<Vector2>();
@@ -57,6 +59,8 @@ public sealed class Minimap : CustomWidget
 
         float roadWidth = Math.Clamp(12f * _scale, 2f, 9f);
         for (int i = 0; i + 1 < Roads.Length; i += 2) Segment(p, Roads[i], Roads[i + 1], roadWidth, RoadColor);
+        // A dark casing under the route keeps it apart from the roads whatever its colour.
+        for (int i = RouteStart; i + 1 < RouteCount; i++) Segment(p, Route[i], Route[i + 1], roadWidth * 0.6f + 4f, Casing);
         for (int i = RouteStart; i + 1 < RouteCount; i++) Segment(p, Route[i], Route[i + 1], roadWidth * 0.6f + 1f, RouteColor);
 
         if (HasMarker)

@@ -123,8 +123,9 @@ public static class DrivingScreenBuilder
         var greenAt = new Vector2(50, 0);
         UiKit.Image(box, "RedLampOff", Anchors.Left, redAt, lampSize, Rgba.Hex(0x4a2a2a), shape: ImageShape.Circle);
         UiKit.Image(box, "GreenLampOff", Anchors.Left, greenAt, lampSize, Rgba.Hex(0x24402f), shape: ImageShape.Circle);
-        level.red = UiKit.Image(box, "red", Anchors.Left, redAt, lampSize, Theme.Bad, icon: "cross", shape: ImageShape.Circle, active: false).Owner;
-        level.green = UiKit.Image(box, "green", Anchors.Left, greenAt, lampSize, Theme.Good, icon: "check", shape: ImageShape.Circle, active: false).Owner;
+        var scheme = ColourScheme.Of(parent.Scene.Runtime);
+        level.red = UiKit.Image(box, "red", Anchors.Left, redAt, lampSize, scheme.Bad, icon: "cross", shape: ImageShape.Circle, active: false).Owner;
+        level.green = UiKit.Image(box, "green", Anchors.Left, greenAt, lampSize, scheme.Good, icon: "check", shape: ImageShape.Circle, active: false).Owner;
         var toggle = UiKit.Button(box, "Belt", SeatbeltToggle.BuckleText, Anchors.Right, new Vector2(-8, 0), new Vector2(172, 40), null,
             fill: Theme.Good, fontSize: Theme.SmallSize);
         var belt = box.AddComponent(new SeatbeltToggle { Level = level, Button = toggle });

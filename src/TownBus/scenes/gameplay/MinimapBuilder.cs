@@ -14,7 +14,9 @@ public static class MinimapBuilder
     {
         var roads = RoadSegments(context.Town.Map);
         var at = HudLayout.Minimap;
-        var corner = UiKit.Widget(context.Hud.Dashboard, "Minimap", new Minimap { Roads = roads }, at.Anchor, at.Position, at.Size);
+        var scheme = ColourScheme.Of(context.Scene.Runtime);
+        var corner = UiKit.Widget(context.Hud.Dashboard, "Minimap", new Minimap { Roads = roads, RouteColor = scheme.Route, MarkerColor = scheme.Marker },
+            at.Anchor, at.Position, at.Size);
 
         var screen = UiKit.Screen(context.Hud.Dialogs, "FullMap", Theme.DimOverDialog, active: false);
         var (centre, span) = Extent(roads);
@@ -22,7 +24,7 @@ public static class MinimapBuilder
         float width = Math.Clamp(MathF.Round(FullMapHeight * span.X / span.Y), FullMapHeight * 0.8f, FullMapMaxWidth);
         var full = UiKit.Widget(screen, "TownMap", new Minimap
             {
-                Roads = roads, HeadingUp = false, Centre = centre, MetresAcross = span.X, MetresTall = span.Y, Fill = Theme.PanelFill.WithAlpha(255),
+                Roads = roads, RouteColor = scheme.Route, MarkerColor = scheme.Marker, HeadingUp = false, Centre = centre, MetresAcross = span.X, MetresTall = span.Y, Fill = Theme.PanelFill.WithAlpha(255),
             },
             Anchors.Center, new Vector2(0, 16), new Vector2(width, FullMapHeight));
         UiKit.Label(screen, "FullMapHint", "Town map · Tab to close", Anchors.Top, new Vector2(0, 8), new Vector2(600, 34), Theme.BodySize, Theme.Accent);
@@ -49,7 +51,7 @@ public static class MinimapBuilder
     {
         var at = HudLayout.TurnHint;
         var pill = UiKit.Panel(context.Hud.Dashboard, "TurnHint", at.Anchor, at.Position, at.Size, Theme.PanelFill,
-            roundness: 0.5f, border: Minimap.RouteColor);
+            roundness: 0.5f, border: ColourScheme.Of(context.Scene.Runtime).Route);
         var label = UiKit.Label(pill, "TurnHintText", "", Anchors.Center, Vector2.Zero, at.Size - new Vector2(16, 0), Theme.BodySize, Rgba.White);
         context.Hud.Canvas.AddComponent(new TurnCountdown
         {

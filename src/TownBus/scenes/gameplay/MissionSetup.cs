@@ -104,9 +104,9 @@ public static class MissionSetup
     {
         var at = HudLayout.BayHint;
         var pill = Ui.UiKit.Panel(context.Hud.Dashboard, "BayHint", at.Anchor, at.Position, at.Size, Ui.Theme.PanelFill,
-            roundness: 0.5f, border: BusBays.Paint);
+            roundness: 0.5f, border: Ui.ColourScheme.Of(context.Scene.Runtime).Bay);
         var label = Ui.UiKit.Label(pill, "BayHintText", BayHint.Text, Ui.Anchors.Center, System.Numerics.Vector2.Zero, at.Size - new System.Numerics.Vector2(16, 0),
-            Ui.Theme.BodySize, BusBays.Paint);
+            Ui.Theme.BodySize, Ui.ColourScheme.Of(context.Scene.Runtime).Bay);
         context.Hud.Canvas.AddComponent(new BayHint
         {
             Level = context.Level, Markers = context.GuideMarkers, Bays = bays, Label = label, Shown = pill,

@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.World;
+using TownBus.Ui;
 
 namespace TownBus.Scenes.Gameplay.Missions;
 
@@ -11,7 +12,6 @@ namespace TownBus.Scenes.Gameplay.Missions;
 /// </summary>
 public static class BusBays
 {
-    public static readonly Rgba Paint = Rgba.Hex(0xf2c500);
     const float Line = 0.25f, Letter = 0.8f, LetterGap = 0.35f, LetterLength = 2.2f;
 
     /// <summary>Returns, by level index, the centres and headings of its bays in the order the route meets them.</summary>
@@ -67,7 +67,7 @@ public static class BusBays
         float yaw = MathF.Atan2(d.X, d.Z) * Runtime.Mathx.Euler.Rad2Deg;
         var mid = (a + b) / 2f;
         World.Build.Shape(scene, parent, "Paint", Shape.Box, new Vector3(mid.X, TownLevels.PaintTop + 0.005f, mid.Z),
-            new Vector3(Line, 0.01f, length), Paint, isStatic: false, yaw: yaw);
+            new Vector3(Line, 0.01f, length), ColourScheme.Of(scene.Runtime).Bay, isStatic: false, yaw: yaw);
     }
 
     // Block letters in a unit cell: x across to the right, y along the road away from the reader.

@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.World;
+using TownBus.Ui;
 
 namespace TownBus.Scenes.Gameplay.Missions;
 
@@ -20,7 +21,6 @@ public static class RoadChevrons
     static readonly float[] Back = { 7f, 12.5f, 18f };
     const float Line = 0.35f, HalfSpan = 1.1f, Depth = 0.9f;
     /// <summary>The arrows through the turn: the minimap's route colour, one every so many metres of the line.</summary>
-    public static readonly Rgba ArcPaint = TownBus.Level.Hud.Minimap.RouteColor.WithAlpha(235);
     const float ArcStep = 3f, ArrowLength = 1.8f, ArrowHalf = 1.4f, ArcLine = 0.5f;
 
     public static void Build(GameplayContext context, IReadOnlyList<LevelRoute> routes)
@@ -71,8 +71,8 @@ public static class RoadChevrons
                 var r = Flat.Right(f);
                 // A "^" along the line, its point the way the bus goes.
                 var tip = at + f * (ArrowLength * 0.5f);
-                Stroke(scene, parent, at - f * (ArrowLength * 0.5f) + r * ArrowHalf, tip, ArcPaint, ArcLine);
-                Stroke(scene, parent, at - f * (ArrowLength * 0.5f) - r * ArrowHalf, tip, ArcPaint, ArcLine);
+                Stroke(scene, parent, at - f * (ArrowLength * 0.5f) + r * ArrowHalf, tip, ColourScheme.Of(scene.Runtime).Route.WithAlpha(235), ArcLine);
+                Stroke(scene, parent, at - f * (ArrowLength * 0.5f) - r * ArrowHalf, tip, ColourScheme.Of(scene.Runtime).Route.WithAlpha(235), ArcLine);
                 next += step;
             }
             run += seg;
