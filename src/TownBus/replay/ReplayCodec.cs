@@ -157,8 +157,7 @@ public static class ReplayCodec
             throw new ReplayFileException(ReplayFileException.DamagedMessage);
         if (route.Length == 0 && level is < 0 or >= LevelList.Count)
             throw new ReplayFileException($"the replay is of level {level + 1}, which this game does not have");
-        if (route.Length > 0)
-            throw new ReplayFileException($"the replay is of the route \"{Printable(route)}\", which this game does not have");
+        if (route.Length > 0 && !ReplayRoutes.IsPlainName(route)) throw new ReplayFileException(ReplayFileException.DamagedMessage);
         if (bus < 0 || bus >= BusModels.Count) throw new ReplayFileException($"the replay drives bus {bus + 1}, which this game does not have");
         return new ReplayRecording
         {
@@ -186,7 +185,7 @@ public static class ReplayCodec
     }
 
     /// <summary>A text from a file, fit to be shown: printable characters only, and not too long.</summary>
-    static string Printable(string s)
+    internal static string Printable(string s)
     {
         var chars = s.Where(c => !char.IsControl(c)).Take(40).ToArray();
         return new string(chars);

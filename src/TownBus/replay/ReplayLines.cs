@@ -40,7 +40,7 @@ public static class ReplayLines
             service.ViewerReturn = SceneNames.MainMenu;
             service.Runtime.LoadNow(SceneNames.Replay);
         }
-        catch (SceneBuildException e) { throw new ScriptError($"cannot replay {file}: {e.Message}"); }
+        catch (Exception e) when (e is SceneBuildException or ReplayFileException) { throw new ScriptError($"cannot replay {file}: {e.Message}"); }
     }
 
     public static string? Value(IReadOnlyList<string> w, GameRuntime runtime)

@@ -19,7 +19,8 @@ public sealed class ReplayPlayer
     readonly IAutopilotSwitch? _pilot;
     int _checked;
 
-    public ReplayPlayer(ReplayRecording recording, SceneCatalog catalog)
+    /// <param name="route">The custom route the recording is of; none for a level.</param>
+    public ReplayPlayer(ReplayRecording recording, SceneCatalog catalog, Routes.CustomRoute? route = null)
     {
         Recording = recording;
         _frames = recording.Frames();
@@ -30,6 +31,7 @@ public sealed class ReplayPlayer
         Runtime.Session.Level = h.Level;
         Runtime.Session.Bus = h.Bus;
         Runtime.Session.Seed = h.Seed;
+        Routes.RouteChoice.Of(Runtime).Playing = route;
         Scene = Runtime.LoadNow(SceneNames.Gameplay);
         _firstStep = Runtime.FixedSteps;
         _hash = new StateHash(Scene);

@@ -60,9 +60,11 @@ public sealed class ReplayService : IFrameTap
     /// <summary>The run so far, else the last one that ended; null before any.</summary>
     public ReplayRecording? CurrentOrLast() => _run?.Snapshot(Runtime) ?? LastRun;
 
+    /// <summary>Starts playing a recording; a route the game does not have is a <see cref="ReplayFileException"/>.</summary>
     public ReplayPlayer Play(ReplayRecording recording)
     {
-        Playback = new ReplayPlayer(recording, Runtime.Catalog);
+        var route = recording.Header.Route.Length > 0 ? ReplayRoutes.Find(Routes.RouteChoice.Of(Runtime), recording.Header.Route) : null;
+        Playback = new ReplayPlayer(recording, Runtime.Catalog, route);
         return Playback;
     }
 
@@ -71,12 +73,21 @@ public sealed class ReplayService : IFrameTap
     /// <summary>The scene the viewer's Back returns to.</summary>
     public string ViewerReturn { get; set; } = SceneNames.MainMenu;
 
-    /// <summary>Opens the viewer on a recording at the end of this frame; Back returns to <paramref name="returnTo"/>.</summary>
-    public void Watch(ReplayRecording recording, string returnTo)
+    /// <summary>
+    /// Opens the viewer on a recording at the end of this frame; Back returns to <paramref name="returnTo"/>.
+    /// A recording of a route the game does not have is said so instead, and nothing opens.
+    /// </summary>
+    public bool Watch(ReplayRecording recording, string returnTo)
     {
-        Play(recording);
+        try { Play(recording); }
+        catch (ReplayFileException e)
+        {
+            Diagnostic.Warn($"cannot replay: {e.Message}");
+            return false;
+        }
         ViewerReturn = returnTo;
         Runtime.LoadScene(SceneNames.Replay);
+        return true;
     }
 
     /// <summary>The game is closing: a run still being driven is kept as left, and the files are written.</summary>
@@ -117,17 +128,21 @@ public sealed class ReplayService : IFrameTap
     {
         if (scene.Name != SceneNames.Gameplay) return;
         _run = new RunRecorder(Runtime, scene);
-        if (Runtime.Settings.Ghost && BestRun(Runtime.Session.Level) is { } best) Ghost.GhostSetup.AddTo(scene, best);
+        if (Runtime.Settings.Ghost && BestRun(_run.Header) is { } best) Ghost.GhostSetup.AddTo(scene, best);
     }
 
     /// <summary>The kept best run of a level, if there is one this game can replay.</summary>
-    public ReplayRecording? BestRun(int level)
+    public ReplayRecording? BestRun(int level) => BestRun(new ReplayHeader { Level = level });
+
+    /// <summary>The kept best run of the level or route a run is of.</summary>
+    public ReplayRecording? BestRun(ReplayHeader of)
     {
-        if (Shelf == null || !File.Exists(Shelf.BestPath(level))) return null;
-        try { return ReplayFiles.Read(Shelf.BestPath(level), GameVersion); }
+        var path = Shelf?.BestPath(of);
+        if (path == null || !File.Exists(path)) return null;
+        try { return ReplayFiles.Read(path, GameVersion); }
         catch (ReplayFileException e)
         {
-            Diagnostic.Warn($"the best run of level {level + 1} cannot be replayed: {e.Message}");
+            Diagnostic.Warn($"the best run kept as {Path.GetFileName(path)} cannot be replayed: {e.Message}");
             return null;
         }
     }

@@ -28,39 +28,48 @@ public sealed class ReplayShelf
 
     public string Folder => _folder;
 
-    public static string Name(int level, string which) => $"level{level + 1:00}-{which}{ReplayFiles.Extension}";
-    public string BestPath(int level) => Path.Combine(_folder, Name(level, "best"));
-    public string LastPath(int level) => Path.Combine(_folder, Name(level, "last"));
-
-    /// <summary>Keeps a finished or left run as the level's last one, and as its best when it scored more.</summary>
-    public void Keep(ReplayRecording run)
+    /// <summary>The files' names start with what the run is of: <c>level05</c>, or <c>route-</c> and the route's file name.</summary>
+    public static string? Stem(ReplayHeader h)
     {
-        if (run.Header.Route.Length > 0) return;
-        int level = run.Header.Level;
-        Enqueue(LastPath(level), run);
-        if (run.Score != null && run.Score.Points > BestPoints(level)) Enqueue(BestPath(level), run);
+        if (h.Route.Length == 0) return $"level{h.Level + 1:00}";
+        var key = h.Route.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? h.Route[..^5] : h.Route;
+        // Only a plain name becomes part of a path.
+        return ReplayRoutes.IsPlainName(key) && key.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') ? "route-" + key : null;
     }
 
-    /// <summary>The points of the kept best run of a level; -1 when there is none that can be read.</summary>
-    public int BestPoints(int level)
+    public static string Name(int level, string which) => $"{Stem(new ReplayHeader { Level = level })}-{which}{ReplayFiles.Extension}";
+    public string BestPath(int level) => Path.Combine(_folder, Name(level, "best"));
+    public string LastPath(int level) => Path.Combine(_folder, Name(level, "last"));
+    public string? BestPath(ReplayHeader h) => Stem(h) is { } stem ? Path.Combine(_folder, $"{stem}-best{ReplayFiles.Extension}") : null;
+    string? LastPath(ReplayHeader h) => Stem(h) is { } stem ? Path.Combine(_folder, $"{stem}-last{ReplayFiles.Extension}") : null;
+
+    /// <summary>Keeps a finished or left run as its level's (or route's) last one, and as its best when it scored more.</summary>
+    public void Keep(ReplayRecording run)
+    {
+        if (LastPath(run.Header) is not { } last || BestPath(run.Header) is not { } best) return;
+        Enqueue(last, run, isBest: false);
+        if (run.Score != null && run.Score.Points > BestPoints(best)) Enqueue(best, run, isBest: true);
+    }
+
+    /// <summary>The points of the best run kept at that path; -1 when there is none that can be read.</summary>
+    int BestPoints(string path)
     {
         lock (_best)
         {
-            if (_best.TryGetValue(level, out int known)) return known;
+            if (_best.TryGetValue(path, out int known)) return known;
         }
         int points;
-        try { points = ReplayFiles.Read(BestPath(level), _version).Score?.Points ?? -1; }
+        try { points = ReplayFiles.Read(path, _version).Score?.Points ?? -1; }
         catch (ReplayFileException) { points = -1; }
-        lock (_best) _best[level] = points;
+        lock (_best) _best[path] = points;
         return points;
     }
 
-    readonly Dictionary<int, int> _best = new();
+    readonly Dictionary<string, int> _best = new();
 
-    void Enqueue(string path, ReplayRecording run)
+    void Enqueue(string path, ReplayRecording run, bool isBest)
     {
-        if (path.EndsWith("-best" + ReplayFiles.Extension, StringComparison.Ordinal))
-            lock (_best) _best[run.Header.Level] = run.Score?.Points ?? -1;
+        if (isBest) lock (_best) _best[path] = run.Score?.Points ?? -1;
         Interlocked.Increment(ref _pending);
         _queue.Add((path, run));
     }

@@ -42,6 +42,7 @@ public sealed class RunRecorder
         Header = new ReplayHeader
         {
             Level = runtime.Session.Level,
+            Route = Routes.RouteChoice.Of(runtime).Playing?.FileName ?? "",
             Bus = runtime.Session.DrivenBus,
             Seed = runtime.Session.Seed,
             Traffic = s.Traffic,

@@ -76,8 +76,8 @@ public class ReplayFileTests
         { "other format", "made by another version of the game (replay format 7, this game reads 1)" },
         { "other game version", "recorded with TownBus 0.9.0; this is TownBus 1.0.0" },
         { "unknown level", "the replay is of level 13, which this game does not have" },
-        { "unknown route", "the replay is of the route \"harbour loop\", which this game does not have" },
         { "unknown bus", "the replay drives bus 100, which this game does not have" },
+        { "route name with a folder", "the replay file is damaged" },
     };
 
     [Theory]
@@ -96,7 +96,7 @@ public class ReplayFileTests
             "other format" => Flip(good, 8, 7 ^ 1),
             "other game version" => ReplayCodec.Encode(Short.Value, "0.9.0"),
             "unknown level" => ReplayCodec.Encode(With(h => h with { Level = 12 }), ReplayDrives.Version),
-            "unknown route" => ReplayCodec.Encode(With(h => h with { Route = "harbour loop" }), ReplayDrives.Version),
+            "route name with a folder" => ReplayCodec.Encode(With(h => h with { Route = "../../save.json" }), ReplayDrives.Version),
             "unknown bus" => ReplayCodec.Encode(With(h => h with { Bus = 99 }), ReplayDrives.Version),
             _ => throw new ArgumentException(kind),
         };
@@ -149,6 +149,10 @@ public class ReplayFileTests
         Assert.Contains("there is no run to save", save.Message);
         Assert.Equal(new[] { "replay hash none", "replay frame none" }, h.Script("print replay hash", "print replay frame"));
         Assert.Throws<ScriptError>(() => ReplayLines.TryRun(["replay", "rewind", bad], h.Runtime));
+        var route = Path.Combine(dir, "route" + ReplayFiles.Extension);
+        File.WriteAllBytes(route, ReplayCodec.Encode(With(r => r with { Route = "harbour loop.json" }), Hosting.GameVersion.Number));
+        var missing = Assert.Throws<ScriptError>(() => ReplayLines.TryRun(["replay", "play", route], h.Runtime));
+        Assert.Equal($"cannot replay {route}: the replay is of the route \"harbour loop.json\", which this game does not have", missing.Message);
         Directory.Delete(dir, recursive: true);
     }
 
