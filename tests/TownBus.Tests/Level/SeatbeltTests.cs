@@ -90,6 +90,21 @@ public class SeatbeltTests
         Assert.InRange(last, SeatbeltReminder.Seconds - 1.05f, SeatbeltReminder.Seconds - 0.95f);
     }
 
+    [Fact]
+    public void A_chime_held_back_for_a_spoken_cue_keeps_the_reminder_going_by_as_long()
+    {
+        var h = Briefed();
+        h.Script("click \"OK\"", "seconds 1.5");
+        // The device reports its chime waiting while a cue speaks, for a second.
+        h.Runtime.Audio.ChimeWaiting = true;
+        var held = HeardOver(h, 1);
+        h.Runtime.Audio.ChimeWaiting = false;
+        var (_, last) = HeardOver(h, 5);
+        Assert.InRange(held.Last, 1f - 1f / Fps, 1f);
+        // Half a second of the reminder had passed before the hold; the rest follows it in full.
+        Assert.InRange(last, SeatbeltReminder.Seconds - 0.55f, SeatbeltReminder.Seconds - 0.45f);
+    }
+
     static (bool Fasten, bool Fastened) Prompt(GameHarness h)
     {
         var scene = h.Scene;
