@@ -43,7 +43,6 @@ internal static class TyreSounds
             data[i] = (float)(0.5 * SineTable.Cycle(phase) + 0.15 * SineTable.Cycle(2 * phase) + 0.5 * scrub[i]);
         }
         Shaping.NormalizePeak(data, 0.7f);
-        Shaping.FadeEdges(data, 0.01, 0.01);
         return new SoundClip(SoundIds.TyreSqueal, data, loops: true);
     }
 }
