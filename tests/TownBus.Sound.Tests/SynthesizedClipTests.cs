@@ -6,7 +6,8 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
     public static TheoryData<string, double, bool, SoundKind> Clips => new()
     {
         { "engine", 1.0, true, SoundKind.Effect },
-        { "music_menu", 16 * 60 / 90.0, true, SoundKind.Music },
+        // Eight phrases of four bars.
+        { "music_menu", 32 * 4 * 60 / 90.0, true, SoundKind.Music },
         // Verse, chorus, verse, bridge: 28 bars of four beats.
         { "music_drive", 28 * 4 * 60 / 120.0, true, SoundKind.Music },
         { "seatbelt", 1.0, true, SoundKind.Effect },
