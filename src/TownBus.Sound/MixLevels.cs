@@ -34,6 +34,7 @@ public static class MixLevels
         { SoundIds.TrafficEngine, -12f },
         { SoundIds.CarHorn, -8f },
         { SoundIds.Footsteps, -10f },
+        { SoundIds.Murmur, -12f },
         { SoundIds.TicketBeep, -10f },
         // Layers of the driven bus: the engine under load over its idle, the tyres under both.
         { SoundIds.EngineLoad, -9f },

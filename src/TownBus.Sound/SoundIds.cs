@@ -25,6 +25,7 @@ public static class SoundIds
     public const string EngineLoad = "engine_load";
     public const string TyreRoll = "tyre_roll";
     public const string TyreSqueal = "tyre_squeal";
+    public const string Murmur = "murmur";
 
     public const string TurnRight = "turn_right";
     public const string TurnLeft = "turn_left";

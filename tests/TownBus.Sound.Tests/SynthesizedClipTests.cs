@@ -24,6 +24,7 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
         { "tyre_roll", 2.0, true, SoundKind.Effect },
         { "tyre_squeal", 2.0, true, SoundKind.Effect },
         { "footsteps", 2.0, true, SoundKind.Effect },
+        { "murmur", 4.0, true, SoundKind.Effect },
         { "car_horn", 0.55, false, SoundKind.Effect },
         { "ticket_beep", 0.3, false, SoundKind.Effect },
     };
@@ -73,6 +74,7 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
     [InlineData("tyre_roll")]
     [InlineData("tyre_squeal")]
     [InlineData("footsteps")]
+    [InlineData("murmur")]
     public void Loop_joins_itself_without_a_jump_or_a_kink(string id)
     {
         var stats = ClipStats.Measure(fixture.Clip(id));

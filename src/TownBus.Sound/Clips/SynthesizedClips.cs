@@ -27,5 +27,6 @@ internal static class SynthesizedClips
         (SoundIds.EngineLoad, EngineLoad.Synthesize),
         (SoundIds.TyreRoll, TyreSounds.Roll),
         (SoundIds.TyreSqueal, TyreSounds.Squeal),
+        (SoundIds.Murmur, Murmur.Synthesize),
     ];
 }

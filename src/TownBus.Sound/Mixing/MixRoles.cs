@@ -19,7 +19,7 @@ public static class MixRoles
         SoundIds.Seatbelt => MixBus.Chime,
         SoundIds.MusicMenu or SoundIds.MusicDrive => MixBus.Music,
         // Feet are part of the town's bed: under a cue they step back with it.
-        SoundIds.TownBed or SoundIds.Footsteps => MixBus.Bed,
+        SoundIds.TownBed or SoundIds.Footsteps or SoundIds.Murmur => MixBus.Bed,
         _ => MixBus.Effect,
     };
 

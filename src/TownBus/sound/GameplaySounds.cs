@@ -30,7 +30,7 @@ public static class GameplaySounds
             AttachListener(scene, level);
         }
         TownBedOn(scene);
-        WalkerSoundsOn(scene);
+        WalkerSoundsOn(scene, level);
         var traffic = scene.FindBehaviour<TrafficDirector>();
         if (level != null && traffic != null) TownVoicesOn(scene, level, traffic);
         var markers = scene.FindBehaviour<GuideMarkers>();
@@ -127,7 +127,7 @@ public static class GameplaySounds
     }
 
     /// <summary>Feet and the ticket beep for everyone who walks a path in the scene (the passengers at the stops).</summary>
-    static void WalkerSoundsOn(Scene scene)
+    static void WalkerSoundsOn(Scene scene, LevelController? level)
     {
         var walkers = new List<PathFollower>();
         var doors = new List<DoorMotion>();
@@ -146,6 +146,8 @@ public static class GameplaySounds
             Doors = [.. doors],
             Feet = [.. Enumerable.Range(0, 3).Select(i => Voice($"Feet{i}", SoundIds.Footsteps, loop: true))],
             Beep = Voice("TicketBeep", SoundIds.TicketBeep, loop: false),
+            Murmur = Voice("Murmur", SoundIds.Murmur, loop: true),
+            Level = level,
         });
     }
 

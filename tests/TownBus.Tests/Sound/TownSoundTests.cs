@@ -58,6 +58,9 @@ public class TownSoundTests
         var game = SoundRig.InLevel(0);
         var walkers = game.Behaviour<WalkerSounds>();
         game.Script("enter character");
+        // Standing at the stop, before they walk in, the waiting people are heard talking.
+        game.Seconds(0.5);
+        Assert.True(walkers.Murmur!.Owner.ActiveSelf, "no murmur at the stop");
         bool feetHeard = false;
         for (int i = 0; i < 20 * 60; i++)
         {
@@ -69,6 +72,7 @@ public class TownSoundTests
         Assert.True(steppedIn > 0);
         Assert.Equal(steppedIn, walkers.Beep.PlayCount);
         Assert.All(walkers.Feet, f => Assert.False(f.Owner.ActiveSelf));
+        Assert.False(walkers.Murmur.Owner.ActiveSelf, "still talking with everyone on the bus");
     }
 
     [Fact]
