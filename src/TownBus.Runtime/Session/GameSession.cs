@@ -47,6 +47,8 @@ public sealed class GameSession
     /// <summary>The bus line the service scene drives next (its number), and whether on the way back.</summary>
     public int ServiceLine { get; set; } = 1;
     public bool ServiceBack { get; set; }
+    /// <summary>How many trips the shift drives, turning round at each terminus.</summary>
+    public int ServiceTrips { get; set; } = 1;
 
     /// <summary>Raised after <see cref="Level"/> or a bus index changes.</summary>
     public event Action<GameSession>? Changed;

@@ -26,6 +26,7 @@ public sealed class LinePicker : Behaviour
     public Label Best = null!;
     public Label Way = null!;
     public Label BusName = null!;
+    public Label Trips = null!;
     public Button Drive = null!;
     /// <summary>Each line's way out and its terminus names.</summary>
     public (string First, string Last, int Stops)[] Ends = Array.Empty<(string, string, int)>();
@@ -33,6 +34,9 @@ public sealed class LinePicker : Behaviour
     int _line;
     bool _back;
     int _bus;
+    int _trips = 1;
+
+    public static string TripsText(int trips) => trips == 1 ? "One trip" : trips == 2 ? "There and back" : $"{trips} trips";
 
     public static bool IsOpen(Runtime.Store.SavedStore store, BusLine line) =>
         line.OpensAfterLevel < 0 || store.GetInt(SavedKeys.Level(line.OpensAfterLevel)) == 1;
@@ -42,6 +46,8 @@ public sealed class LinePicker : Behaviour
         Menu.SetActive(false);
         Panel.SetActive(true);
         _bus = Owned(Runtime.Session.DrivenBus) ? Runtime.Session.DrivenBus : 0;
+        _trips = Math.Clamp(Runtime.Session.ServiceTrips, 1, 2);
+        Trips.Text = TripsText(_trips);
         int current = Array.FindIndex(BusLines.All, l => l.Number == Runtime.Session.ServiceLine);
         Choose(current >= 0 && IsOpen(Runtime.Store, BusLines.All[current]) ? current : 0);
     }
@@ -85,6 +91,13 @@ public sealed class LinePicker : Behaviour
         ShowWay();
     }
 
+    /// <summary>One trip, or there and back.</summary>
+    public void ToggleTrips()
+    {
+        _trips = _trips == 1 ? 2 : 1;
+        Trips.Text = TripsText(_trips);
+    }
+
     public void NextBus()
     {
         int n = BusModels.Names.Count;
@@ -103,6 +116,7 @@ public sealed class LinePicker : Behaviour
         var session = Runtime.Session;
         session.ServiceLine = line.Number;
         session.ServiceBack = _back;
+        session.ServiceTrips = _trips;
         session.ChooseInGarage();
         session.Bus = _bus;
         Runtime.LoadScene(ServiceSceneNames.Service);

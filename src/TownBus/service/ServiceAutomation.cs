@@ -19,12 +19,16 @@ public static class ServiceAutomation
         {
             case "service":
             {
-                if (w.Count is < 2 or > 3) throw new ScriptError("'service' takes a line number and optionally out or back");
+                if (w.Count is < 2 or > 4) throw new ScriptError("'service' takes a line number, optionally out or back, and optionally a number of trips");
                 if (!int.TryParse(w[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)) throw new ScriptError($"bad number '{w[1]}'");
                 if (BusLines.Find(number) == null) throw new ScriptError($"no bus line {number}");
-                if (w.Count == 3 && w[2] is not ("out" or "back")) throw new ScriptError($"a direction is out or back, not '{w[2]}'");
+                if (w.Count >= 3 && w[2] is not ("out" or "back")) throw new ScriptError($"a direction is out or back, not '{w[2]}'");
+                int trips = 1;
+                if (w.Count == 4 && (!int.TryParse(w[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out trips) || trips < 1 || trips > ServiceShift.MaxTrips))
+                    throw new ScriptError($"bad number of trips '{w[3]}': 1 to {ServiceShift.MaxTrips}");
                 runtime.Session.ServiceLine = number;
-                runtime.Session.ServiceBack = w.Count == 3 && w[2] == "back";
+                runtime.Session.ServiceBack = w.Count >= 3 && w[2] == "back";
+                runtime.Session.ServiceTrips = trips;
                 return true;
             }
             case "doors":

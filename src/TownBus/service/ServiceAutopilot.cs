@@ -78,6 +78,8 @@ public sealed class ServiceAutopilot : Behaviour
     {
         var legs = Shift.Trip.Legs;
         var points = new List<Vector3>();
+        // Turned round at a terminus: first the road to this trip's first stop.
+        if (fromStop < 0) points.AddRange(Shift.Approach);
         for (int i = Math.Max(0, fromStop); i < target && i < legs.Count; i++)
             foreach (var p in legs[i]) points.Add(p);
         var stop = Shift.Trip.Stops[target].Place;

@@ -22,6 +22,7 @@ public sealed class ServiceHud : Behaviour
     public Label DueAt = null!;
     public Label Deviation = null!;
     public Label Riders = null!;
+    public Label? Terminus;
     public SceneObject Lamp = null!;
     /// <summary>The lamp in the cab, over the windscreen, by bus index.</summary>
     public SceneObject[] CabLamps = Array.Empty<SceneObject>();
@@ -36,14 +37,23 @@ public sealed class ServiceHud : Behaviour
 
     protected override void Start()
     {
-        var stops = Shift.Trip.Stops;
-        _announcements = new string[stops.Count];
-        for (int i = 0; i < stops.Count; i++)
-            _announcements[i] = i == stops.Count - 1 ? $"Next stop: {stops[i].Name}. This bus terminates here." : $"Next stop: {stops[i].Name}";
         _riderTexts = new string[ServiceShift.Seats + 1];
         for (int i = 0; i < _riderTexts.Length; i++) _riderTexts[i] = i.ToString(CultureInfo.InvariantCulture) + " aboard";
         Shift.Departed += Announce;
+        Shift.TripBegun += Turned;
+        Turned(Shift.Trip);
         AnnouncementShown.SetActive(false);
+    }
+
+    /// <summary>A trip begins: its stops' announcements, and its terminus on the panel.</summary>
+    void Turned(LineTrip trip)
+    {
+        var stops = trip.Stops;
+        _announcements = new string[stops.Count];
+        for (int i = 0; i < stops.Count; i++)
+            _announcements[i] = i == stops.Count - 1 ? $"Next stop: {stops[i].Name}. This bus terminates here." : $"Next stop: {stops[i].Name}";
+        if (Terminus != null) Terminus.Text = "to " + trip.Terminus.Name;
+        _shownNext = -1;
     }
 
     void Announce(LineStop next)

@@ -46,7 +46,7 @@ public sealed class ServiceReport : Behaviour
         var c = CultureInfo.InvariantCulture;
         int share = shift.TimedStops > 0 ? (int)MathF.Round(100f * shift.OnTimeStops / shift.TimedStops) : 100;
         Summary.Text = string.Create(c,
-            $"Trips 1    Passengers {shift.Boarded}    On time {shift.OnTimeStops} of {shift.TimedStops} stops ({share} %)\nCoins {fare} per passenger: +{Coins}");
+            $"Trips {shift.TripsDone}    Passengers {shift.Boarded}    On time {shift.OnTimeStops} of {shift.TimedStops} stops ({share} %)\nCoins {fare} per passenger: +{Coins}");
         for (int i = 0; i < PartNames.Length; i++)
         {
             bool has = i < Result.Parts.Count;

@@ -33,13 +33,19 @@ public sealed class ServiceShift : Behaviour
     public const string StopFirstText = "Stop the bus to open the doors";
     public const string MissedText = "Missed stop: people were waiting";
 
-    public LineTrip Trip = null!;
+    public const int MaxTrips = 4;
+    /// <summary>Seconds at the terminus before the next trip is due to leave, at least.</summary>
+    public const float Layover = 90f;
+
+    /// <summary>The shift's trips in order, each way in turn; the queues of each trip's stops; how the bus gets from one terminus to the next trip's first stop.</summary>
+    public LineTrip[] Trips = Array.Empty<LineTrip>();
+    public StopCrowd[][] CrowdsByTrip = Array.Empty<StopCrowd[]>();
+    public IReadOnlyList<Vector3>[] Approaches = Array.Empty<IReadOnlyList<Vector3>>();
     public LevelController Level = null!;
     public IReadOnlyList<ServiceBus> Buses = Array.Empty<ServiceBus>();
     /// <summary>By bus index: the walk in through the door, and the walk out of it onto the pavement.</summary>
     public WaypointPath[] WalkIn = Array.Empty<WaypointPath>();
     public WaypointPath[] WalkOut = Array.Empty<WaypointPath>();
-    public StopCrowd[] Crowds = Array.Empty<StopCrowd>();
     /// <summary>The people who step off, one at a time.</summary>
     public SceneObject[] StepOffFigures = Array.Empty<SceneObject>();
     public Score.ScoreToast? Toast;
@@ -62,7 +68,16 @@ public sealed class ServiceShift : Behaviour
     public bool Serving { get; private set; }
     public bool DoorsOpen { get; private set; }
     public bool StopRequested { get; private set; }
-    public bool TripOver => Next >= Trip.Stops.Count;
+    /// <summary>The trip being driven and its stops' queues.</summary>
+    public LineTrip Trip => Trips[TripIndex];
+    public StopCrowd[] Crowds => CrowdsByTrip[TripIndex];
+    public int TripIndex { get; private set; }
+    /// <summary>The road from the last terminus to this trip's first stop; empty on the first trip.</summary>
+    public IReadOnlyList<Vector3> Approach => Approaches.Length > TripIndex ? Approaches[TripIndex] : Array.Empty<Vector3>();
+    public int TripsDone { get; private set; }
+
+    /// <summary>Whether the shift is over: the last trip's terminus served.</summary>
+    public bool TripOver => TripIndex == Trips.Length - 1 && Next >= Trip.Stops.Count;
     public int Riders => _riders.Count;
     public int Boarded { get; private set; }
     public int SteppedOff { get; private set; }
@@ -80,6 +95,8 @@ public sealed class ServiceShift : Behaviour
     /// <summary>Raised after the bus leaves a stop, with the stop now next; and once the trip is over.</summary>
     public event Action<LineStop>? Departed;
     public event Action? TripEnded;
+    /// <summary>Raised when a later trip of the shift begins.</summary>
+    public event Action<LineTrip>? TripBegun;
 
     public float Due(int stop) => _due[Math.Clamp(stop, 0, _due.Length - 1)];
 
@@ -287,8 +304,32 @@ public sealed class ServiceShift : Behaviour
     {
         FinishWalks();
         Serving = false;
+        TripsDone++;
+        if (TripIndex + 1 < Trips.Length)
+        {
+            BeginNextTrip();
+            return;
+        }
         Next = Trip.Stops.Count;
         TripEnded?.Invoke();
+    }
+
+    /// <summary>Turns round: the next trip's first stop is next, due after the layover and the drive there.</summary>
+    void BeginNextTrip()
+    {
+        float drive = 0f;
+        var approach = Approaches.Length > TripIndex + 1 ? Approaches[TripIndex + 1] : Array.Empty<Vector3>();
+        for (int i = 1; i < approach.Count; i++) drive += Vector3.Distance(approach[i - 1], approach[i]);
+        float start = MathF.Max(Clock + Layover, Clock + drive / ServiceTimetable.AveragePace + ServiceTimetable.DwellSeconds);
+        start = MathF.Ceiling(start / 60f) * 60f;
+        TripIndex++;
+        Next = 0;
+        _due = ServiceTimetable.Due(Trip, start);
+        for (int k = 0; k < Crowds.Length; k++) Crowds[k].Reschedule(_due[k] - Trip.Line.HeadwayMinutes * 60f);
+        StopRequested = false;
+        _bellAt = float.MaxValue;
+        TripBegun?.Invoke(Trip);
+        Departed?.Invoke(Trip.Stops[0]);
     }
 
     void Time(int stop, float at)

@@ -63,6 +63,14 @@ public sealed class StopCrowd
         LastBus = now - (PerMinute > 0f ? left * 60f / PerMinute : 0f);
     }
 
+    /// <summary>A new timetable: the bus before this one left at <paramref name="lastBus"/>, unless a later bus did.</summary>
+    public void Reschedule(float lastBus)
+    {
+        _frozen = false;
+        _gone = 0;
+        LastBus = lastBus;
+    }
+
     /// <summary>Shows the first <paramref name="count"/> figures that are not walking, at their spots.</summary>
     public void Show(int count, Func<SceneObject, bool> walking)
     {

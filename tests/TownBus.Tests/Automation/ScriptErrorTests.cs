@@ -40,6 +40,7 @@ public class ScriptErrorTests
     [InlineData("print setting colour", "unknown setting")]
     [InlineData("service 9", "no bus line 9")]
     [InlineData("service 1 sideways", "out or back")]
+    [InlineData("service 1 out 9", "bad number of trips")]
     [InlineData("doors ajar", "open or close")]
     [InlineData("traffic jammed", "unknown traffic density")]
     public void A_line_that_cannot_be_carried_out_stops_the_run_with_exit_code_2(string bad, string message)

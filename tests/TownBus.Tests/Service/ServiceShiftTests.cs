@@ -51,6 +51,15 @@ public class ServiceShiftTests
     }
 
     [Fact]
+    public void Every_bus_shows_the_line_and_its_terminus()
+    {
+        var game = Start("service 3 back", "load service", "frames 1");
+        var signs = game.Behaviour<ServiceSigns>().Signs;
+        Assert.NotEmpty(signs);
+        Assert.All(signs, s => Assert.Equal("3  Brook Lane", s.Material.Label?.Text));
+    }
+
+    [Fact]
     public void The_door_key_can_be_rebound()
     {
         var game = Start("service 1", "load service");
@@ -91,6 +100,23 @@ public class ServiceShiftTests
         Assert.Equal(report.Result.Points, game.Store.GetInt(LineBest.PointsKey(line)));
         Assert.Equal(0, game.Store.GetInt("Stars" + line));
         Assert.Equal(0, game.Store.GetInt("Level" + line));
+    }
+
+    [Fact]
+    public void A_shift_there_and_back_turns_round_at_the_terminus_and_keeps_to_the_new_timetable()
+    {
+        var game = Start();
+        var lines = game.Script("seed 2", "traffic high", "service 4 out 2", "load service", "autodrive 2400", "print hits", "print service");
+        var shift = game.Behaviour<ServiceShift>();
+        Assert.True(shift.TripOver, lines[^1]);
+        Assert.Equal(2, shift.TripsDone);
+        Assert.StartsWith("service 4 back 10 ", lines[^1]);
+        Assert.Equal("hits 0", lines[0]);
+        Assert.Equal(20, shift.TimedStops);
+        Assert.True(shift.OnTimeStops >= 18, $"{shift.OnTimeStops} of {shift.TimedStops} on time");
+        Assert.Equal(shift.Boarded, shift.SteppedOff);
+        Assert.Contains("Trips 2", game.Behaviour<ServiceReport>().Summary.Text);
+        Assert.Equal("4  Zoo Road - Office - Southgate", game.Behaviour<ServiceSigns>().Signs[0].Material.Label?.Text);
     }
 
     [Fact]

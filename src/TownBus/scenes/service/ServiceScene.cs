@@ -13,9 +13,12 @@ public static class ServiceScene
         var line = BusLines.Find(session.ServiceLine) ?? BusLines.All[0];
         var level = new ServiceLevel();
         var context = GameplayScene.Build(scene, level);
-        level.Trip = LineLayout.Lay(line, context.Town.Map, session.ServiceBack);
+        var map = context.Town.Map;
+        var trips = new LineTrip[Math.Clamp(session.ServiceTrips, 1, ServiceShift.MaxTrips)];
+        for (int i = 0; i < trips.Length; i++) trips[i] = LineLayout.Lay(line, map, session.ServiceBack ^ (i % 2 == 1));
+        level.Trip = trips[0];
         FitTopBar(context);
-        ServiceSetup.Build(context, level, level.Trip, session.Seed);
+        ServiceSetup.Build(context, level, trips, session.Seed);
     }
 
     /// <summary>

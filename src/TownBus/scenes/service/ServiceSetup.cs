@@ -19,12 +19,19 @@ public static class ServiceSetup
 {
     const int StepOffFigures = 8;
 
-    public static ServiceShift Build(GameplayContext context, ServiceLevel level, LineTrip trip, int seed)
+    public static ServiceShift Build(GameplayContext context, ServiceLevel level, LineTrip[] trips, int seed)
     {
         var scene = context.Scene;
         var root = scene.Create("Service");
-        var due = ServiceTimetable.Due(trip, ServiceTimetable.FirstDeparture);
-        var crowds = ServiceStops.Build(scene, root, trip, due, seed);
+        var trip = trips[0];
+        // Each way's stops once; a later trip the same way as an earlier one finds its queues where they stand.
+        var crowds = new StopCrowd[trips.Length][];
+        for (int t = 0; t < trips.Length; t++)
+            crowds[t] = t >= 2 ? crowds[t - 2]
+                : ServiceStops.Build(scene, root, trips[t], ServiceTimetable.Due(trips[t], ServiceTimetable.FirstDeparture), seed);
+        var approaches = new IReadOnlyList<Vector3>[trips.Length];
+        approaches[0] = Array.Empty<Vector3>();
+        for (int t = 1; t < trips.Length; t++) approaches[t] = context.Town.Map.Plan(trips[t - 1].Terminus.Place, trips[t].Stops[0].Place).Points;
 
         var looks = new Scenes.Gameplay.Missions.LookDealer();
         var stepOff = new SceneObject[StepOffFigures];
@@ -48,8 +55,8 @@ public static class ServiceSetup
 
         var shift = root.AddComponent(new ServiceShift
         {
-            Trip = trip, Level = level,
-            Buses = context.Buses.Select(b => new ServiceBus(b.Root, b.Controller, b.Body, b.DoorAnimator, b.Model.DoorMotion)).ToArray(), WalkIn = walkIn, WalkOut = walkOut, Crowds = crowds,
+            Trips = trips, CrowdsByTrip = crowds, Approaches = approaches, Level = level,
+            Buses = context.Buses.Select(b => new ServiceBus(b.Root, b.Controller, b.Body, b.DoorAnimator, b.Model.DoorMotion)).ToArray(), WalkIn = walkIn, WalkOut = walkOut,
             StepOffFigures = stepOff, Seed = seed, Toast = scene.FindBehaviour<Score.ScoreToast>(),
         });
         root.AddComponent(new ServiceAutopilot
@@ -58,18 +65,21 @@ public static class ServiceSetup
             CruiseSpeedKmh = Scenes.Gameplay.Missions.LevelAutopilot.CruiseSpeedKmh,
             Ahead = scene.FindBehaviour<Traffic.TrafficDirector>()?.Ahead,
         });
-        root.AddComponent(new ServiceSigns { Trip = trip, Signs = context.Buses.Select(b => b.Model.DestinationSign).ToArray() });
+        root.AddComponent(new ServiceSigns { Trips = trips, Signs = context.Buses.Select(b => b.Model.DestinationSign).ToArray() });
         BuildHud(context, shift, cabLamps);
         BuildReport(context, level, shift, root);
         return shift;
     }
+
+    static string ReportWay(LineTrip[] trips) =>
+        trips.Length == 1 ? "to " + trips[0].Terminus.Name : $"{trips.Length} trips";
 
     /// <summary>The shift report, over the driving screen once the trip is over, with Again and Menu.</summary>
     static void BuildReport(GameplayContext context, ServiceLevel level, ServiceShift shift, SceneObject root)
     {
         var screen = UiKit.Screen(context.Hud.Dialogs, "ShiftReport", Theme.Dim, active: false);
         var panel = UiKit.Panel(screen, "Report", Anchors.Center, Vector2.Zero, new Vector2(700, 640), border: shift.Trip.Line.Colour);
-        UiKit.Label(panel, "Title", $"Shift report: line {shift.Trip.Line.Number} to {shift.Trip.Terminus.Name}", Anchors.Top, new Vector2(0, 18),
+        UiKit.Label(panel, "Title", $"Shift report: line {shift.Trips[0].Line.Number}, {ReportWay(shift.Trips)}", Anchors.Top, new Vector2(0, 18),
             new Vector2(660, 50), Theme.BodySize + 4, Rgba.White);
         var summary = UiKit.Label(panel, "Summary", "", Anchors.Top, new Vector2(0, 70), new Vector2(660, 64), Theme.SmallSize, Theme.Paper);
         var stars = UiKit.Widget(panel, "Stars", new Score.StarRow(), Anchors.Top, new Vector2(0, 138), new Vector2(210, 56));
@@ -148,7 +158,7 @@ public static class ServiceSetup
         var badge = UiKit.Panel(panel, "LineBadge", Anchors.TopLeft, new Vector2(10, 10), new Vector2(56, 40), line.Colour, roundness: 0.3f);
         UiKit.Label(badge, "LineNumber", line.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchors.Center, Vector2.Zero,
             new Vector2(56, 40), Theme.BodySize, Rgba.White);
-        UiKit.Label(panel, "Terminus", "to " + shift.Trip.Terminus.Name, Anchors.TopLeft, new Vector2(76, 10), new Vector2(250, 40),
+        var terminus = UiKit.Label(panel, "Terminus", "to " + shift.Trips[0].Terminus.Name, Anchors.TopLeft, new Vector2(76, 10), new Vector2(250, 40),
             Theme.SmallSize, Theme.Muted, TextAlign.Left);
         var riders = UiKit.Label(panel, "Riders", "", Anchors.TopRight, new Vector2(-12, 10), new Vector2(120, 40), Theme.SmallSize, Theme.Paper, TextAlign.Right);
         UiKit.Label(panel, "NextCaption", "Next", Anchors.TopLeft, new Vector2(12, 58), new Vector2(60, 44), Theme.SmallSize, Theme.Muted, TextAlign.Left);
@@ -166,7 +176,7 @@ public static class ServiceSetup
 
         canvas.AddComponent(new ServiceHud
         {
-            Shift = shift, NextStop = next, DueAt = dueAt, Deviation = deviation, Riders = riders, Lamp = lamp, CabLamps = cabLamps,
+            Shift = shift, NextStop = next, DueAt = dueAt, Deviation = deviation, Riders = riders, Terminus = terminus, Lamp = lamp, CabLamps = cabLamps,
             Announcement = text, AnnouncementShown = pill,
         });
     }
