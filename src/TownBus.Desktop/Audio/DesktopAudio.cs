@@ -108,6 +108,7 @@ public sealed class DesktopAudio : IDisposable
     {
         rt.Audio.DeviceReady = Ready;
         if (!Ready || _disposed || _mixer == null) return;
+        _mixer.Master = rt.Audio.OutputGain(rt.Screen.HasFocus);
         var scene = rt.ActiveScene;
         double now = rt.Clock.UnscaledTime;
         if (scene != _scene)

@@ -14,6 +14,15 @@ public sealed class AudioMixer
         set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
     }
 
+    /// <summary>The player's master volume on everything heard, 0 when muted; the design's volumes stay as they are.</summary>
+    public float Master { get; set; } = 1f;
+
+    /// <summary>Whether the game falls silent while its window has not the focus.</summary>
+    public bool MuteWithoutFocus { get; set; }
+
+    /// <summary>The gain on the output: the master volume, or none while the window is away and that mutes it.</summary>
+    public float OutputGain(bool windowFocused) => MuteWithoutFocus && !windowFocused ? 0f : Master;
+
     public float MusicLevel { get; set; } = 1f;
     public float SoundLevel { get; set; } = 1f;
 

@@ -30,6 +30,8 @@ public sealed class Mixer
     readonly Playhead[] _heads;
     readonly object _gate = new();
     readonly SoftLimiter _limiter;
+    readonly OutputGain _output = new(Rate);
+    volatile float _master = 1f;
     readonly float _glide, _holdStep, _duckGain, _cueLift, _duckAttack, _duckRelease;
     int _publishedVersion, _seenVersion;
     long _order;
@@ -56,6 +58,9 @@ public sealed class Mixer
     }
 
     public int Capacity => _staged.Length;
+
+    /// <summary>The player's master volume, 0 (muted) to 1, on the finished mix; set from the main thread.</summary>
+    public float Master { get => _master; set => _master = value; }
 
     /// <summary>The game's wish for slot <paramref name="index"/>; main thread only, heard after <see cref="Publish"/>.</summary>
     public ref MixVoice Slot(int index) => ref _staged[index];
@@ -118,6 +123,7 @@ public sealed class Mixer
                 if (_heads[v].Sounding) Mix(ref _heads[v], in _live[v], part, duckFrom, duck);
         }
         _limiter.Process(stereo, 2);
+        _output.Apply(stereo, 2, _master);
     }
 
     /// <summary>Starts, queues and stops voices as the slots ask, and lets the next cue speak when its turn comes.</summary>

@@ -32,5 +32,8 @@ public static class GameWiring
         int scale = runtime.Settings.Options.InterfaceScale;
         runtime.Screen.InterfaceScale = scale / 100f;
         runtime.Ui.HighContrast = runtime.Settings.Options.HighContrast;
+        var o = runtime.Settings.Options;
+        runtime.Audio.Master = o.Mute ? 0f : o.MasterVolume;
+        runtime.Audio.MuteWithoutFocus = o.MuteInBackground;
     }
 }

@@ -29,7 +29,23 @@ public static class OptionRows
             new OptionRow("Colour vision", () => VisionTexts[Array.IndexOf(PlayerOptions.ColourVisions, o.ColourVision)],
                 () => o.ColourVision = Next(PlayerOptions.ColourVisions, o.ColourVision)),
             new OptionRow("High contrast", () => OnOff(o.HighContrast), () => o.HighContrast = !o.HighContrast),
+            new OptionRow("Master volume", () => MasterTexts[MasterIndex(o.MasterVolume)],
+                () => o.MasterVolume = MasterSteps[(MasterIndex(o.MasterVolume) + 1) % MasterSteps.Length]),
+            new OptionRow("Mute", () => OnOff(o.Mute), () => o.Mute = !o.Mute),
+            new OptionRow("Mute in background", () => OnOff(o.MuteInBackground), () => o.MuteInBackground = !o.MuteInBackground),
         };
+    }
+
+    static readonly float[] MasterSteps = { 1f, 0.8f, 0.6f, 0.4f, 0.2f, 0f };
+    static readonly string[] MasterTexts = Array.ConvertAll(MasterSteps, v => ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + " %");
+
+    /// <summary>The step nearest a saved volume (a hand-edited file may hold any value).</summary>
+    static int MasterIndex(float v)
+    {
+        int best = 0;
+        for (int i = 1; i < MasterSteps.Length; i++)
+            if (MathF.Abs(MasterSteps[i] - v) < MathF.Abs(MasterSteps[best] - v)) best = i;
+        return best;
     }
 
     static string OnOff(bool on) => on ? "On" : "Off";
