@@ -170,7 +170,7 @@ public sealed class Autopilot
             var p = Flat(Route[i]);
             if (Vector3.DistanceSquared(p, _points[^1]) > 0.01f) _points.Add(p);
         }
-        foreach (var block in _unstick.Blocks) Detour.Around(_points, block);
+        for (int i = 0; i < _unstick.Blocks.Count; i++) Detour.Around(_points, _unstick.Blocks[i]);
         _segment = 0;
         Finished = false;
         _unstick.Reset();

@@ -24,6 +24,8 @@ sealed class Unstick
     const float HeadOnCos = 0.6f, AheadDegrees = 30f;
     /// <summary>Contacts this recent still say what the bus is up against.</summary>
     const float ContactMemorySeconds = 1f;
+    /// <summary>The newest blocks kept; older ones are long driven round.</summary>
+    const int BlocksKept = 4;
     /// <summary>Front bumper ahead of the front axle, metres.</summary>
     const float FrontOverhang = 2.6f;
 
@@ -75,7 +77,11 @@ sealed class Unstick
         bool headOn = _sinceContact <= ContactMemorySeconds
                       && _contactNormal.X * fwd.X + _contactNormal.Y * fwd.Z < -HeadOnCos
                       && MathF.Abs(Bearing(fwd, aim - rearAxle)) < AheadDegrees * Euler.Deg2Rad;
-        if (headOn) _blocks.Add(rearAxle + fwd * (bus.Wheelbase + FrontOverhang + 0.5f));
+        if (headOn)
+        {
+            if (_blocks.Count == BlocksKept) _blocks.RemoveAt(0);
+            _blocks.Add(rearAxle + fwd * (bus.Wheelbase + FrontOverhang + 0.5f));
+        }
         Backing = true;
         _from = rearAxle;
         _aim = aim;

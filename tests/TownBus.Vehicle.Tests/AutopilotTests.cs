@@ -88,4 +88,20 @@ public class AutopilotTests
         Assert.True(pilot.BackOuts >= 1 && reversed, "it backed out");
         Assert.True(Vector3.Distance(rig.Controller.RearAxle, new Vector3(-30, 0, 2)) < 2.5f, $"stopped at {rig.Controller.RearAxle}");
     }
+
+    // A car standing in the lane for good: one strike, one back-out, then round it by the other side.
+    [Fact]
+    public void A_bus_blocked_by_a_standing_car_backs_out_once_and_drives_round_it()
+    {
+        var rig = new BusRig(s => BusRig.Wall(s, 0, 16f, 1.8f, 4.4f, height: 1.5f));
+        var end = new Vector3(0, 0, 90);
+        var pilot = new Autopilot(new[] { new Vector3(0, 0, 10), end });
+        rig.Controller.Engage(pilot);
+        float time = rig.RunUntil(() => pilot.Finished, 120f);
+
+        Assert.True(float.IsFinite(time), $"not finished; bus at {rig.Bus.Position}, {pilot.DistanceToEnd:F1} m to go");
+        Assert.Equal(1, pilot.BackOuts);
+        Assert.Equal(1, rig.Controller.Strikes);
+        Assert.True(Vector3.Distance(rig.Controller.RearAxle, end) < 2.5f, $"stopped at {rig.Controller.RearAxle}");
+    }
 }
