@@ -7,6 +7,7 @@ using TownBus.Tests.Support;
 namespace TownBus.Tests.Routes;
 
 /// <summary>A route written only as a file in the routes folder: listed from the level list, played by the autopilot, rated, and kept under its file's name.</summary>
+[Collection(ProcessStatics.Name)]
 public sealed class CustomRouteTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("townbus-routes-").FullName;
@@ -46,14 +47,18 @@ public sealed class CustomRouteTests : IDisposable
 
         lines = game.Script("click \"Play\"", "seconds 3.5", "print scene", "print text gameplay.destination", "print text gameplay.levelno",
             "seconds 4.5", "print text gameplay.levltext", "click \"OK\"", "autodrive 900", "print score", "print store int coins",
-            "print store int RouteStarszoo-trip", "print store int Stars10", "print store int Level10");
+            "print store int RouteStarszoo-trip", "print store int Stars10", "print store int Level10", "print plays player.gostrtaight");
         Assert.Equal("scene \"gameplay\"", lines[0]);
         Assert.Equal("text gameplay.destination \"Zoo trip\"", lines[1]);
         Assert.Equal("text gameplay.levelno \"\"", lines[2]);
         Assert.Equal("text gameplay.levltext \"Zoo trip: pick passengers up at 2 stops and drop them at zoo\"", lines[3]);
         Assert.Matches("^score [123] [0-9]+$", lines[4]);
         int stars = int.Parse(lines[4].Split(' ')[1]);
-        Assert.Equal(new[] { "store int coins 0", $"store int RouteStarszoo-trip {stars}", "store int Stars10 0", "store int Level10 0" }, lines[5..]);
+        Assert.Equal(new[] { "store int coins 0", $"store int RouteStarszoo-trip {stars}", "store int Stars10 0", "store int Level10 0" }, lines[5..9]);
+        // The voice cues: "go" as the bus sets off from the start and from each stop.
+        Assert.Equal("plays player.gostrtaight 3", lines[9]);
+        // No next level after a route.
+        Assert.False(game.Scene.Objects.Single(o => o.Name == "next").ActiveSelf);
 
         // Home: the list shows the best result, and a level chosen after it plays the level again.
         game.Script("click \"Home\"", "seconds 3.5");
@@ -74,6 +79,26 @@ public sealed class CustomRouteTests : IDisposable
         game.Script("key Escape", "frames 1");
         Assert.False(list.Screen.ActiveSelf);
         Assert.True(game.Menu().levlpanl.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_route_line_with_a_broken_file_is_an_error_line_and_exit_2()
+    {
+        var path = Path.Combine(_folder, "broken.json");
+        File.WriteAllText(path, "{\"format\": \"townbus-route\", \"version\": 1, \"start\": \"stop_4\"}");
+        var game = new GameHarness();
+        game.Load(SceneNames.Startup);
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            var runner = new Runtime.Automation.ScriptRunner(game.Frames, game.Input, new Hosting.TownBusAutomation(), null, new StringWriter());
+            Assert.Equal(2, runner.Run(new[] { $"route \"{path}\"", "load gameplay" }));
+        }
+        finally { Console.SetError(before); }
+        Assert.Equal("error: line 1: route broken.json:1: destination: is missing", errors.ToString().Trim());
+        Assert.Null(RouteChoice.Of(game.Runtime).Playing);
     }
 
     static string Text(Runtime.Scenes.SceneObject row, string child) => row.FindChild(child)!.RequireComponent<Label>().Text;
