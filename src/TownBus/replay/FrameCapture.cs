@@ -8,11 +8,13 @@ public static class FrameCapture
     static readonly Key[] Keys = Enum.GetValues<Key>();
     static readonly PadButton[] Buttons = Enum.GetValues<PadButton>();
 
-    public static void Read(IInput input, float delta, bool autopilot, out ReplayFrame f)
+    public static void Read(IInput input, float delta, bool autopilot, int screenWidth, int screenHeight, out ReplayFrame f)
     {
         f = default;
         f.Delta = delta;
         f.Autopilot = autopilot;
+        f.ScreenWidth = (ushort)Math.Clamp(screenWidth, 1, ushort.MaxValue);
+        f.ScreenHeight = (ushort)Math.Clamp(screenHeight, 1, ushort.MaxValue);
         foreach (var k in Keys)
         {
             if (k == Key.None) continue;

@@ -7,7 +7,9 @@ namespace TownBus.Replay;
 public sealed class FramePacker(ByteSink sink)
 {
     internal const byte HasDelta = 1, HasKeysDown = 2, HasKeysPressed = 4, HasPointer = 8, HasPad = 16, HasTyped = 32, AutopilotBit = 64;
-    internal const byte RepeatToken = 0x80;
+    /// <summary>Alone, a run of unchanged frames; with other flags, a second flag byte follows.</summary>
+    internal const byte RepeatToken = 0x80, More = 0x80;
+    internal const byte HasScreen = 1;
     /// <summary>Characters kept of one frame's typing; nobody types more in a frame.</summary>
     internal const int MaxTyped = 64;
 
@@ -28,6 +30,10 @@ public sealed class FramePacker(ByteSink sink)
         if (!_any || !f.SamePointer(_last)) flags |= HasPointer;
         if (!_any || !f.SamePad(_last)) flags |= HasPad;
         if (typed.Length > 0) flags |= HasTyped;
+        byte more = 0;
+        if (!_any || f.ScreenWidth != _last.ScreenWidth || f.ScreenHeight != _last.ScreenHeight) more |= HasScreen;
+        // A frame whose only change is in the second byte also writes its length, so it never reads as a repeat.
+        if (more != 0) flags |= More | HasDelta;
         bool repeat = _any && flags == 0 && f.Autopilot == _last.Autopilot;
         _any = true;
         _last = f;
@@ -39,6 +45,8 @@ public sealed class FramePacker(ByteSink sink)
         FlushRepeats();
         if (f.Autopilot) flags |= AutopilotBit;
         sink.Byte(flags);
+        if (more != 0) sink.Byte(more);
+        if ((more & HasScreen) != 0) { sink.UInt16(f.ScreenWidth); sink.UInt16(f.ScreenHeight); }
         if ((flags & HasDelta) != 0) sink.Float(f.Delta);
         if ((flags & HasKeysDown) != 0) { sink.UInt64(f.KeysDown.Low); sink.UInt64(f.KeysDown.High); }
         if ((flags & HasKeysPressed) != 0) { sink.UInt64(f.KeysPressed.Low); sink.UInt64(f.KeysPressed.High); }

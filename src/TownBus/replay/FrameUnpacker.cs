@@ -34,6 +34,13 @@ public sealed class FrameUnpacker(byte[] packed, int frames)
             _repeats--;
             return ref _last;
         }
+        byte more = (flags & FramePacker.More) != 0 ? _src.Byte() : (byte)0;
+        if ((more & FramePacker.HasScreen) != 0)
+        {
+            _last.ScreenWidth = _src.UInt16();
+            _last.ScreenHeight = _src.UInt16();
+            if (_last.ScreenWidth == 0 || _last.ScreenHeight == 0) throw new ReplayFileException(ReplayFileException.DamagedMessage);
+        }
         if ((flags & FramePacker.HasDelta) != 0) _last.Delta = _src.Float();
         if ((flags & FramePacker.HasKeysDown) != 0) { _last.KeysDown.Low = _src.UInt64(); _last.KeysDown.High = _src.UInt64(); }
         if ((flags & FramePacker.HasKeysPressed) != 0) { _last.KeysPressed.Low = _src.UInt64(); _last.KeysPressed.High = _src.UInt64(); }

@@ -20,6 +20,8 @@ public struct ReplayFrame
     public ushort PadDown, PadPressed;
     public PadAxes Axes;
     public bool Autopilot;
+    /// <summary>The screen the interface is laid out for: a window resized or made fullscreen mid-run moves its buttons.</summary>
+    public ushort ScreenWidth, ScreenHeight;
 
     public readonly bool SamePointer(in ReplayFrame o) =>
         Pointer == o.Pointer && PointerDeltaX.Equals(o.PointerDeltaX) && PointerButtons == o.PointerButtons;

@@ -70,6 +70,11 @@ public sealed class ReplayPlayer
         }
         ref readonly var f = ref _frames.Next();
         _input.Set(f, _frames.Typed);
+        if (f.ScreenWidth > 0)
+        {
+            Runtime.Screen.Width = f.ScreenWidth;
+            Runtime.Screen.Height = f.ScreenHeight;
+        }
         if (_pilot != null && f.Autopilot != _pilot.Driving)
         {
             if (f.Autopilot) _pilot.Driving = true;

@@ -66,7 +66,7 @@ public sealed class RunRecorder
 
     public void Frame(GameRuntime runtime, float delta)
     {
-        FrameCapture.Read(runtime.Input, delta, _pilot is { Driving: true }, out var f);
+        FrameCapture.Read(runtime.Input, delta, _pilot is { Driving: true }, runtime.Screen.Width, runtime.Screen.Height, out var f);
         _packer.Add(f, runtime.Input.TypedChars);
     }
 

@@ -52,6 +52,22 @@ public class ExactReplayTests
     }
 
     [Fact]
+    public void A_window_made_larger_mid_run_replays_its_clicks_where_they_landed()
+    {
+        var h = ReplayDrives.AtBriefing(4, traffic: "low");
+        h.Script("click \"OK\"", "key Up 3");
+        (h.Runtime.Screen.Width, h.Runtime.Screen.Height) = (1920, 1080);
+        h.Script("frames 1", "click \"Pause\"", "seconds 1", "click \"Resume\"", "key Up 3");
+        var recording = h.Saved();
+
+        var replay = ReplayDrives.PlayOut(recording);
+
+        Assert.Equal(ReplayState.Ended, replay.State);
+        Assert.Equal(recording.Hashes.Length, replay.HashesChecked);
+        Assert.Equal(1920, replay.Runtime.Screen.Width);
+    }
+
+    [Fact]
     [ExpectsDiagnostics("went off the recorded run at 3 s")]
     public void A_replay_that_leaves_its_recorded_hashes_stops_there_and_says_so()
     {

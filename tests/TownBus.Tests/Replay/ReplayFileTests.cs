@@ -32,6 +32,7 @@ public class ReplayFileTests
             f.Pad = i > 33;
             f.Axes[5] = i > 35 ? 0.75f : 0f;
             f.Autopilot = i is >= 15 and < 18;
+            (f.ScreenWidth, f.ScreenHeight) = i < 22 ? ((ushort)1280, (ushort)720) : ((ushort)1920, (ushort)1080);
         }
         var sink = new ByteSink(16);
         var packer = new FramePacker(sink);
@@ -46,7 +47,8 @@ public class ReplayFileTests
         {
             var f = back.Next();
             Assert.True(f.Delta == frames[i].Delta && f.KeysDown.Equals(frames[i].KeysDown) && f.KeysPressed.Equals(frames[i].KeysPressed)
-                        && f.SamePointer(frames[i]) && f.SamePad(frames[i]) && f.Autopilot == frames[i].Autopilot, $"frame {i}");
+                        && f.SamePointer(frames[i]) && f.SamePad(frames[i]) && f.Autopilot == frames[i].Autopilot
+                        && f.ScreenWidth == frames[i].ScreenWidth && f.ScreenHeight == frames[i].ScreenHeight, $"frame {i}");
             Assert.Equal(i == 8 ? "Zoë" : "", back.Typed.ToString());
         }
         for (int i = 0; i < 1000; i++) Assert.Equal(0.75f, back.Next().Axes[5]);
