@@ -36,6 +36,7 @@ public sealed class ReplayViewer : Behaviour
     long _dragTo;
     long? _seekTarget;
     long _shownSecond = -1;
+    string[] _clockTexts = Array.Empty<string>();
     (ReplayState, bool, bool)? _shownState;
     int _shownKmh = -2;
 
@@ -56,6 +57,10 @@ public sealed class ReplayViewer : Behaviour
         var rec = _player.Recording;
         Title.Text = rec.Header.Route.Length > 0 ? $"Replay: {rec.Header.Route}" : $"Replay: level {rec.Header.Level + 1}";
         Timeline.Marks = rec.Marks;
+        // Every second's clock text is made once here, so playing builds no text.
+        string total = Time(rec.Steps);
+        _clockTexts = new string[rec.Steps / ReplayRecording.StepsPerHash + 1];
+        for (int i = 0; i < _clockTexts.Length; i++) _clockTexts[i] = $"{Time((long)i * ReplayRecording.StepsPerHash)} / {total}";
         Timeline.Steps = Math.Max(1, rec.Steps);
         _camera.Mode = ViewerCameraMode.Chase;
         FindCabEye();
@@ -215,7 +220,7 @@ public sealed class ReplayViewer : Behaviour
         if (second != _shownSecond)
         {
             _shownSecond = second;
-            Clock.Text = $"{Time(Timeline.At)} / {Time(p.Recording.Steps)}";
+            Clock.Text = _clockTexts[Math.Clamp(second, 0, _clockTexts.Length - 1)];
         }
         SpeedLabel.Text = SpeedText(_speed);
         CameraLabel.Text = ViewerCamera.Name(_camera.Mode);
@@ -236,9 +241,12 @@ public sealed class ReplayViewer : Behaviour
         if (kmh != _shownKmh)
         {
             _shownKmh = kmh;
-            Readout.Text = kmh < 0 ? "" : kmh.ToString(CultureInfo.InvariantCulture) + " km/h";
+            Readout.Text = kmh < 0 ? "" : KmhText(kmh);
         }
     }
+
+    static readonly string[] KmhTexts = Enumerable.Range(0, 151).Select(v => v.ToString(CultureInfo.InvariantCulture) + " km/h").ToArray();
+    static string KmhText(int kmh) => kmh < KmhTexts.Length ? KmhTexts[kmh] : kmh.ToString(CultureInfo.InvariantCulture) + " km/h";
 
     static readonly string[] SpeedTexts = { "0.25x", "0.5x", "1x", "2x", "4x" };
     static string SpeedText(int i) => SpeedTexts[i];
