@@ -62,7 +62,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Passes = new List<RenderPass>
         {
             new StaticOpaquePass(), new SkyAndGroundPass(_ground), new MovingGroupsPass(), _labelsPass,
-            new LooseRenderersPass(), new ModelsPass(), new TranslucentPass(),
+            new LooseRenderersPass(), new ModelsPass(), new TranslucentPass(), new RainPass(),
         };
     }
 

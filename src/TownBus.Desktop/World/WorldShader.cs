@@ -103,8 +103,13 @@ internal static class WorldShader
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec2 texOffset;
+        // lit windows' own glow (0 by day), share of windows lit, wet roads
+        uniform vec3 townLights;
 
         out vec4 finalColor;
+
+        // How much of this pixel is a lit pane, for the glow after lighting.
+        float litPane = 0.0;
 
         // Arithmetic hash (no sine: a software rasterizer pays dearly for transcendentals).
         float hash(vec2 p)
@@ -156,6 +161,7 @@ internal static class WorldShader
                     // Warm light inside, the sky reflected towards the top.
                     vec3 shop = mix(vec3(0.95, 0.84, 0.58), vec3(0.5, 0.64, 0.76), smoothstep(0.2, 0.8, f.y));
                     vec3 pane = mix(shop, vec3(0.2, 0.13, 0.08), door);
+                    litPane = inPane.x * inPane.y * (1.0 - door);
                     vec3 front = mix(base * 0.9, pane, inPane.x * inPane.y);
                     front = mix(front, base * 0.5, step(0.84, f.y) * step(f.y, 0.96));
                     return mix(mix(base, front, 0.3), front, fade);
@@ -164,7 +170,8 @@ internal static class WorldShader
                 vec2 inside = step(vec2(0.22, 0.3), f) - step(vec2(0.78, 0.8), f);
                 vec2 cell = g - f;
                 float h = fract(cell.x * 0.754877 + cell.y * 0.569840);
-                float lit = step(0.83, fract(h * h * 91.3));
+                float lit = step(1.0 - townLights.y, fract(h * h * 91.3));
+                litPane = lit * inside.x * inside.y;
                 vec3 glass = mix(vec3(0.16, 0.23, 0.33), vec3(0.42, 0.55, 0.68), f.y);
                 glass = mix(glass, vec3(1.0, 0.85, 0.55), lit * 0.7);
                 #if PATTERN == PAT_SHOPFRONT
@@ -254,6 +261,12 @@ internal static class WorldShader
             base *= 1.0 - vExtra.x * 0.34 * (1.0 - smoothstep(0.0, 1.1, vUv.y));
             #endif
             vec3 lit = base * vLight;
+            #if PATTERN == PAT_WINDOWS || PATTERN == PAT_SHOPFRONT
+            lit = mix(lit, vec3(1.0, 0.8, 0.48), litPane * vExtra.x * townLights.x * 0.85);
+            #elif PATTERN == PAT_ROAD || PATTERN == PAT_JUNCTION
+            // Wet asphalt: darker, with the sky's colour on it towards the distance.
+            lit = mix(lit * (1.0 - 0.35 * townLights.z), fogColor, townLights.z * 0.3 * smoothstep(8.0, 90.0, vDepth));
+            #endif
             #endif
             float fog = clamp((vDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), vColor.a);

@@ -15,6 +15,16 @@ public sealed class SceneLook
     public Rgba Fog { get; set; } = Rgba.Hex(0xcfe6f7);
     public float FogStart { get; set; } = 160f;
     public float FogEnd { get; set; } = 520f;
+    /// <summary>How much the lit windows shine on their own, 0 (by day: only a warm tint) to 1 (at night).</summary>
+    public float WindowGlow { get; set; }
+    /// <summary>The share of the windows that are lit.</summary>
+    public float WindowShare { get; set; } = 0.17f;
+    /// <summary>How wet the roads are, 0 to 1: darker asphalt with a sheen of the sky.</summary>
+    public float Wet { get; set; }
+    /// <summary>How hard it rains, 0 to 1: streaks drawn over the world.</summary>
+    public float Rain { get; set; }
+    /// <summary>Streaks fall from the top of the view down to this share of its height (above a cab's dashboard).</summary>
+    public float RainDownTo { get; set; } = 1f;
     /// <summary>Whether the scene is a 3D world at all (menus may draw only their interface).</summary>
     public bool Has3D { get; set; } = true;
     /// <summary>Interface-only scenes clear to this colour.</summary>

@@ -20,12 +20,13 @@ public sealed class TownBusAutomation : IAutomationGame
     public SceneObject? Bus(Scene scene) => LevelController.In(scene) is gameplay or Service.ServiceLevel ? LevelController.In(scene)!.DrivenBus : null;
 
     public string? Value(Scene scene, IReadOnlyList<string> words) =>
-        TrafficLines.Value(words, scene, this) ?? ReplayLines.Value(words, scene.Runtime) ?? Service.ServiceAutomation.Value(scene, words)
+        TrafficLines.Value(words, scene, this) ?? WeatherLines.Value(words, scene) ?? ReplayLines.Value(words, scene.Runtime) ?? Service.ServiceAutomation.Value(scene, words)
             ?? GamePrints.Value(scene, Bus(scene), words);
 
     public void Autodrive(IFrameDriver frames, float seconds) => Hosting.Autodrive.Drive(frames, seconds);
 
     public bool TryRun(IReadOnlyList<string> w, GameRuntime runtime) =>
         TrafficLines.TryRun(w, runtime) || ReplayLines.TryRun(w, runtime) || Service.ServiceAutomation.TryRun(w, runtime)
-        || LanguageLines.TryRun(w, runtime) || RouteLines.TryRun(w, runtime);
+        || LanguageLines.TryRun(w, runtime) || RouteLines.TryRun(w, runtime)
+        || WeatherLines.TryRun(w, runtime);
 }

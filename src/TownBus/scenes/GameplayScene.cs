@@ -59,6 +59,7 @@ public static class GameplayScene
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         MissionSetup.Build(context, plans, route);
         ScoreSetup.Build(context, traffic);
+        WeatherSetup.Build(context, traffic, view.Owner.RequireComponent<ChaseCamera>(), Weather.WeatherChoice.Of(scene.Runtime).Next);
         MinimapBuilder.Build(context);
         Sound.GameplaySounds.Attach(scene);
         return context;

@@ -52,6 +52,11 @@ public sealed class TrafficSim
 
     public BusFootprint Bus { get; set; } = BusFootprint.None;
 
+    /// <summary>Seconds every driver adds to the time gap it keeps (a wet road).</summary>
+    public float ExtraTimeGap { get; set; }
+    /// <summary>The share of its comfortable braking a driver uses, so that it brakes earlier (a wet road).</summary>
+    public float BrakingShare { get; set; } = 1f;
+
     // --- spawning ---
 
     /// <summary>Whether a vehicle of <paramref name="length"/> fits with its front at <paramref name="along"/>.</summary>
@@ -74,6 +79,8 @@ public sealed class TrafficSim
         v.Active = true;
         v.Kind = kind;
         v.Driver = VehicleKinds.Driver(kind, _random);
+        if (ExtraTimeGap != 0f || BrakingShare != 1f)
+            v.Driver = v.Driver with { TimeGap = v.Driver.TimeGap + ExtraTimeGap, ComfortBraking = v.Driver.ComfortBraking * BrakingShare };
         v.Length = length;
         v.Width = VehicleKinds.Width(kind);
         v.Paint = _random.Index(16);

@@ -43,6 +43,8 @@ public class ScriptErrorTests
     [InlineData("service 1 out 9", "bad number of trips")]
     [InlineData("doors ajar", "open or close")]
     [InlineData("traffic jammed", "unknown traffic density")]
+    [InlineData("daytime noon", "unknown daytime")]
+    [InlineData("weather snow", "unknown weather")]
     public void A_line_that_cannot_be_carried_out_stops_the_run_with_exit_code_2(string bad, string message)
     {
         var (code, output, err) = Run("print scene", bad, "print scene");

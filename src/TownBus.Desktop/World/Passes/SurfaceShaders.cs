@@ -14,7 +14,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     struct Variant
     {
         public Shader Shader;
-        public int ObjInfo, PatInfo, SunDir, SunColor, Ambient, ViewPos, FogColor, FogRange, TexOffset;
+        public int ObjInfo, PatInfo, SunDir, SunColor, Ambient, ViewPos, FogColor, FogRange, TexOffset, TownLights;
     }
 
     readonly Variant[] _variants;
@@ -39,6 +39,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
                 FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
                 FogRange = Raylib.GetShaderLocation(shader, "fogRange"),
                 TexOffset = Raylib.GetShaderLocation(shader, "texOffset"),
+                TownLights = Raylib.GetShaderLocation(shader, "townLights"),
             };
         }
         _material = Raylib.LoadMaterialDefault();
@@ -66,6 +67,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         var fog = SkyMath.ToLinear(look.Fog);
         float ambient = Math.Clamp(look.Ambient, 0f, 1f);
         var range = new Vector2(look.FogStart, look.FogEnd);
+        var town = new Vector3(Math.Clamp(look.WindowGlow, 0f, 1f), Math.Clamp(look.WindowShare, 0f, 1f), Math.Clamp(look.Wet, 0f, 1f));
         for (int i = 0; i < _variants.Length; i++)
         {
             ref var v = ref _variants[i];
@@ -75,6 +77,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
             Raylib.SetShaderValue(v.Shader, v.ViewPos, &eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(v.Shader, v.FogColor, &fog, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(v.Shader, v.FogRange, &range, ShaderUniformDataType.Vec2);
+            if (v.TownLights >= 0) Raylib.SetShaderValue(v.Shader, v.TownLights, &town, ShaderUniformDataType.Vec3);
         }
     }
 

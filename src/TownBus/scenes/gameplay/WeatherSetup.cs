@@ -1,0 +1,72 @@
+using System.Numerics;
+using TownBus.Runtime.Rendering;
+using TownBus.Runtime.Scenes;
+using TownBus.Traffic;
+using TownBus.Vehicle;
+using TownBus.Weather;
+
+namespace TownBus.Scenes.Gameplay;
+
+/// <summary>
+/// Gives the town the time of day and weather chosen for this load: its light, the street lamps' pools and the
+/// buses' headlight beams once it is dark or wet, wet-road handling and longer gaps in the traffic in the rain.
+/// Daylight and dry leave the scene exactly as it was built.
+/// </summary>
+public static class WeatherSetup
+{
+    static readonly Rgba PoolColor = Rgba.Hex(0xffc870, 64);
+    static readonly Rgba BeamColor = Rgba.Hex(0xfff0c0, 84);
+    const float PoolRadius = 4.2f;
+    /// <summary>Nothing falls within this distance of the wash's middle.</summary>
+    const float WashRoof = 7f;
+
+    public static SkyConditions Build(GameplayContext context, TrafficDirector traffic, ChaseCamera view, Conditions conditions)
+    {
+        var scene = context.Scene;
+        var sky = scene.Create("SkyConditions").AddComponent(new SkyConditions());
+        sky.Setup(conditions, scene.Look);
+        if (conditions == Conditions.Clear) return sky;
+
+        sky.InCab = () => view.View == CameraView.Cab;
+        var wash = context.Town.Objects.WashRoot;
+        var level = context.Level;
+        sky.UnderRoof = () => level.DrivenBus is { } bus && wash != null && Flat(bus.Position - wash.Position) < WashRoof * WashRoof;
+        LampPools(scene, context.Town.Root);
+        foreach (var bus in context.Buses) AddBeam(scene, bus);
+        if (conditions.Raining)
+        {
+            foreach (var bus in context.Buses) bus.Controller.Handling = RainFigures.Wet(bus.Controller.Handling);
+            if (traffic.Traffic != null)
+            {
+                traffic.Traffic.ExtraTimeGap = RainFigures.ExtraTimeGap;
+                traffic.Traffic.BrakingShare = RainFigures.TrafficBraking;
+            }
+        }
+        return sky;
+    }
+
+    static float Flat(Vector3 v) => v.X * v.X + v.Z * v.Z;
+
+    /// <summary>A pool of warm light on the ground under every street lamp's head, merged with the town.</summary>
+    static void LampPools(Scene scene, SceneObject town)
+    {
+        var heads = new List<Vector3>();
+        foreach (var r in scene.Renderers)
+            if (r.Owner.Name == "LampHead") heads.Add(r.Owner.Position);
+        var root = scene.Create("LampPools", town);
+        foreach (var head in heads)
+            World.Build.Shape(scene, root, "LampPool", Shape.Cylinder, new Vector3(head.X, World.TownLevels.PavementTop + 0.02f, head.Z),
+                new Vector3(PoolRadius * 2f, 0.01f, PoolRadius * 2f), PoolColor, emissive: true);
+    }
+
+    /// <summary>The headlights' light on the road ahead, shown with the headlights.</summary>
+    static void AddBeam(Scene scene, GameplayBus bus)
+    {
+        var d = bus.Model.Design;
+        var beam = World.Build.Shape(scene, bus.Root, "HeadlightBeam", Shape.Box, new Vector3(0, 0.1f, d.Front + 7f),
+            new Vector3(3.4f, 0.01f, 12f), BeamColor, isStatic: false, emissive: true);
+        beam.SetActive(false);
+        var signals = bus.Controller.Owner.GetComponent<BusSignals>();
+        if (signals != null) signals.HeadLamps = [.. signals.HeadLamps, beam];
+    }
+}

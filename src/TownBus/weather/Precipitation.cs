@@ -1,0 +1,4 @@
+namespace TownBus.Weather;
+
+/// <summary>Whether it rains.</summary>
+public enum Precipitation { Dry, Rain }

@@ -1,0 +1,63 @@
+using TownBus.Runtime.Rendering;
+using TownBus.Tests.Support;
+using TownBus.Traffic;
+using TownBus.Vehicle;
+using TownBus.Weather;
+
+namespace TownBus.Tests.Weather;
+
+public class ConditionsSceneTests
+{
+    [Fact]
+    public void A_run_starts_in_daylight_and_dry_and_leaves_the_town_as_built()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        var shown = game.Script("print daytime", "print weather", "static mainmenu.levelno 0", "load gameplay", "print daytime", "print weather");
+        Assert.Equal(new[] { "daytime none", "weather none", "daytime day", "weather dry" }, shown);
+        var look = game.Scene.Look;
+        Assert.Equal(Rgba.Hex(0x3f86d6), look.SkyTop);
+        Assert.Equal(0.5f, look.Ambient);
+        Assert.Equal((0f, 0f, 0.17f), (look.Wet, look.Rain, look.WindowShare));
+        Assert.Null(game.Scene.Find("LampPools"));
+        Assert.DoesNotContain(game.Scene.Renderers, r => r.Owner.Name == "HeadlightBeam");
+        Assert.Equal(BusHandling.Standard.BrakeDeceleration, game.Behaviour<BusController>().Handling.BrakeDeceleration);
+    }
+
+    [Fact]
+    public void Night_rain_darkens_the_town_lights_its_lamps_and_makes_the_road_slippery_for_bus_and_traffic()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Script("traffic normal", "static mainmenu.levelno 0", "load gameplay");
+        float dryBrake = game.Behaviour<BusController>().Handling.BrakeDeceleration;
+        float drySide = game.Behaviour<BusController>().Handling.MaxSideAcceleration;
+
+        var shown = game.Script("daytime night", "weather rain", "load gameplay", "print daytime", "print weather", "seconds 2");
+        Assert.Equal(new[] { "daytime night", "weather rain" }, shown);
+        var look = game.Scene.Look;
+        Assert.True(look.Ambient < 0.35f && look.WindowGlow == 1f && look.Wet > 0 && look.Rain > 0, "night rain look");
+        Assert.True(look.SkyTop.R + look.SkyTop.G + look.SkyTop.B < 200, $"night sky {look.SkyTop}");
+        Assert.NotEmpty(game.Scene.Find("LampPools")!.Children);
+        Assert.Contains(game.Scene.Renderers, r => r.Owner.Name == "HeadlightBeam");
+
+        var bus = game.Behaviour<BusController>();
+        Assert.Equal(dryBrake * RainFigures.BrakeGrip, bus.Handling.BrakeDeceleration, 4);
+        Assert.Equal(drySide * RainFigures.SideGrip, bus.Handling.MaxSideAcceleration, 4);
+        var traffic = game.Behaviour<TrafficDirector>().Traffic;
+        var driving = traffic.Vehicles.Where(v => v.Active).ToArray();
+        Assert.NotEmpty(driving);
+        // The shortest dry gap a light vehicle's driver keeps is 0.9 of the usual 1.3 s.
+        Assert.All(driving, v => Assert.True(v.Driver.TimeGap >= 1.3f * 0.9f + RainFigures.ExtraTimeGap - 1e-4f, $"gap {v.Driver.TimeGap}"));
+    }
+
+    [Fact]
+    public void The_choice_holds_for_the_next_loads_until_the_script_changes_it()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        var shown = game.Script("daytime dusk", "load gameplay", "print daytime", "load mainmenu", "load gameplay", "print daytime",
+            "daytime day", "load gameplay", "print daytime", "print weather");
+        Assert.Equal(new[] { "daytime dusk", "daytime dusk", "daytime day", "weather dry" }, shown);
+    }
+}
