@@ -17,9 +17,23 @@ internal sealed class ModelMeshes : IDisposable
 
     public int Count => _meshes.Count;
 
-    /// <summary>Builds the meshes of every model the scene shows or may show.</summary>
+    /// <summary>
+    /// Builds the meshes of every model the scene shows or may show, and frees those of models it cannot: each run
+    /// of the game (a replay's too) has models of its own, which would otherwise pile up here.
+    /// </summary>
     public void Prepare(Scene scene)
     {
+        var wanted = new HashSet<Model>(scene.ModelsToPrepare);
+        foreach (var r in scene.Models)
+            if (r.Model != null) wanted.Add(r.Model);
+        var unused = new List<Model>();
+        foreach (var m in _meshes.Keys)
+            if (!wanted.Contains(m)) unused.Add(m);
+        foreach (var m in unused)
+        {
+            Raylib.UnloadMesh(_meshes[m]);
+            _meshes.Remove(m);
+        }
         foreach (var m in scene.ModelsToPrepare) For(m);
         foreach (var r in scene.Models)
             if (r.Model != null) For(r.Model);
