@@ -39,6 +39,7 @@ public static class DataCheck
             else if (levels)
                 for (int level = 0; level < LevelBook.All.Length; level++)
                     ok &= Report(output, errors, $"{Path.GetFileName(path)} level {level}", DriveLevel(level));
+            else output.WriteLine($"{Path.GetFileName(path)}: nothing to drive (route files and the shipped levels file are driven)");
         }
         return ok ? 0 : 2;
     }

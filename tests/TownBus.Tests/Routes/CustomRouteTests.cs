@@ -101,5 +101,18 @@ public sealed class CustomRouteTests : IDisposable
         Assert.Null(RouteChoice.Of(game.Runtime).Playing);
     }
 
+    [Fact]
+    public void Check_with_drive_lets_the_autopilot_finish_each_route_headless()
+    {
+        var path = Path.Combine(_folder, "zoo-trip.json");
+        File.WriteAllText(path, Route);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        Assert.Equal(0, Hosting.DataCheck.Run(new[] { path }, drive: true, output, errors));
+        Assert.Matches(@"^zoo-trip\.json: finishes, score [123] [0-9]+\r?\n$", output.ToString());
+        Assert.Equal("", errors.ToString());
+    }
+
     static string Text(Runtime.Scenes.SceneObject row, string child) => row.FindChild(child)!.RequireComponent<Label>().Text;
 }
