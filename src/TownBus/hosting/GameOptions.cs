@@ -30,12 +30,17 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
     /// <summary>--replay FILE: open the replay viewer on that file.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>--fullscreen or --windowed: the game starts in that window mode (and keeps it, as F11 would); null keeps the saved one.</summary>
+    public bool? StartFullscreen { get; init; }
+
     public const int DefaultWindowWidth = 1280, DefaultWindowHeight = 720;
     public const int MaxWindowWidth = GameSettings.MaxWindowWidth, MaxWindowHeight = GameSettings.MaxWindowHeight;
 
     public static GameOptions Parse(string[] args, out string? error)
     {
         error = null;
+        args = CommandLine.Spread(args);
+        bool? startFullscreen = null;
         bool headless = false, bench = false, realtime = false, help = false, version = false;
         string? store = null, script = null, replay = null;
         int fps = 60;
@@ -58,9 +63,18 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
                 case "--check":
                     checking = true;
                     while (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) check.Add(args[++i]);
-                    if (check.Count == 0) error = "--check needs at least one file";
+                    if (check.Count == 0 && !(i + 2 < args.Length && args[i + 1] == CommandLine.EndOfOptions)) error = "--check needs at least one file";
                     break;
                 case "--drive": drive = true; break;
+                case "--fullscreen" or "--windowed":
+                    if (startFullscreen != null && startFullscreen != (a == "--fullscreen")) error = "--fullscreen and --windowed cannot both be given";
+                    startFullscreen = a == "--fullscreen";
+                    break;
+                case CommandLine.EndOfOptions:
+                    // What follows is files, never options: only --check takes them.
+                    if (i + 1 < args.Length && !checking) error = $"unexpected argument {args[i + 1]}";
+                    while (i + 1 < args.Length) check.Add(args[++i]);
+                    break;
                 case "--routes": routes = Next(); if (string.IsNullOrWhiteSpace(routes) || routes.Contains('\0')) error = "--routes needs a folder"; break;
                 case "--store": store = Next(); if (string.IsNullOrWhiteSpace(store) || store.Contains('\0')) error = "--store needs a folder"; break;
                 case "--script": script = Next(); if (script == null) error = "--script needs a file"; break;
@@ -90,7 +104,7 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
         {
             Replay = replay,
             Realtime = realtime, Help = help, Version = version, WindowWidth = width, WindowHeight = height,
-            Check = check, Drive = drive, RoutesDir = routes,
+            Check = check, Drive = drive, RoutesDir = routes, StartFullscreen = startFullscreen,
         };
     }
 
@@ -112,8 +126,9 @@ public sealed record GameOptions(bool Headless, string? StoreDir, int Fps, strin
     }
 
     public const string Usage =
-        "usage: TownBus [--headless] [--store DIR] [--fps N] [--script FILE [--realtime] [--window WxH]] [--bench] [--replay FILE] [--help] [--version]\n" +
-        "       TownBus --check FILE... [--drive]";
+        "usage: TownBus [--headless] [--store DIR] [--fps N] [--script FILE [--realtime] [--window WxH]] [--bench] [--replay FILE]\n" +
+        "               [--fullscreen | --windowed] [--help] [--version]\n" +
+        "       TownBus --check [--drive] [--] FILE...";
 
     /// <summary>What --help prints.</summary>
     public const string HelpText = Usage + @"
@@ -132,8 +147,13 @@ A bus-driving game: ten levels in one small town. Without options the game opens
   --drive          with --check: the autopilot also drives each route, headless, and says if it finishes
   --routes DIR     read the player's routes from DIR (default: the routes folder beside the save file)
   --replay FILE    watch a replay file (the game keeps its players' best and last runs in replays/)
+  --fullscreen     start full screen (kept as the window mode, as F11 would)
+  --windowed       start in a window (kept likewise)
   --help, -h       print this help and exit
   --version        print the version and exit
+
+Every option that takes a value may also be written --option=value; -- ends the options (what follows
+are files for --check, even ones whose names begin with a dash).
 
 Exit codes: 0 done, 1 the game could not start or stopped on an error, 2 a bad option or script line,
 128 + the signal's number when ended by SIGTERM (143), SIGINT (130) or SIGHUP (129).";

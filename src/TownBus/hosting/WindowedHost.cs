@@ -59,7 +59,7 @@ public static class WindowedHost
         try
         {
             if (options.Bench) return Bench.Run(window, store);
-            return options.Script != null ? RunScript(options, window, store) : Play(window, store, options.RoutesDir, replay);
+            return options.Script != null ? RunScript(options, window, store) : Play(window, store, options.RoutesDir, replay, options.StartFullscreen);
         }
         catch (Exception e)
         {
@@ -74,9 +74,10 @@ public static class WindowedHost
         }
     }
 
-    static int Play(DesktopWindow window, SavedStore store, string? routesDir, ReplayRecording? replay)
+    static int Play(DesktopWindow window, SavedStore store, string? routesDir, ReplayRecording? replay, bool? startFullscreen)
     {
         var rt = GameSetup.Create(store, window.Input, headless: false, routesFolder: routesDir);
+        if (startFullscreen is { } full) rt.Settings.Fullscreen = full;
         window.Offscreen = false; // no screenshots while playing: draw straight to the window
         var display = new WindowSettings(rt.Settings, window, rt.Screen);
         if (rt.Settings.WindowWidth != window.WindowSize.Width || rt.Settings.WindowHeight != window.WindowSize.Height)
