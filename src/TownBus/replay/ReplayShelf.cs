@@ -15,15 +15,13 @@ public sealed class ReplayShelf
     readonly string _folder;
     readonly string _version;
     readonly BlockingCollection<(string Path, ReplayRecording Recording)> _queue = new();
-    readonly Thread _writer;
+    Thread? _writer;
     int _pending;
 
     public ReplayShelf(string storeFolder, string gameVersion)
     {
         _folder = Path.Combine(storeFolder, FolderName);
         _version = gameVersion;
-        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "replay-writer" };
-        _writer.Start();
     }
 
     public string Folder => _folder;
@@ -72,6 +70,12 @@ public sealed class ReplayShelf
         if (isBest) lock (_best) _best[path] = run.Score?.Points ?? -1;
         Interlocked.Increment(ref _pending);
         _queue.Add((path, run));
+        // The writer starts with the first file: a game that never finishes a run needs no thread.
+        if (_writer == null)
+        {
+            _writer = new Thread(WriteLoop) { IsBackground = true, Name = "replay-writer" };
+            _writer.Start();
+        }
     }
 
     /// <summary>Waits until every queued file is written (at the way out, and in tests).</summary>
