@@ -85,6 +85,9 @@ public sealed class ReplayViewer : Behaviour
             if (_player.State != ReplayState.Playing) _budget = 0;
         }
         PlaceCamera(Runtime.Clock.UnscaledDeltaTime);
+        // Sound only at 1x while it plays: sped up, slowed, paused or seeking, it would be wrong.
+        bool heard = Speed == 1f && !Paused && _seekTarget == null && !_dragging && _player.State == ReplayState.Playing;
+        _player.Runtime.Audio.Volume = heard ? Runtime.Audio.Volume : 0f;
         Show();
     }
 
