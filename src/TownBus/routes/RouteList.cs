@@ -30,6 +30,21 @@ public sealed class RouteList : Behaviour
     {
         Menu.levlpanl.SetActive(false);
         Screen.SetActive(true);
+        MakeFolder();
+    }
+
+    // So that the folder the empty list names is there to put files in.
+    void MakeFolder()
+    {
+        if (RouteChoice.Of(Runtime).Folder is not { } folder) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be made stays named; the list is empty either way.
+        }
     }
 
     public void Close()

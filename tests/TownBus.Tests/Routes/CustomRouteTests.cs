@@ -69,12 +69,14 @@ public sealed class CustomRouteTests : IDisposable
     }
 
     [Fact]
-    public void Esc_leaves_the_list_for_the_level_list_and_an_empty_folder_says_where_routes_go()
+    public void Esc_leaves_the_list_for_the_level_list_and_an_empty_folder_is_made_and_named()
     {
-        var game = MenuHarness.Open(run: rt => RouteChoice.Of(rt).Folder = _folder);
+        var folder = Path.Combine(_folder, "routes");
+        var game = MenuHarness.Open(run: rt => RouteChoice.Of(rt).Folder = folder);
         game.Script("call mainmenu.lodingmodelevel", "seconds 4", "click \"Custom routes\"", "frames 1");
         var list = game.Behaviour<RouteList>();
-        Assert.Equal(_folder, Text(list.Screen.GetChild(0), "Folder"));
+        Assert.Equal(folder, Text(list.Screen.GetChild(0), "Folder"));
+        Assert.True(Directory.Exists(folder), "the folder the list names is made when the list opens");
 
         game.Script("key Escape", "frames 1");
         Assert.False(list.Screen.ActiveSelf);
