@@ -26,7 +26,8 @@ public sealed class LinePicker : Behaviour
     public Label Best = null!;
     public Label Way = null!;
     public Label BusName = null!;
-    public Label Trips = null!;
+    /// <summary>The shift's button, which reads the choice: one trip, or there and back.</summary>
+    public Button Trips = null!;
     public Button Drive = null!;
     /// <summary>Each line's way out and its terminus names.</summary>
     public (string First, string Last, int Stops)[] Ends = Array.Empty<(string, string, int)>();

@@ -45,8 +45,8 @@ public static class LinePickerPanel
         ctx.Button(card, "Next bus", "Next bus", Anchors.TopLeft, new Vector2(270, 414), new Vector2(200, 48), picker.NextBus,
             fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize);
         UiKit.Label(card, "Daylight", "Daylight, dry", Anchors.TopRight, new Vector2(-30, 452), new Vector2(360, 30), Theme.SmallSize, Theme.Muted);
-        var shiftLabel = UiKit.Label(card, "Trips", LinePicker.TripsText(1), Anchors.TopLeft, new Vector2(500, 240), new Vector2(200, 36), Theme.SmallSize, Rgba.White, TextAlign.Left);
-        ctx.Button(card, "Shift", "Shift", Anchors.TopLeft, new Vector2(500, 316), new Vector2(100, 48), picker.ToggleTrips,
+        UiKit.Label(card, "ShiftCaption", "Shift", Anchors.TopLeft, new Vector2(30, 378), new Vector2(220, 36), Theme.SmallSize, Theme.Muted, TextAlign.Left);
+        var shift = ctx.Button(card, "Trips", LinePicker.TripsText(1), Anchors.TopLeft, new Vector2(30, 414), new Vector2(220, 48), picker.ToggleTrips,
             fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize);
 
         var drive = ctx.Button(card, "Drive", "Drive", Anchors.Bottom, new Vector2(130, -28), new Vector2(240, 64), picker.Go, icon: "play");
@@ -58,7 +58,7 @@ public static class LinePickerPanel
         picker.Best = best;
         picker.Way = way;
         picker.BusName = bus;
-        picker.Trips = shiftLabel;
+        picker.Trips = shift;
         picker.Drive = drive;
         picker.Ends = Array.ConvertAll(trips, t => (t.Stops[0].Name, t.Terminus.Name, t.Stops.Count));
         return picker;

@@ -141,11 +141,15 @@ public static class ServiceSetup
 
     static Vector3 LocalOf(SceneObject root, SceneObject point) => root.InverseTransformPoint(point.Position);
 
-    /// <summary>A red lamp over the windscreen, lit while a rider has asked to stop.</summary>
+    /// <summary>A red lamp on the binnacle's hood, over the dials, lit while a rider has asked to stop.</summary>
     static SceneObject CabLamp(Scene scene, GameplayBus bus)
     {
-        var lamp = World.Build.Shape(scene, bus.Root, "StopRequestedLamp", Shape.Box, bus.CabEye + new Vector3(0.45f, 0.42f, 1.1f),
-            new Vector3(0.32f, 0.1f, 0.04f), ServiceHud.LampColour, isStatic: false, emissive: true);
+        var tell = bus.Model.Cab.HeadlightTellTale;
+        var cab = tell.Parent ?? bus.Root;
+        // The tell-tale sits 0.07 m under the dials' centre; the hood 0.13 m over it.
+        var hood = tell.LocalPosition + new Vector3(0, 0.07f + 0.16f, 0.02f);
+        var lamp = World.Build.Shape(scene, cab, "StopRequestedLamp", Shape.Box, hood, new Vector3(0.18f, 0.04f, 0.02f),
+            ServiceHud.LampColour, isStatic: false, emissive: true);
         lamp.SetActive(false);
         return lamp;
     }
