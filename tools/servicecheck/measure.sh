@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Drives every bus line both ways with the autopilot at traffic "high" for a number of seeds, headless,
 # and prints one line per trip plus a summary: finished, stops on time, strikes, game minutes.
-# Usage: tools/servicecheck/measure.sh [SEEDS] [PARALLEL]   (from the repository root, after a build)
+# Usage: tools/servicecheck/measure.sh [SEEDS] [PARALLEL] [TRIPS]   (from the repository root, after a build)
 set -euo pipefail
 seeds=${1:-10}
 parallel=${2:-3}
+export trips=${3:-1}
 game=src/TownBus/bin/Debug/net10.0/TownBus
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -22,9 +23,9 @@ run() {
   cat >"$script" <<SCRIPT
 seed $seed
 traffic high
-service $line $dir
+service $line $dir $trips
 load service
-autodrive 1800
+autodrive $((1800 * trips))
 print field ServiceShift.TripOver
 print field ServiceShift.OnTimeStops
 print field ServiceShift.TimedStops
@@ -40,7 +41,7 @@ SCRIPT
 export -f run
 printf '%s\n' "${jobs[@]}" | xargs -P "$parallel" -I{} bash -c 'run "$@"' _ {} "$work" "$game" | sort -n -k1 -k3 | tee "$work/all.txt"
 echo "line dir seed finished ontime timed hits seconds missed boarded"
-awk '{ n++; if ($4 == "true") fin++; on += $5; timed += $6; if ($7 != "0") struck++; if ($5 < 0.9 * $6) late++;
-       m = $8 / 60; if (m < 6 || m > 15) outside++; if (m > max) max = m; if (min == 0 || m < min) min = m }
-     END { printf "trips %d, finished %d, on time %d of %d stops (%.1f %%), trips under 90 %% on time %d, trips with a strike %d, minutes %.1f to %.1f, outside 6-15 min %d\n",
+awk -v trips="$trips" '{ n++; if ($4 == "true") fin++; on += $5; timed += $6; if ($7 != "0") struck++; if ($5 < 0.9 * $6) late++;
+       m = $8 / 60 / trips; if (m < 6 || m > 15) outside++; if (m > max) max = m; if (min == 0 || m < min) min = m }
+     END { printf "trips %d, finished %d, on time %d of %d stops (%.1f %%), trips under 90 %% on time %d, trips with a strike %d, minutes %.1f to %.1f, outside 6-15 min per trip %d\n",
            n, fin, on, timed, 100 * on / timed, late, struck, min, max, outside }' "$work/all.txt"
