@@ -17,7 +17,7 @@ internal static class DoorSounds
         // Latch lets go, air rushes, the leaves settle against the open stops.
         Latch(buffer, noise, 0.0, 0.7f);
         Click(buffer, 0.0, 0.35f);
-        Hiss(buffer, noise, 0.04, 1.0, 0.6f, attack: 0.02, decay: 0.35);
+        Hiss(buffer, noise, 0.04, 1.0, 0.35f, attack: 0.02, decay: 0.35);
         Valve(buffer, noise, 0.04, 0.9, 0.5f, fromHz: 3800, toHz: 1400);
         Thunk(buffer, noise, 0.95, 0.4f);
         return Finish(SoundIds.DoorOpen, buffer);
@@ -28,7 +28,7 @@ internal static class DoorSounds
         var buffer = new SampleBuffer(Length, loops: false);
         var noise = new Noise(0xD00C);
         // Air pushes the leaves shut, they meet with a heavier thunk.
-        Hiss(buffer, noise, 0.0, 0.8, 0.6f, attack: 0.015, decay: 0.25);
+        Hiss(buffer, noise, 0.0, 0.8, 0.35f, attack: 0.015, decay: 0.25);
         Valve(buffer, noise, 0.0, 0.75, 0.45f, fromHz: 2600, toHz: 1100);
         Thunk(buffer, noise, 0.78, 1.0f);
         Click(buffer, 0.8, 0.3f);
@@ -51,7 +51,7 @@ internal static class DoorSounds
         double decay)
     {
         var air = noise.Fill(SampleBuffer.Seconds(seconds));
-        OnePole.BandPass(air, 1800, 8000, circular: false);
+        OnePole.BandPass(air, 1800, 6000, circular: false);
         // Pressure falls as the cylinder empties: loud burst settling to a softer flow.
         var envelope = new Envelope(attack, decay, Sustain: 0.25, Release: 0.12);
         envelope.Apply(air, seconds - envelope.Release, gain);
