@@ -3,7 +3,6 @@ using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Sequences;
-using TownBus.Runtime.Ui;
 
 namespace TownBus.Runtime.Scenes;
 
@@ -21,7 +20,7 @@ public sealed class Scene
     readonly List<Behaviour> _updaters = new();
     readonly List<Behaviour> _late = new();
     readonly List<SceneObject> _destroyQueue = new();
-    readonly List<Canvas> _canvases = new();
+    readonly Dictionary<Type, object> _registries = new();
     readonly List<Camera> _cameras = new();
     readonly List<MeshRenderer> _renderers = new();
     readonly List<ModelRenderer> _models = new();
@@ -56,7 +55,15 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<SceneObject> Roots => _roots;
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    /// <summary>
+    /// The scene's list of one kind of component that keeps one of itself (the interface's canvases): the kind
+    /// fills it as its components attach, so the scene need not know it. Finding it allocates nothing.
+    /// </summary>
+    public List<T> Registry<T>() where T : Component
+    {
+        if (!_registries.TryGetValue(typeof(T), out var list)) _registries[typeof(T)] = list = new List<T>();
+        return (List<T>)list;
+    }
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<ModelRenderer> Models => _models;
@@ -121,10 +128,6 @@ public sealed class Scene
                 break;
             case RigidBody or BoxCollider:
                 Physics.Register(c);
-                break;
-            case Canvas canvas:
-                _canvases.Add(canvas);
-                _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
                 break;
             case Camera cam:
                 _cameras.Add(cam);

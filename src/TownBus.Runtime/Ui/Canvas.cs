@@ -1,4 +1,5 @@
 using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Scenes;
 
 namespace TownBus.Runtime.Ui;
 
@@ -13,4 +14,14 @@ public sealed class Canvas : Component
     public bool Navigable { get; set; } = true;
     /// <summary>Whether Left and Right move the focus; off where those keys do something else (browsing).</summary>
     public bool SidewaysMovesFocus { get; set; } = true;
+
+    /// <summary>The scene's canvases in drawing order.</summary>
+    public static IReadOnlyList<Canvas> In(Scene scene) => scene.Registry<Canvas>();
+
+    protected internal override void OnAttached()
+    {
+        var all = Scene.Registry<Canvas>();
+        all.Add(this);
+        all.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+    }
 }

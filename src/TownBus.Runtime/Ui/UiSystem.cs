@@ -35,7 +35,7 @@ public sealed class UiSystem
     {
         _visible.Clear();
         var canvas = new UiRect(0, 0, screen.CanvasWidth, screen.CanvasHeight);
-        var canvases = scene.Canvases;
+        var canvases = Canvas.In(scene);
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];

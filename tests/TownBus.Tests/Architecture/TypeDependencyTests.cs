@@ -48,12 +48,13 @@ public class TypeDependencyTests
     }
 
     /// <summary>
-    /// Groups known to use each other, kept from growing; no other folder may join them. The runtime's scene kernel: a scene holds its behaviours, physics, sequences, canvases and cameras, and each
-    /// of those is a component of the scene's objects.
+    /// Groups known to use each other, kept from growing; no other folder may join them. The runtime's scene
+    /// kernel: a scene holds its behaviours, physics world, sequences, look, renderers and cameras, and each of
+    /// those is a component of the scene's objects or names one.
     /// </summary>
     static readonly Dictionary<string, SortedSet<string>> Known = new()
     {
-        ["TownBus.Runtime"] = new() { "Behaviours", "Physics", "Rendering", "Scenes", "Sequences", "Ui" },
+        ["TownBus.Runtime"] = new() { "Behaviours", "Physics", "Rendering", "Scenes", "Sequences" },
         // The main menu's panel opens the service lines' picker, which is built with the menu's kit and drives
         // the levels' route lines: to be untangled by giving the shared pieces a folder below both.
         ["TownBus"] = new() { "scenes", "service" },
