@@ -88,7 +88,7 @@ public static class SettingsScreensBuilder
 
     static SceneObject BuildDisplayScreen(SceneObject canvas, ButtonMaker button, SettingsScreens screens)
     {
-        var (screen, card) = SubScreen(canvas, "DisplayPanel", "Display", new Vector2(760, 644));
+        var (screen, card) = SubScreen(canvas, "DisplayPanel", "Display", new Vector2(760, 626));
         var options = new DisplayOptions();
         const float top = 96;
         Button Row(string caption, float y, Action act)
