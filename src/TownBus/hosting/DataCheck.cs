@@ -65,6 +65,7 @@ public static class DataCheck
             case ScoreFigures.FormatName: return (ScoreCodec.Read(text, shown).Faults.All, null, false);
             case TrafficFigures.FormatName: return (TrafficCodec.Read(text, shown).Faults.All, null, false);
             case World.Data.TownFile.FormatName: return (World.Data.TownCodec.Read(text, shown).Faults.All, null, false);
+            case Service.Data.LinesFile.FormatName: return (Service.Data.LinesCodec.Read(text, shown).Faults.All, null, false);
             default:
                 // A route file, or one whose format is wrong: the route reader says what is wrong with it.
                 var (route, faults) = RouteCodec.Read(text, shown);

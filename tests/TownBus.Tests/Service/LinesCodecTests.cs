@@ -39,6 +39,16 @@ public class LinesCodecTests
     }
 
     [Fact]
+    public void The_data_check_knows_the_lines_file()
+    {
+        Assert.Empty(TownBus.Hosting.DataCheck.CheckFile(TownBus.Content.ShippedData.PathOf("lines.json")).Faults);
+        var bad = Path.Combine(Path.GetTempPath(), $"lines-{Guid.NewGuid():N}.json");
+        System.IO.File.WriteAllText(bad, File(GoodLine.Replace("\"#123456\"", "\"red\"")));
+        try { Assert.Contains(TownBus.Hosting.DataCheck.CheckFile(bad).Faults, f => f.Field == "lines[0].colour"); }
+        finally { System.IO.File.Delete(bad); }
+    }
+
+    [Fact]
     public void Two_lines_with_one_number_are_refused()
     {
         var (lines, faults) = LinesCodec.Read(File(GoodLine, GoodLine), "test.json");
