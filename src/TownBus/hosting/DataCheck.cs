@@ -60,7 +60,7 @@ public static class DataCheck
         {
             case LevelsFileFormat:
                 var levels = LevelLinks.Read(text, shown);
-                return (levels.Faults.All, null, levels.Plans != null && text == ShippedText(LevelBook.FileName));
+                return (levels.Faults.All, null, levels.Levels != null && text == ShippedText(LevelBook.FileName));
             case BusesFile.FormatName: return (BusesCodec.Read(text, shown).Faults.All, null, false);
             case ScoreFigures.FormatName: return (ScoreCodec.Read(text, shown).Faults.All, null, false);
             case TrafficFigures.FormatName: return (TrafficCodec.Read(text, shown).Faults.All, null, false);

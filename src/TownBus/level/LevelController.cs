@@ -231,16 +231,9 @@ public abstract class LevelController : Behaviour
         Runtime.LoadScene(SceneNames.MainMenu);
     }
 
-    IEnumerator<Wait> cam() => Intro(14f, "passengers waiting for bus in bus station pick passennger and drop to their desination");
-    IEnumerator<Wait> cam1() => Intro(15f, "drop passenger to near resturant place");
-    IEnumerator<Wait> cam2() => Intro(8f, "drop passenger park stop");
-    IEnumerator<Wait> cam3() => Intro(17f, "drop passenger from park stop to bus terminal");
-    IEnumerator<Wait> cam4() => Intro(5f, "pick passengers fron near bus stop and drop them to zoo");
-    IEnumerator<Wait> cam5() => Intro(13f, "pick passengers and drop them to office");
-    IEnumerator<Wait> cam6() => Intro(16f, "pick people and drop them to beach");
-    IEnumerator<Wait> cam7() => Intro(7f, "refuel your bus also  pick worker from bus stop and drop to construction place", hidesBuilding: true);
-    IEnumerator<Wait> cam8() => Intro(30f, "Go to the airpot pick passenger and drop to bus terminal");
-    IEnumerator<Wait> cam9() => Intro(1f, "Go to the services station to wash your bus");
+    // The intro sequences (cam, cam1 ... cam9) are the levels file's: each its wait and briefing.
+    protected override IEnumerator<Wait> CreateSequence(string name) =>
+        LevelBook.Intros.TryGetValue(name, out var intro) ? Intro(intro.Seconds, intro.Briefing, intro.HidesBuilding) : base.CreateSequence(name);
 
     /// <summary>A player's route: a short look at the start, then its own briefing.</summary>
     IEnumerator<Wait> routecam() => Intro(RouteIntroSeconds, Current.Briefing);
@@ -285,8 +278,8 @@ public abstract class LevelController : Behaviour
 
     /// <summary>The intro sequences in level order.</summary>
     protected static readonly string[] IntrosInLevelOrder =
-        { nameof(cam), nameof(cam1), nameof(cam2), nameof(cam3), nameof(cam4), nameof(cam5), nameof(cam6), nameof(cam7), nameof(cam8), nameof(cam9) };
+        { "cam", "cam1", "cam2", "cam3", "cam4", "cam5", "cam6", "cam7", "cam8", "cam9" };
 
-    /// <summary>The names of the intro sequences a level plan may name.</summary>
-    public static IReadOnlyList<string> IntroNames => IntrosInLevelOrder;
+    /// <summary>The names of the intro sequences a level plan may name: the levels file's.</summary>
+    public static IEnumerable<string> IntroNames => LevelBook.Intros.Keys;
 }

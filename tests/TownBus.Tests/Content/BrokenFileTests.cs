@@ -48,7 +48,7 @@ public sealed class BrokenFileTests : IDisposable
         { Levels + Level0.Replace("finishend", "finish_end") + "\n]}", "f.json:5: levels[0].visits[0].tag: \"finish_end\" is a tag with no trigger in the mission table" },
         { Levels + Level0.Replace("\"start\"", "\"boarding\": \"pick99\", \"start\"") + "\n]}", "f.json:5: levels[0].boarding: \"pick99\" is not a sequence of the mission controller" },
         { Levels + Level0.Replace("\"start\"", "\"intro\": {\"sequence\": \"cam12\", \"height\": 500}, \"start\"") + "\n]}",
-            "f.json:5: levels[0].intro.sequence: \"cam12\" is not an intro sequence (cam, cam1, cam2, cam3, cam4, cam5, cam6, cam7, cam8, cam9) | f.json:5: levels[0].intro.height: 500 m is out of range (2 to 100 m)" },
+            "f.json:5: levels[0].intro.sequence: \"cam12\" is not an intro of the file () | f.json:5: levels[0].intro.height: 500 m is out of range (2 to 100 m)" },
         { Levels + Level0.Replace("\"finishend\"", "\"finishend\", \"waiting\": {\"list\": \"people\", \"first\": 2, \"count\": 4}") + "\n]}",
             "f.json:5: levels[0].visits[0].waiting: entries 2 to 5 are past the 4 of the people list" },
         { Levels + Level0.Replace("\"finishend\"", "\"finishend\", \"onTheWay\": [{\"tag\": \"go\", \"at\": 0.5, \"before\": 20}]") + "\n]}",

@@ -10,15 +10,36 @@ namespace TownBus.Level.Data;
 /// </summary>
 public static class LevelsCodec
 {
-    public static (LevelPlan[]? Plans, DataFaults Faults) Read(string text, string shownName)
+    public const float MaxIntroSeconds = 120f;
+    public const int MaxBriefingLength = 300;
+
+    public static (LevelSet? Levels, DataFaults Faults) Read(string text, string shownName)
     {
         var (file, faults) = DataReader.Read(text, shownName, LevelJson.Default.LevelsFile, LevelsFile.FormatName, LevelsFile.CurrentVersion);
         if (file == null) return (null, faults);
-        var plans = ToPlans(file, faults);
-        return (faults.Any ? null : plans, faults);
+        var intros = Intros(file.Intros, faults);
+        var plans = ToPlans(file, intros, faults);
+        return (faults.Any ? null : new LevelSet(plans, intros), faults);
     }
 
-    static LevelPlan[] ToPlans(LevelsFile file, DataFaults faults)
+    static Dictionary<string, LevelIntro> Intros(List<IntroSequenceEntry>? entries, DataFaults faults)
+    {
+        var intros = new Dictionary<string, LevelIntro>(StringComparer.Ordinal);
+        for (int i = 0; i < (entries?.Count ?? 0); i++)
+        {
+            string at = $"intros[{i}]";
+            var e = entries![i] ?? new IntroSequenceEntry();
+            faults.Required(at + ".seconds", e.Seconds);
+            faults.Range(at + ".seconds", e.Seconds, 0, MaxIntroSeconds, " s");
+            if (e.Briefing is { Length: > MaxBriefingLength }) faults.Add(at + ".briefing", $"is longer than {MaxBriefingLength} characters");
+            if (!faults.Required(at + ".sequence", e.Sequence)) continue;
+            if (!intros.TryAdd(e.Sequence!, new LevelIntro(e.Sequence!, e.Seconds ?? 0f, e.Briefing ?? "", e.HidesBuilding)))
+                faults.Add(at + ".sequence", $"\"{e.Sequence}\" is the name of another intro too");
+        }
+        return intros;
+    }
+
+    static LevelPlan[] ToPlans(LevelsFile file, Dictionary<string, LevelIntro> intros, DataFaults faults)
     {
         if (file.Levels is not { Count: > 0 } levels)
         {
@@ -43,19 +64,19 @@ public static class LevelsCodec
                 faults.Add(at + ".index", $"{index} is the index of another level too");
                 continue;
             }
-            plans[index] = ToPlan(entry, index, at, faults);
+            plans[index] = ToPlan(entry, index, at, intros, faults);
         }
         return Array.ConvertAll(plans, p => p!);
     }
 
-    static LevelPlan ToPlan(LevelEntry entry, int index, string at, DataFaults faults)
+    static LevelPlan ToPlan(LevelEntry entry, int index, string at, Dictionary<string, LevelIntro> intros, DataFaults faults)
     {
         Place(faults, at + ".start", entry.Start);
         var site = LevelSite.Default;
         if (entry.Intro is { } intro)
         {
-            if (intro.Sequence != null && !LevelController.IntroNames.Contains(intro.Sequence))
-                faults.Add(at + ".intro.sequence", $"\"{intro.Sequence}\" is not an intro sequence ({string.Join(", ", LevelController.IntroNames)})");
+            if (intro.Sequence != null && !intros.ContainsKey(intro.Sequence))
+                faults.Add(at + ".intro.sequence", $"\"{intro.Sequence}\" is not an intro of the file ({string.Join(", ", intros.Keys)})");
             faults.Range(at + ".intro.radius", intro.Radius, 5, 200, " m");
             faults.Range(at + ".intro.height", intro.Height, 2, 100, " m");
             site = new LevelSite(intro.Radius ?? site.IntroRadius, intro.Height ?? site.IntroHeight);

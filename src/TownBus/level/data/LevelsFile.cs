@@ -8,5 +8,6 @@ public sealed class LevelsFile : DataHeader
     public const string FormatName = "townbus-levels";
     public const int CurrentVersion = 1;
 
+    public List<IntroSequenceEntry>? Intros { get; set; }
     public List<LevelEntry>? Levels { get; set; }
 }

@@ -36,12 +36,12 @@ public static class LevelLinks
     }
 
     /// <summary>Reads a levels file with every check, the missions' included.</summary>
-    public static (LevelPlan[]? Plans, DataFaults Faults) Read(string text, string shownName)
+    public static (LevelSet? Levels, DataFaults Faults) Read(string text, string shownName)
     {
-        var (plans, faults) = Level.Data.LevelsCodec.Read(text, shownName);
-        if (plans == null) return (null, faults);
-        Check(plans, faults);
-        return (faults.Any ? null : plans, faults);
+        var (levels, faults) = Level.Data.LevelsCodec.Read(text, shownName);
+        if (levels == null) return (null, faults);
+        Check(levels.Plans, faults);
+        return (faults.Any ? null : levels, faults);
     }
 
     static void Tag(DataFaults faults, string field, string tag)
