@@ -29,6 +29,9 @@ public sealed class DriverInputArbiter
 
     public SteeringAssist Assist { get; } = new();
 
+    /// <summary>The player's easier-driving aids (cruise, automatic braking), as the settings turn them on.</summary>
+    public DrivingAids Aids { get; } = new();
+
     /// <summary>The input for the next step of <paramref name="bus"/>, whose model state is <paramref name="state"/>.</summary>
     public DriverInput Next(BusController bus, in BusState state, BusHandling handling, GameRuntime runtime)
     {
@@ -38,6 +41,10 @@ public sealed class DriverInputArbiter
         if (!autopilot && wish.Steer == 0f && runtime.Settings.SteeringAssist)
             wish.Steer = ControlsEnabled ? Assist.Steer(state, handling) : Assist.Release();
         else Assist.Release();
+        var aids = runtime.Settings.Options;
+        if (!autopilot && ControlsEnabled && (aids.Cruise || aids.AutoBrake))
+            wish = Aids.Apply(wish, state.ForwardSpeed, bus.Owner.Position, bus.FlatForward, aids.Cruise, aids.AutoBrake);
+        else Aids.Reset();
         return wish with { Autopilot = autopilot, Sensitivity = autopilot ? 1f : runtime.Settings.Sensitivity };
     }
 

@@ -4,7 +4,10 @@ using TownBus.Runtime.Ui;
 
 namespace TownBus.Score;
 
-/// <summary>Writes the run's rating onto the completion panel: a line per part with its points, the total, the stars, "New best".</summary>
+/// <summary>
+/// Writes the run's rating onto the completion panel: a line per part with its points, the total, the stars, "New best",
+/// and which easier-driving aids were on at any time in the run (they change no rule of the score: the panel says so).
+/// </summary>
 public sealed class CompletionScore : Behaviour
 {
     public const string NewBestText = "New best";
@@ -15,12 +18,37 @@ public sealed class CompletionScore : Behaviour
     public Label Total = null!;
     public StarRow Stars = null!;
     public Label NewBest = null!;
+    /// <summary>"Driving aids on: ..." when any was; hidden otherwise.</summary>
+    public Label? Aids;
+
+    bool _cruise, _indicators, _brake;
 
     protected override void Start()
     {
         NewBest.Owner.SetActive(false);
+        Aids?.Owner.SetActive(false);
         Keeper.Finished += Show;
     }
+
+    protected override void Update()
+    {
+        var o = Runtime.Settings.Options;
+        _cruise |= o.Cruise;
+        _indicators |= o.AutoIndicators;
+        _brake |= o.AutoBrake;
+    }
+
+    /// <summary>The aids on during the run, in English (drawn in the player's language item by item).</summary>
+    public string AidsText()
+    {
+        var on = new List<string>(3);
+        if (_cruise) on.Add(CruiseText);
+        if (_indicators) on.Add(IndicatorsText);
+        if (_brake) on.Add(BrakeText);
+        return on.Count == 0 ? "" : AidsPrefix + string.Join(", ", on);
+    }
+
+    public const string AidsPrefix = "Driving aids on: ", CruiseText = "Cruise", IndicatorsText = "Auto indicators", BrakeText = "Auto brake";
 
     void Show(ScoreResult result, bool newBest)
     {
@@ -33,5 +61,11 @@ public sealed class CompletionScore : Behaviour
         Total.Text = string.Create(CultureInfo.InvariantCulture, $"{result.Points} points");
         Stars.Stars = result.Stars;
         NewBest.Owner.SetActive(newBest);
+        if (Aids != null)
+        {
+            Update();
+            Aids.Text = AidsText();
+            Aids.Owner.SetActive(Aids.Text.Length > 0);
+        }
     }
 }

@@ -109,6 +109,8 @@ public sealed class TrafficDirector : Behaviour
         float dt = GameClock.FixedStep;
         var busObject = BusSource();
         var bus = Footprint(busObject);
+        // The player's automatic brake looks ahead through the same eyes as the autopilot.
+        if (busObject?.GetComponent<BusController>() is { } driven) driven.Arbiter.Aids.Ahead = Ahead;
         // The bus put down somewhere (a level starting, a restart): nobody may be standing there.
         bool jumped = bus.Present && (!Traffic.Bus.Present || Flat.Distance(bus.Centre, Traffic.Bus.Centre) > 4f);
         Traffic.Bus = bus;

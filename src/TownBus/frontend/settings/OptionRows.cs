@@ -33,6 +33,9 @@ public static class OptionRows
                 () => o.MasterVolume = MasterSteps[(MasterIndex(o.MasterVolume) + 1) % MasterSteps.Length]),
             new OptionRow("Mute", () => OnOff(o.Mute), () => o.Mute = !o.Mute),
             new OptionRow("Mute in background", () => OnOff(o.MuteInBackground), () => o.MuteInBackground = !o.MuteInBackground),
+            new OptionRow("Cruise", () => OnOff(o.Cruise), () => o.Cruise = !o.Cruise),
+            new OptionRow("Auto indicators", () => OnOff(o.AutoIndicators), () => o.AutoIndicators = !o.AutoIndicators),
+            new OptionRow("Auto brake", () => OnOff(o.AutoBrake), () => o.AutoBrake = !o.AutoBrake),
         };
     }
 

@@ -53,10 +53,11 @@ public static class MinimapBuilder
         var pill = UiKit.Panel(context.Hud.Dashboard, "TurnHint", at.Anchor, at.Position, at.Size, Theme.PanelFill,
             roundness: 0.5f, border: ColourScheme.Of(context.Scene.Runtime).Route);
         var label = UiKit.Label(pill, "TurnHintText", "", Anchors.Center, Vector2.Zero, at.Size - new Vector2(16, 0), Theme.BodySize, Rgba.White);
-        context.Hud.Canvas.AddComponent(new TurnCountdown
+        var countdown = context.Hud.Canvas.AddComponent(new TurnCountdown
         {
             Level = context.Level, Route = feed, Label = label, Shown = pill, DrivingButtons = context.Hud.DrivingButtons,
         });
+        context.Hud.Canvas.AddComponent(new AutoIndicators { Level = context.Level, Countdown = countdown });
 
     }
 

@@ -66,6 +66,11 @@ public static class ScoreSetup
             names[i] = UiKit.Label(card, "Part" + i, "", Anchors.Top, new Vector2(-130, y), RowSize, Theme.SmallSize + 2, Theme.Paper, TextAlign.Left);
             points[i] = UiKit.Label(card, "PartPoints" + i, "", Anchors.Top, new Vector2(130, y), RowSize, Theme.SmallSize + 2, Theme.Paper, TextAlign.Right);
         }
-        root.AddComponent(new CompletionScore { Keeper = keeper, PartNames = names, PartPoints = points, Total = total, Stars = stars, NewBest = best });
+        var aids = UiKit.Label(card, "DrivingAids", "", Anchors.Top, new Vector2(0, FirstRowY + rows * RowStep + 2), new Vector2(560, 30),
+            Theme.SmallSize, Theme.Muted);
+        root.AddComponent(new CompletionScore
+        {
+            Keeper = keeper, PartNames = names, PartPoints = points, Total = total, Stars = stars, NewBest = best, Aids = aids,
+        });
     }
 }
