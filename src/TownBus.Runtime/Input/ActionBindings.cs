@@ -37,6 +37,7 @@ public sealed class ActionBindings
         (InputAction.Horn, 0) => Key.H,
         (InputAction.Headlights, 0) => Key.L,
         (InputAction.Doors, 0) => Key.O,
+        (InputAction.Wipers, 0) => Key.K,
         _ => Key.None,
     };
 
@@ -222,6 +223,7 @@ public sealed class ActionBindings
         InputAction.Horn => "Horn",
         InputAction.Headlights => "Headlights",
         InputAction.Doors => "Doors",
+        InputAction.Wipers => "Wipers",
         _ => action.ToString(),
     };
 

@@ -33,6 +33,8 @@ public static class Bench
         double firstFrameMs = 0;
         var bare = BareFrame(window, ref firstFrameMs);
         var (sim, draw, total, traffic, alloc) = Drive(window);
+        var night = Drive(window, new Weather.Conditions(Weather.Daytime.Night, Weather.Precipitation.Dry));
+        var rain = Drive(window, new Weather.Conditions(Weather.Daytime.Day, Weather.Precipitation.Rain));
         var town = BenchTown.Run(window);
         var service = BenchService.Run(window);
         var replay = BenchReplay.Run();
@@ -46,6 +48,13 @@ public static class Bench
         Print("frame_ms_median", Median(total));
         Print("fps", 1000.0 / Median(total));
         Print("alloc_bytes_per_frame", alloc);
+        Print("night_frame_ms_median", Median(night.Total));
+        Print("night_frame_ms_p99", Percentile(night.Total, 0.99));
+        Print("night_alloc_bytes_per_frame", night.Alloc);
+        Print("rain_frame_ms_median", Median(rain.Total));
+        Print("rain_frame_ms_p99", Percentile(rain.Total, 0.99));
+        Print("rain_alloc_bytes_per_frame", rain.Alloc);
+        Print("frame_ms_p99", Percentile(total, 0.99));
         Print("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
         Print("first_frame_ms", firstFrameMs);
         Print("town_frame_ms_median", Median(town.Frame));
@@ -98,17 +107,21 @@ public static class Bench
         return times;
     }
 
-    static (List<double> Sim, List<double> Draw, List<double> Total, List<double> Traffic, double Alloc) Drive(DesktopWindow window)
+    /// <summary>The level-1 route driven by day and dry, or at the time of day and weather given, its headlights on.</summary>
+    static (List<double> Sim, List<double> Draw, List<double> Total, List<double> Traffic, double Alloc) Drive(DesktopWindow window,
+        Weather.Conditions? conditions = null)
     {
         var input = new ScriptedInput();
         var rt = GameSetup.Create(new SavedStore(), input, headless: false);
         if (Environment.GetEnvironmentVariable("BENCH_CAB") == "1") rt.Settings.CameraView = 1;
+        if (conditions is { } c) Weather.WeatherChoice.Of(rt).Next = c;
         // A fresh session: level 0, bus 0.
         var scene = rt.LoadNow(SceneNames.Gameplay);
         var frames = new BenchFrames(rt, window, input);
         // The intro plays until the briefing shows and its OK button closes it, as the player's click does:
         // the drive is measured without the briefing's overlay on screen.
         if (!BenchTown.Brief(frames, scene)) LevelController.In(scene)?.instructionok();
+        if (conditions?.NeedsHeadlights == true) LevelController.In(scene)?.DrivenBus?.GetComponent<Vehicle.BusSignals>()?.ToggleHeadlights();
         frames.MeasureFrom = frames.Count + Warmup;
         frames.MeasureTo = frames.MeasureFrom + DriveFrames;
         // One drive throughout: the warm-up's frames go unmeasured, so the autopilot is not engaged anew.

@@ -12,6 +12,9 @@ public sealed record CustomRoute(string FileName, string Name, LevelPlan Plan, i
     /// <summary>The key its best result is kept under: the file's name without ".json".</summary>
     public string Key => FileName.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? FileName[..^5] : FileName;
 
+    /// <summary>The time of day and weather the route asks for; none: the run's choice (daylight and dry).</summary>
+    public Weather.Conditions? Conditions { get; init; }
+
     /// <summary>What the briefing says.</summary>
     public string Briefing
     {

@@ -38,6 +38,17 @@ public static class RouteCodec
             if (TrafficDensities.TryParse(file.Traffic, out var d)) traffic = d;
             else faults.Add("traffic", $"\"{file.Traffic}\" is not a traffic density (off, low, normal, high)");
         }
+        Weather.Conditions? conditions = null;
+        if (file.Daytime != null || file.Weather != null)
+        {
+            var daytime = Weather.Daytime.Day;
+            var weather = Weather.Precipitation.Dry;
+            if (file.Daytime != null && !Weather.ConditionNames.TryParse(file.Daytime, out daytime))
+                faults.Add("daytime", $"\"{file.Daytime}\" is not a time of day ({Weather.ConditionNames.DaytimeList})");
+            if (file.Weather != null && !Weather.ConditionNames.TryParse(file.Weather, out weather))
+                faults.Add("weather", $"\"{file.Weather}\" is not a weather ({Weather.ConditionNames.WeatherList})");
+            conditions = new Weather.Conditions(daytime, weather);
+        }
         if (faults.Any) return (null, faults);
 
         var visits = new Visit[stops.Count + 1];
@@ -46,6 +57,6 @@ public static class RouteCodec
         // The level's arrow stands at the first place served, as in every level.
         visits[0] = visits[0] with { Guides = [Guide.Arrow, .. visits[0].Guides] };
         var plan = new LevelPlan(-1, file.Start!, visits) { Intro = RouteTags.Intro, ParSeconds = file.Par };
-        return (new CustomRoute(fileName, name, plan, file.Passengers, traffic), faults);
+        return (new CustomRoute(fileName, name, plan, file.Passengers, traffic) { Conditions = conditions }, faults);
     }
 }

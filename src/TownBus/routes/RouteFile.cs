@@ -16,4 +16,6 @@ public sealed class RouteFile : DataHeader
     public int Passengers { get; set; } = DefaultPassengers;
     public float? Par { get; set; }
     public string? Traffic { get; set; }
+    public string? Daytime { get; set; }
+    public string? Weather { get; set; }
 }

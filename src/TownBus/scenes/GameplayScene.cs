@@ -14,7 +14,8 @@ public static class GameplayScene
     public static void Build(Scene scene) => Build(scene, new gameplay());
 
     /// <summary>Builds the scene around the given level controller and returns what the missions were given.</summary>
-    public static GameplayContext Build(Scene scene, LevelController level)
+    /// <param name="conditions">The time of day and weather; by default the route's own, else the run's choice.</param>
+    public static GameplayContext Build(Scene scene, LevelController level, Weather.Conditions? conditions = null)
     {
         var town = GameplayTown.Build(scene);
         var sounds = LevelSoundsBuilder.Build(scene);
@@ -58,8 +59,9 @@ public static class GameplayScene
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         MissionSetup.Build(context, plans, route);
-        ScoreSetup.Build(context, traffic);
-        WeatherSetup.Build(context, traffic, view.Owner.RequireComponent<ChaseCamera>(), Weather.WeatherChoice.Of(scene.Runtime).Next);
+        var chosen = conditions ?? route?.Conditions ?? Weather.WeatherChoice.Of(scene.Runtime).Next;
+        var keeper = ScoreSetup.Build(context, traffic, WeatherSetup.ScoredParts(chosen));
+        WeatherSetup.Build(context, traffic, view.Owner.RequireComponent<ChaseCamera>(), chosen, keeper);
         MinimapBuilder.Build(context);
         Sound.GameplaySounds.Attach(scene);
         return context;

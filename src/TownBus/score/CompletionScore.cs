@@ -56,7 +56,9 @@ public sealed class CompletionScore : Behaviour
         {
             var part = result.Parts[i];
             PartNames[i].Text = part.Name;
-            PartPoints[i].Text = string.Create(CultureInfo.InvariantCulture, $"{part.Points} / {part.Max}");
+            // A part that only takes points away shows what it took.
+            PartPoints[i].Text = part.Max == 0 ? string.Create(CultureInfo.InvariantCulture, $"{part.Points}")
+                : string.Create(CultureInfo.InvariantCulture, $"{part.Points} / {part.Max}");
         }
         Total.Text = string.Create(CultureInfo.InvariantCulture, $"{result.Points} points");
         Stars.Stars = result.Stars;

@@ -12,6 +12,9 @@ public sealed class DrivingScore
     public float DiscomfortSeconds { get; private set; }
     public float SpeedingSeconds { get; private set; }
     public float DrivingSeconds { get; private set; }
+    /// <summary>Driven in the dark or the rain with the headlights off; in the rain with the wipers off.</summary>
+    public float LightsOffSeconds { get; private set; }
+    public float WipersOffSeconds { get; private set; }
 
     /// <summary>The bus entered a stop at this speed. Returns whether the arrival costs points.</summary>
     public bool NoteArrival(float kmh)
@@ -28,7 +31,31 @@ public sealed class DrivingScore
         if (speedKmh > ScoreRules.SpeedLimitKmh + ScoreRules.SpeedToleranceKmh) SpeedingSeconds += dt;
     }
 
-    public ScoreResult Finish(int strikes, int redLights, float parSeconds)
+    /// <summary>One step of driving when the light or the weather asks for headlights or wipers.</summary>
+    public void NoteConditions(float dt, bool lightsOff, bool wipersOff)
+    {
+        if (lightsOff) LightsOffSeconds += dt;
+        if (wipersOff) WipersOffSeconds += dt;
+    }
+
+    /// <summary>
+    /// The rating; where the headlights or wipers were called for, a part of their own that only takes points
+    /// away (none when they were on throughout), so that the six parts keep their worth.
+    /// </summary>
+    public ScoreResult Finish(int strikes, int redLights, float parSeconds, bool countLights = false, bool countWipers = false)
+    {
+        var result = Finish(strikes, redLights, parSeconds);
+        if (!countLights && !countWipers) return result;
+        var parts = new List<ScorePart>(result.Parts);
+        if (countLights) parts.Add(Deduction("Headlights", LightsOffSeconds));
+        if (countWipers) parts.Add(Deduction("Wipers", WipersOffSeconds));
+        return new ScoreResult(parts);
+    }
+
+    static ScorePart Deduction(string name, float seconds) =>
+        new(name, -Math.Min(ScoreRules.LightsMostCost, (int)MathF.Round(seconds * ScoreRules.LightsCostPerSecond)), 0);
+
+    ScoreResult Finish(int strikes, int redLights, float parSeconds)
     {
         float stops = _arrivals.Count == 0 ? 1f : _arrivals.Average(ArrivalShare);
         var parts = new[]

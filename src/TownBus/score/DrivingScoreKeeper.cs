@@ -26,6 +26,9 @@ public sealed class DrivingScoreKeeper : Behaviour
     public Func<int>? Strikes;
     public Func<int>? RedLights;
     public ScoreToast? Toast;
+    /// <summary>Where the dark or the rain call for headlights and wipers: whether they are off now.</summary>
+    public Func<bool>? LightsOff;
+    public Func<bool>? WipersOff;
 
     readonly DrivingScore _score = new();
     readonly ComfortSense _comfort = new();
@@ -70,6 +73,8 @@ public sealed class DrivingScoreKeeper : Behaviour
         _comfort.Sample(bus.Body.Velocity, bus.FlatForward, dt);
         PassengersAboardNow = PassengersAboard();
         _score.NoteDriving(dt, bus.SpeedKmh, _comfort.Excess, PassengersAboardNow);
+        if (LightsOff != null || WipersOff != null)
+            _score.NoteConditions(dt, LightsOff?.Invoke() == true, WipersOff?.Invoke() == true);
         bool speeding = bus.SpeedKmh > ScoreRules.SpeedLimitKmh + ScoreRules.SpeedToleranceKmh;
         if (speeding && !_wasSpeeding) Toast?.Show(SpeedingMessage);
         _wasSpeeding = speeding;
@@ -92,7 +97,7 @@ public sealed class DrivingScoreKeeper : Behaviour
     void Finish()
     {
         var level = Level.Current;
-        Result = _score.Finish(_strikesSeen, _redLightsSeen, level.ParSeconds);
+        Result = _score.Finish(_strikesSeen, _redLightsSeen, level.ParSeconds, LightsOff != null, WipersOff != null);
         IsNewBest = level.RouteKey is { } route ? BestResults.RecordRoute(Runtime.Store, route, Result) : BestResults.Record(Runtime.Store, level.Index, Result);
         Finished?.Invoke(Result, IsNewBest);
     }

@@ -49,6 +49,10 @@ public static class ScoreRules
     /// <summary>At this multiple of par the time part is worth nothing.</summary>
     public static float TimeZeroAtPar => F.TimeZeroAtPar;
 
+    /// <summary>Points a second of driving without the headlights (or wipers) they call for costs, and the most it may cost a part.</summary>
+    public const float LightsCostPerSecond = 4f;
+    public const int LightsMostCost = 150;
+
     public static int ThreeStars => F.ThreeStars;
     public static int TwoStars => F.TwoStars;
 

@@ -8,7 +8,14 @@ namespace TownBus.Weather;
 /// </summary>
 public sealed class WeatherChoice
 {
+    /// <summary>For every scene loaded next (a script's choice); the ten levels keep daylight and dry unless it says otherwise.</summary>
     public Conditions Next { get; set; } = Conditions.Clear;
+
+    /// <summary>The service mode's shifts, as the line picker sets them.</summary>
+    public Conditions Shift { get; set; } = Conditions.Clear;
+
+    /// <summary>A shift's conditions: the picker's, unless a script chose others.</summary>
+    public Conditions ShiftOrNext => Next != Conditions.Clear ? Next : Shift;
 
     public static WeatherChoice Of(GameRuntime runtime) => runtime.Services.Get<WeatherChoice>();
 }

@@ -17,8 +17,11 @@ public static class ScoreSetup
 {
     static readonly Vector2 RowSize = new(250, 34);
     const float FirstRowY = 214, RowStep = 36;
+    /// <summary>With more than six parts the rows close up to keep clear of the buttons.</summary>
+    const float TightRowStep = 30;
 
-    public static DrivingScoreKeeper Build(GameplayContext context, TrafficDirector traffic)
+    /// <summary>The keeper and its panel, with room for <paramref name="extraParts"/> parts beside the six (headlights, wipers).</summary>
+    public static DrivingScoreKeeper Build(GameplayContext context, TrafficDirector traffic, int extraParts = 0)
     {
         var root = context.Scene.Create("DrivingScore");
         var keeper = root.AddComponent(new DrivingScoreKeeper
@@ -31,7 +34,7 @@ public static class ScoreSetup
         keeper.Strikes = () => level.DrivenBus?.GetComponent<BusController>()?.Strikes ?? 0;
         keeper.RedLights = () => traffic.RedLights;
         BuildHud(context.Hud, root, keeper);
-        BuildPanel(context.Hud.CompleteCard, root, keeper);
+        BuildPanel(context.Hud.CompleteCard, root, keeper, 6 + extraParts);
         return keeper;
     }
 
@@ -51,18 +54,18 @@ public static class ScoreSetup
         keeper.Toast = root.AddComponent(new ScoreToast { Text = toast });
     }
 
-    static void BuildPanel(SceneObject card, SceneObject root, DrivingScoreKeeper keeper)
+    static void BuildPanel(SceneObject card, SceneObject root, DrivingScoreKeeper keeper, int rows)
     {
         var stars = UiKit.Widget(card, "Stars", new StarRow(), Anchors.Top, new Vector2(0, 84), new Vector2(210, 64));
         var total = UiKit.Label(card, "Points", "", Anchors.Top, new Vector2(-80, 152), new Vector2(280, 44), Theme.BodySize + 4, Rgba.White);
         var best = UiKit.Label(card, "NewBest", CompletionScore.NewBestText, Anchors.Top, new Vector2(150, 152), new Vector2(180, 44),
             Theme.BodySize, Theme.Accent);
-        int rows = 6;
+        float step = rows > 6 ? TightRowStep : RowStep;
         var names = new Label[rows];
         var points = new Label[rows];
         for (int i = 0; i < rows; i++)
         {
-            float y = FirstRowY + i * RowStep;
+            float y = FirstRowY + i * step;
             names[i] = UiKit.Label(card, "Part" + i, "", Anchors.Top, new Vector2(-130, y), RowSize, Theme.SmallSize + 2, Theme.Paper, TextAlign.Left);
             points[i] = UiKit.Label(card, "PartPoints" + i, "", Anchors.Top, new Vector2(130, y), RowSize, Theme.SmallSize + 2, Theme.Paper, TextAlign.Right);
         }

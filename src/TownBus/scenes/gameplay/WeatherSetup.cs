@@ -20,7 +20,11 @@ public static class WeatherSetup
     /// <summary>Nothing falls within this distance of the wash's middle.</summary>
     const float WashRoof = 7f;
 
-    public static SkyConditions Build(GameplayContext context, TrafficDirector traffic, ChaseCamera view, Conditions conditions)
+    /// <summary>Parts of the score these conditions add: headlights in the dark or rain, wipers in the rain.</summary>
+    public static int ScoredParts(Conditions conditions) => (conditions.NeedsHeadlights ? 1 : 0) + (conditions.Raining ? 1 : 0);
+
+    public static SkyConditions Build(GameplayContext context, TrafficDirector traffic, ChaseCamera view, Conditions conditions,
+        Score.DrivingScoreKeeper keeper)
     {
         var scene = context.Scene;
         var sky = scene.Create("SkyConditions").AddComponent(new SkyConditions());
@@ -31,11 +35,19 @@ public static class WeatherSetup
         var wash = context.Town.Objects.WashRoot;
         var level = context.Level;
         sky.UnderRoof = () => level.DrivenBus is { } bus && wash != null && Flat(bus.Position - wash.Position) < WashRoof * WashRoof;
+        if (conditions.NeedsHeadlights)
+            keeper.LightsOff = () => level.DrivenBus?.GetComponent<BusSignals>() is { Headlights: false };
+        if (conditions.Raining)
+            keeper.WipersOff = () => level.DrivenBus?.GetComponent<BusWipers>() is { Sweeping: false };
         LampPools(scene, context.Town.Root);
         foreach (var bus in context.Buses) AddBeam(scene, bus);
         if (conditions.Raining)
         {
-            foreach (var bus in context.Buses) bus.Controller.Handling = RainFigures.Wet(bus.Controller.Handling);
+            foreach (var bus in context.Buses)
+            {
+                bus.Controller.Handling = RainFigures.Wet(bus.Controller.Handling);
+                AddWipers(scene, bus);
+            }
             if (traffic.Traffic != null)
             {
                 traffic.Traffic.ExtraTimeGap = RainFigures.ExtraTimeGap;
@@ -59,6 +71,28 @@ public static class WeatherSetup
                 new Vector3(PoolRadius * 2f, 0.01f, PoolRadius * 2f), PoolColor, emissive: true);
     }
 
+    static readonly Rgba BladeColor = Rgba.Hex(0x1b1d20);
+
+    /// <summary>Two blades under the windscreen, lying flat until they sweep.</summary>
+    static void AddWipers(Scene scene, GameplayBus bus)
+    {
+        var screen = bus.Model.Body.FindChild("Windscreen")?.GetComponent<MeshRenderer>();
+        if (screen == null) return;
+        var at = screen.Owner.LocalPosition;
+        var size = screen.Size;
+        float bottom = at.Y - size.Y / 2f + 0.07f, front = at.Z + size.Z / 2f + 0.03f;
+        float length = MathF.Min(size.X * 0.42f, size.Y * 0.9f);
+        var pivots = new SceneObject[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var pivot = World.Build.Node(scene, bus.Model.Body, "WiperPivot", new Vector3(size.X * (i == 0 ? 0.02f : 0.46f), bottom, front), 0f);
+            World.Build.Shape(scene, pivot, "WiperBlade", Shape.Box, new Vector3(-length / 2f, 0, 0), new Vector3(length, 0.03f, 0.03f),
+                BladeColor, isStatic: false);
+            pivots[i] = pivot;
+        }
+        bus.Root.AddComponent(new BusWipers { Bus = bus.Controller, Pivots = pivots, Raining = true });
+    }
+
     /// <summary>The headlights' light on the road ahead, shown with the headlights.</summary>
     static void AddBeam(Scene scene, GameplayBus bus)
     {
@@ -67,6 +101,8 @@ public static class WeatherSetup
             new Vector3(3.4f, 0.01f, 12f), BeamColor, isStatic: false, emissive: true);
         beam.SetActive(false);
         var signals = bus.Controller.Owner.GetComponent<BusSignals>();
-        if (signals != null) signals.HeadLamps = [.. signals.HeadLamps, beam];
+        if (signals == null) return;
+        signals.HeadLamps = [.. signals.HeadLamps, beam];
+        bus.Root.AddComponent(new AutopilotLights { Bus = bus.Controller, Signals = signals });
     }
 }

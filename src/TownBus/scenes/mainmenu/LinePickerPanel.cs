@@ -44,7 +44,11 @@ public static class LinePickerPanel
         var bus = UiKit.Label(card, "Bus", "", Anchors.TopLeft, new Vector2(330, 374), new Vector2(200, 36), Theme.SmallSize, Rgba.White, TextAlign.Left);
         ctx.Button(card, "Next bus", "Next bus", Anchors.TopLeft, new Vector2(270, 414), new Vector2(200, 48), picker.NextBus,
             fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize);
-        UiKit.Label(card, "Daylight", "Daylight, dry", Anchors.TopRight, new Vector2(-30, 452), new Vector2(360, 30), Theme.SmallSize, Theme.Muted);
+        var conditions = card.AddComponent(new Weather.ShiftConditions());
+        conditions.DaytimeButton = ctx.Button(card, "Daytime", "Day", Anchors.TopRight, new Vector2(-210, 450), new Vector2(170, 40), conditions.NextDaytime,
+            fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize);
+        conditions.WeatherButton = ctx.Button(card, "Weather", "Dry", Anchors.TopRight, new Vector2(-30, 450), new Vector2(170, 40), conditions.NextWeather,
+            fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize);
         UiKit.Label(card, "ShiftCaption", "Shift", Anchors.TopLeft, new Vector2(30, 378), new Vector2(220, 36), Theme.SmallSize, Theme.Muted, TextAlign.Left);
         var shift = ctx.Button(card, "Trips", LinePicker.TripsText(1), Anchors.TopLeft, new Vector2(30, 414), new Vector2(220, 48), picker.ToggleTrips,
             fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize);

@@ -12,7 +12,7 @@ public static class ServiceScene
         var session = scene.Runtime.Session;
         var line = BusLines.Find(session.ServiceLine) ?? BusLines.All[0];
         var level = new ServiceLevel();
-        var context = GameplayScene.Build(scene, level);
+        var context = GameplayScene.Build(scene, level, Weather.WeatherChoice.Of(scene.Runtime).ShiftOrNext);
         var map = context.Town.Map;
         var trips = new LineTrip[Math.Clamp(session.ServiceTrips, 1, ServiceShift.MaxTrips)];
         for (int i = 0; i < trips.Length; i++) trips[i] = LineLayout.Lay(line, map, session.ServiceBack ^ (i % 2 == 1));
