@@ -21,13 +21,14 @@ public sealed class ChaseCamera : Behaviour
     public CameraView View { get; set; } = CameraView.Chase;
 
     /// <summary>
-    /// Behind the target and above it, metres: high enough that the bus hides only a few metres of road
-    /// beyond its nose (so a junction's mouth shows where it is), far enough that the bus stays small.
+    /// Behind the target and above it, metres: high enough that the bus's roof hides only a few metres of road
+    /// beyond its nose (a car queued just ahead shows over it, a junction's mouth shows where it is), far enough
+    /// that the bus stays small. <see cref="UseFraming"/> sets them from the player's chase distance.
     /// </summary>
     public float Distance { get; set; } = 30f;
-    public float Height { get; set; } = 16f;
+    public float Height { get; set; } = 21f;
     /// <summary>The camera looks at this far ahead of the target, at <see cref="LookHeight"/>: down the road.</summary>
-    public float LookAhead { get; set; } = 30f;
+    public float LookAhead { get; set; } = 28f;
     public float LookHeight { get; set; } = 0.5f;
     /// <summary>How far the look-at point leads into a turn, metres per degree a second of the target's turning, and at most.</summary>
     public float TurnLead { get; set; } = 0.12f;
@@ -36,6 +37,8 @@ public sealed class ChaseCamera : Behaviour
     public float ReturnDelay { get; set; } = 1f;
     public float ReturnRate { get; set; } = 3f;
     public float MaxLookPitch { get; set; } = 40f;
+    /// <summary>How quickly the view's heading follows the target's, 1/s: the view eases round a turn instead of swinging with the wheel.</summary>
+    public float HeadingRate { get; set; } = 2.5f;
     /// <summary>Spring rate, 1/s: higher follows more tightly.</summary>
     public float Stiffness { get; set; } = 4f;
     /// <summary>A jump of the target further than this in one frame is a teleport: the camera cuts.</summary>
@@ -61,7 +64,21 @@ public sealed class ChaseCamera : Behaviour
 
     Vector3 _spring, _springVelocity, _lastTarget; // spring: offset from the target
     bool _snap = true;
-    float _lastHeading, _turnRate, _sinceLook = float.MaxValue;
+    float _lastHeading, _turnRate, _sinceLook = float.MaxValue, _viewHeading;
+
+    /// <summary>The chase distances on offer, by the setting's index: near, normal, far. Distance, height, look-ahead in metres.</summary>
+    static readonly (float Distance, float Height, float LookAhead)[] Framings = { (24f, 18f, 24f), (30f, 21f, 28f), (38f, 24f, 32f) };
+    public const int NormalFraming = 1;
+    public static int FramingCount => Framings.Length;
+
+    /// <summary>Frames the chase view at the chosen chase distance (0 near, 1 normal, 2 far); an unknown index is normal.</summary>
+    public void UseFraming(int index)
+    {
+        var f = Framings[index >= 0 && index < Framings.Length ? index : NormalFraming];
+        Distance = f.Distance;
+        Height = f.Height;
+        LookAhead = f.LookAhead;
+    }
 
     /// <summary>Swings the chase view round the target by this much, degrees; it stays a moment, then eases back.</summary>
     public void Look(float yawDegrees, float pitchDegrees)
@@ -128,9 +145,11 @@ public sealed class ChaseCamera : Behaviour
         else
         {
             goal = pos - fwd * (Distance * keep) + Vector3.UnitY * (Height + Distance * lift);
-            // Into the turn: the look-at point leads towards the side the target is turning to.
+            // Into the turn: the look-at point leads towards the side the target is turning to. It lies down the
+            // eased heading, so a turn pans the view round smoothly and the lane ahead stays where the eye left it.
             float lead = Math.Clamp(_turnRate * TurnLead, -MaxTurnLead, MaxTurnLead);
-            look = pos + fwd * LookAhead + side * lead + Vector3.UnitY * LookHeight;
+            var eased = Vector3.Transform(new Vector3(MathF.Sin(_viewHeading * Euler.Deg2Rad), 0f, MathF.Cos(_viewHeading * Euler.Deg2Rad)), swing);
+            look = pos + eased * LookAhead + side * lead + Vector3.UnitY * LookHeight;
         }
 
         // The spring works on the offset from the target, so a steady drive has no lag and turns swing round.
@@ -161,14 +180,23 @@ public sealed class ChaseCamera : Behaviour
         float heading = MathF.Atan2(forward.X, forward.Z) * Euler.Rad2Deg;
         if (_snap || dt <= 0f)
         {
-            if (_snap) _turnRate = 0f;
+            if (_snap)
+            {
+                _turnRate = 0f;
+                _viewHeading = heading;
+            }
             _lastHeading = heading;
             return;
         }
         float rate = Wrap(heading - _lastHeading) / dt;
         _lastHeading = heading;
-        if (MathF.Abs(rate) > 720f) rate = 0f; // a teleport, not a turn
+        if (MathF.Abs(rate) > 720f)
+        {
+            rate = 0f; // a teleport, not a turn
+            _viewHeading = heading;
+        }
         _turnRate += (rate - _turnRate) * (1f - MathF.Exp(-2.5f * dt));
+        _viewHeading = Wrap(_viewHeading + Wrap(heading - _viewHeading) * (1f - MathF.Exp(-HeadingRate * dt)));
     }
 
     void ReturnLook(float dt)

@@ -149,6 +149,37 @@ public class ChaseCameraTests
         Assert.True(far > 0.05f && far < near, $"the street 60 m on is at {far:P0} down the screen");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_chase_distance_shows_a_car_queued_close_ahead_and_keeps_the_bus_on_the_screen(int framing)
+    {
+        var (rig, cam) = Build(false);
+        cam.UseFraming(framing);
+        rig.Run(1f);
+        var (share, top, bottom, _) = OnScreen(rig, cam);
+        // The roof of a car 4 m past the nose, 1.5 m up, shows above the bus's roof.
+        float carRoof = ScreenY(cam, rig.Bus.TransformPoint(new Vector3(0f, 1.5f, 6f + 4f)));
+        Assert.True(carRoof < top, $"a car 4 m ahead is under the bus ({carRoof:P0} down, the roof at {top:P0})");
+        Assert.True(share < 0.36f && bottom < 0.98f && top > 0.5f, $"the bus spans {top:P0} to {bottom:P0} of the screen");
+    }
+
+    [Fact]
+    public void The_view_eases_round_a_turn_instead_of_swinging_with_the_bus()
+    {
+        var (rig, cam) = Build(false);
+        rig.Run(1f);
+        // The bus jerks round 10 degrees in a frame: the view's heading follows over a second or so, not at once.
+        rig.Bus.Rotation = TownBus.Runtime.Mathx.Euler.Yaw(10f) * rig.Bus.Rotation;
+        rig.Run(1f / 60);
+        float Heading() => MathF.Atan2(cam.Owner.Forward.X, cam.Owner.Forward.Z) * 180f / MathF.PI;
+        float bus = TownBus.Runtime.Mathx.Euler.HeadingOf(rig.Bus.Rotation);
+        Assert.True(MathF.Abs(Heading()) < 5f, $"the view jumped to {Heading()} with the bus at {bus}");
+        rig.Run(3f);
+        Assert.True(MathF.Abs(Heading() - bus) < 3f, $"the view settled at {Heading()}, the bus at {bus}");
+    }
+
     [Fact]
     public void A_swing_round_the_bus_holds_a_moment_then_returns_by_itself()
     {

@@ -129,6 +129,10 @@ public sealed class GameSettings
     /// <summary>The driving camera's view: 0 chase, 1 cab, 2 looking back.</summary>
     public int CameraView { get => _view; set => Set(ref _view, Math.Clamp(value, 0, 2)); }
 
+    /// <summary>How far behind the bus the chase view rides: 0 near, 1 normal, 2 far.</summary>
+    public int ChaseDistance { get => _chase; set => Set(ref _chase, Math.Clamp(value, 0, 2)); }
+    int _chase = 1;
+
     public ActionBindings Bindings { get; } = new();
 
     /// <summary>The player's options: scale, subtitles, colour vision, volume, graphics, driving aids.</summary>
@@ -207,6 +211,7 @@ public sealed class GameSettings
             case "assist": return SteeringAssistSaved;
             case "language": return LanguageSaved;
             case "ghost": return Ghost;
+            case "chase": return ChaseDistance;
         }
         if (Options.Get(name) is { } option) return option;
         if (name.StartsWith("key.", StringComparison.Ordinal) && SettingsCodec.TryAction(name[4..], out var a))

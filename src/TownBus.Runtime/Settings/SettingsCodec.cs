@@ -35,6 +35,7 @@ public static class SettingsCodec
             w.WriteString("language", s.LanguageSaved);
             PlayerOptionsCodec.Write(w, s.Options);
             w.WriteBoolean("ghost", s.Ghost);
+            w.WriteNumber("chase", s.ChaseDistance);
             w.WriteStartObject("keys");
             foreach (var a in ActionBindings.Actions)
             {
@@ -83,6 +84,7 @@ public static class SettingsCodec
             if (Text(root, "language") is { } language) s.Language = language;
             PlayerOptionsCodec.Read(root, s.Options);
             if (Bool(root, "ghost") is { } ghost) s.Ghost = ghost;
+            if (Int(root, "chase") is { } chase) s.ChaseDistance = chase;
             ReadBindings(root, s.Bindings);
         }
     }

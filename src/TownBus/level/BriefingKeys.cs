@@ -14,8 +14,6 @@ public sealed class BriefingKeys : Behaviour
 {
     public const string Hint = "Press Enter to drive";
     public const string Nudge = "Press Enter or click OK to start driving";
-    /// <summary>The same two with a pad in hand.</summary>
-    public const string PadHint = "Press A to drive", PadNudge = "Press A to start driving";
     public const float NudgeSeconds = 2.5f;
 
     public Button Ok = null!;
@@ -55,8 +53,7 @@ public sealed class BriefingKeys : Behaviour
 
     void Show(bool nudge)
     {
-        bool pad = Runtime.Ui.Devices.Current == InputDevice.Pad;
-        HintLabel.Text = nudge ? pad ? PadNudge : Nudge : pad ? PadHint : Hint;
+        HintLabel.Text = nudge ? Nudge : Hint;
         HintLabel.Color = nudge ? Theme.Accent : Theme.Muted;
     }
 }

@@ -43,6 +43,7 @@ public sealed class DrivingCameraControl : Behaviour
             if (i >= 0 && i < CabEyes.Length) _chase.CabOffset = CabEyes[i];
         }
         _chase.Target = bus;
+        _chase.UseFraming(Runtime.Settings.ChaseDistance);
         var input = Runtime.Input;
         if (Runtime.Settings.Bindings.Pressed(input, InputAction.CameraView)) CycleView();
         LookAround(input);

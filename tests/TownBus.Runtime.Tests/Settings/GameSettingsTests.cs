@@ -45,6 +45,19 @@ public sealed class GameSettingsTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, "save.json"))); // the saved store is not touched
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(7, 2)]
+    [InlineData(-1, 0)]
+    public void The_chase_distance_is_kept_in_range_and_survives_a_restart(int chosen, int kept)
+    {
+        var s = GameSettings.Open(_dir);
+        Assert.Equal(1, s.Get("chase"));
+        s.ChaseDistance = chosen;
+        Assert.Equal(kept, Reopen(s).Get("chase"));
+    }
+
     [Fact]
     public void A_fresh_folder_gives_the_defaults_and_unknown_names_read_as_null()
     {

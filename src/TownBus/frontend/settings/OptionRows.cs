@@ -12,6 +12,7 @@ public static class OptionRows
     static readonly string[] ScaleTexts = Array.ConvertAll(Scales, s => s == 0 ? "Automatic" : s.ToString(CultureInfo.InvariantCulture) + " %");
     static readonly string[] SubtitleSizeTexts = { "Small", "Normal", "Large", "Largest" };
     static readonly string[] SubtitleBackTexts = { "None", "Normal", "Solid" };
+    static readonly string[] ChaseTexts = { "Near", "Normal", "Far" };
     static readonly string[] VisionTexts = { "Standard", "Protanopia", "Deuteranopia", "Tritanopia" };
 
     public static OptionRow[] For(GameRuntime rt)
@@ -36,6 +37,7 @@ public static class OptionRows
             new OptionRow("Cruise", () => OnOff(o.Cruise), () => o.Cruise = !o.Cruise),
             new OptionRow("Auto indicators", () => OnOff(o.AutoIndicators), () => o.AutoIndicators = !o.AutoIndicators),
             new OptionRow("Auto brake", () => OnOff(o.AutoBrake), () => o.AutoBrake = !o.AutoBrake),
+            new OptionRow("Chase camera", () => ChaseTexts[s.ChaseDistance], () => s.ChaseDistance = (s.ChaseDistance + 1) % ChaseTexts.Length),
         };
     }
 
