@@ -2,12 +2,14 @@ using TownBus.Level;
 using TownBus.Runtime.Audio;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Rendering;
+using TownBus.Vehicle;
 
 namespace TownBus.Sound;
 
 /// <summary>
 /// Tells the audio where the player listens from: near the driven bus while the driving camera shows it (in
 /// the cab, through its glass), at the camera during cut-scenes; and keeps the engine sounding from the bus.
+/// The indicator's tick is a sound of the cab: clear from the driver's seat, soft from outside.
 /// </summary>
 public sealed class WorldListener : Behaviour
 {
@@ -15,6 +17,9 @@ public sealed class WorldListener : Behaviour
     public AudioSource? Engine;
     /// <summary>Shown while the view is in the cab.</summary>
     public Runtime.Scenes.SceneObject? CabView;
+
+    /// <summary>The tick's volume heard from outside the cab.</summary>
+    public const float TickOutside = 0.5f;
 
     protected override void LateUpdate()
     {
@@ -24,6 +29,7 @@ public sealed class WorldListener : Behaviour
         audio.ListenerFocus = driving ? bus : null;
         audio.ListenerInCab = driving && CabView != null && CabView.ActiveSelf;
         if (Engine != null) Engine.Anchor = bus;
+        if (bus?.GetComponent<BusSignals>()?.Tick is { } tick) tick.Volume = audio.ListenerInCab ? 1f : TickOutside;
     }
 
     // A cut-scene camera over the driving camera puts the ear where it looks from.

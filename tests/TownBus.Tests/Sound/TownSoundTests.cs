@@ -76,6 +76,20 @@ public class TownSoundTests
     }
 
     [Fact]
+    public void The_indicator_ticks_clear_in_the_cab_and_soft_from_outside()
+    {
+        var game = Driving("off");
+        game.Seconds(0.5);
+        var tick = game.Behaviour<gameplay>().DrivenBus!.GetComponent<TownBus.Vehicle.BusSignals>()!.Tick!;
+        Assert.False(game.Runtime.Audio.ListenerInCab);
+        Assert.Equal(WorldListener.TickOutside, tick.Volume);
+        game.Behaviour<DrivingCameraControl>().CycleView();
+        game.Seconds(0.2);
+        Assert.True(game.Runtime.Audio.ListenerInCab);
+        Assert.Equal(1f, tick.Volume);
+    }
+
+    [Fact]
     public void The_engine_layers_follow_the_throttle_and_the_road_speed()
     {
         var game = Driving("off");
