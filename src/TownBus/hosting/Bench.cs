@@ -76,6 +76,7 @@ public static class Bench
         Print("replay_kb_5min_keys", replay.KeysKb5Min);
         Print("replay_seek_4min_ms", replay.Seek4MinMs);
         Print("replay_load_ms", replay.LoadMs);
+        Print("replay_seek_4min_checkpoint_ms", replay.CheckpointSeekMs);
         Console.Error.WriteLine($"townbus bench: town {town.Completed} of {town.LevelFrames.Length} levels completed, " +
                                 $"{town.Frames} frames ({town.Frame.Count} drawn), {town.AllocatingFrames} of them allocated");
         for (int i = 0; i < town.LevelFrames.Length; i++)

@@ -15,7 +15,7 @@ namespace TownBus.Hosting;
 /// </summary>
 static class BenchReplay
 {
-    public sealed record Result(double RecordMsPerFrame, double AutopilotKb5Min, double KeysKb5Min, double Seek4MinMs, double LoadMs);
+    public sealed record Result(double RecordMsPerFrame, double AutopilotKb5Min, double KeysKb5Min, double Seek4MinMs, double LoadMs, double CheckpointSeekMs);
 
     const int FiveMinutes = 5 * 60;
 
@@ -32,7 +32,15 @@ static class BenchReplay
         while (player.Step < target && player.Advance()) { }
         double seek = Bench.Ms(t0);
         if (player.Step < target) Console.Error.WriteLine($"townbus bench: the replay stopped at step {player.Step} ({player.State}), short of {target}");
-        return new Result(recordMs, Kb(autopilot), Kb(keys), seek, load);
+        // The played game's viewer parks checkpoints in the background; a seek then plays on from the nearest.
+        using var parked = new ReplayCheckpoints(autopilot, Scenes.GameScenes.Catalog(), null);
+        var waitUntil = Stopwatch.GetTimestamp() + 60 * Stopwatch.Frequency;
+        while (parked.Ready < ReplayCheckpoints.Count && Stopwatch.GetTimestamp() < waitUntil) Thread.Sleep(20);
+        long t1 = Stopwatch.GetTimestamp();
+        var from = parked.Take(target, -1) ?? new ReplayPlayer(autopilot, Scenes.GameScenes.Catalog());
+        while (from.Step < target && from.Advance()) { }
+        double fromCheckpoint = Bench.Ms(t1);
+        return new Result(recordMs, Kb(autopilot), Kb(keys), seek, load, fromCheckpoint);
     }
 
     /// <summary>Five minutes of the first level with the town at its normal density; the recording and its cost per frame.</summary>

@@ -83,6 +83,8 @@ public static class WindowedHost
         if (rt.Settings.WindowWidth != window.WindowSize.Width || rt.Settings.WindowHeight != window.WindowSize.Height)
             window.Resize(rt.Settings.WindowWidth, rt.Settings.WindowHeight);
         rt.LoadNow(SceneNames.Startup);
+        // Played by a person, the viewer may seek from checkpoints parked in the background.
+        if (ReplayService.Of(rt) is { } replays) replays.UseCheckpoints = true;
         if (replay != null) ReplayService.Of(rt)?.Watch(replay, SceneNames.MainMenu);
         bool wasMinimised = false;
         var frameTimes = new FrameTimeGrid();

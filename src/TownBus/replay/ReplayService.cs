@@ -65,10 +65,37 @@ public sealed class ReplayService : IFrameTap
     {
         var route = recording.Header.Route.Length > 0 ? ReplayRoutes.Find(Routes.RouteChoice.Of(Runtime), recording.Header.Route) : null;
         Playback = new ReplayPlayer(recording, Runtime.Catalog, route);
+        if (UseCheckpoints && !ReferenceEquals(Checkpoints?.Recording, recording))
+        {
+            Checkpoints?.Dispose();
+            Checkpoints = new ReplayCheckpoints(recording, Runtime.Catalog, route);
+        }
         return Playback;
     }
 
-    public void StopPlayback() => Playback = null;
+    /// <summary>
+    /// Whether the viewer parks checkpoints on a background thread for quick seeks back. Only the played game
+    /// does: when a checkpoint is ready depends on the clock, and scripts and tests run on game time alone.
+    /// </summary>
+    public bool UseCheckpoints { get; set; }
+
+    /// <summary>The parked checkpoints of the replay playing, when <see cref="UseCheckpoints"/>.</summary>
+    public ReplayCheckpoints? Checkpoints { get; private set; }
+
+    /// <summary>A seek back: the parked checkpoint nearest before <paramref name="step"/> becomes the replay playing, if there is one.</summary>
+    public ReplayPlayer? ResumeFromCheckpoint(long step, long after)
+    {
+        if (Checkpoints?.Take(step, after) is not { } parked) return null;
+        Playback = parked;
+        return parked;
+    }
+
+    public void StopPlayback()
+    {
+        Playback = null;
+        Checkpoints?.Dispose();
+        Checkpoints = null;
+    }
 
     /// <summary>The scene the viewer's Back returns to.</summary>
     public string ViewerReturn { get; set; } = SceneNames.MainMenu;

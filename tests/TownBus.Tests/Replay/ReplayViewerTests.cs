@@ -83,6 +83,30 @@ public class ReplayViewerTests
     }
 
     [Fact]
+    public void A_seek_from_a_parked_checkpoint_lands_on_the_same_state_as_a_straight_replay()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("replay-viewer").FullName, "run" + ReplayFiles.Extension);
+        File.WriteAllBytes(file, Drive.Value);
+        var h = new GameHarness();
+        h.Load("startup");
+        h.Replays().UseCheckpoints = true;
+        h.Script($"replay play \"{file}\"");
+        var viewer = h.Behaviour<ReplayViewer>();
+        var parked = h.Replays().Checkpoints!;
+        for (int i = 0; i < 600 && parked.Ready < ReplayCheckpoints.Count; i++) Thread.Sleep(50);
+        Assert.Equal(ReplayCheckpoints.Count, parked.Ready);
+
+        long target = Recording.Steps * 4 / 5 + 30;
+        viewer.SeekTo(target);
+        Assert.False(viewer.Seeking); // the checkpoint stood within one frame's seek of it
+        Assert.Equal(HashAt(viewer.Player!.Step), (viewer.Player.Step, viewer.Player.HashNow()));
+        h.Seconds(1);
+        Assert.Equal(HashAt(viewer.Player.Step), (viewer.Player.Step, viewer.Player.HashNow()));
+        h.Script("key Escape", "frames 1");
+        Assert.Null(h.Replays().Checkpoints);
+    }
+
+    [Fact]
     public void Back_leaves_the_viewer_for_the_main_menu_and_lets_the_replay_go()
     {
         var (h, _) = Watching();

@@ -169,9 +169,11 @@ public sealed class ReplayViewer : Behaviour
     {
         if (_player == null || _service == null) return;
         step = Math.Clamp(step, 0, _player.Recording.Steps);
-        if (step < _player.Step)
+        if (step < _player.Step || _service.Checkpoints != null && step - _player.Step > SeekStepsPerFrame)
         {
-            _player = _service.Play(_player.Recording);
+            var from = _service.ResumeFromCheckpoint(step, step < _player.Step ? -1 : _player.Step);
+            if (from != null) _player = from;
+            else if (step < _player.Step) _player = _service.Play(_player.Recording);
             Scene.ShownWorld = _player.Scene;
             FindCabEye();
         }
