@@ -5,8 +5,9 @@ using TownBus.Runtime.Input;
 namespace TownBus.Desktop.Input;
 
 /// <summary>
-/// Keyboard, mouse and gamepad 0 as the runtime reads them, sampled once per frame so that every read in a
-/// frame agrees. Pointer positions are in the pixels the game draws to.
+/// Keyboard, mouse and every connected gamepad as the runtime reads them (a button held on any pad is held; each
+/// axis takes the pad that pushes it furthest), sampled once per frame so that every read in a frame agrees.
+/// Pointer positions are in the pixels the game draws to.
 /// </summary>
 internal sealed class RaylibInput : IInput
 {
@@ -15,7 +16,10 @@ internal sealed class RaylibInput : IInput
     readonly bool[] _padDown = new bool[16];
     readonly bool[] _padPressed = new bool[16];
     readonly float[] _axes = new float[6];
-    readonly bool[] _axisMoved = new bool[6];
+    const int MaxPads = 4;
+    // Per pad and axis: whether it ever moved (an untouched trigger may read 0 rather than -1).
+    readonly bool[,] _axisMoved = new bool[MaxPads, 6];
+    readonly bool[] _padPresent = new bool[MaxPads];
     readonly bool[] _pointerDown = new bool[3];
     readonly bool[] _pointerPressed = new bool[3];
     readonly bool[] _pointerReleased = new bool[3];
@@ -73,23 +77,39 @@ internal sealed class RaylibInput : IInput
             _typed[_typedCount++] = (char)c;
         }
 
-        GamepadAvailable = Raylib.IsGamepadAvailable(0);
+        GamepadAvailable = false;
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            _padPresent[pad] = Raylib.IsGamepadAvailable(pad);
+            GamepadAvailable |= _padPresent[pad];
+        }
         foreach (var pb in Buttons)
         {
             int i = (int)pb;
-            if (pb == PadButton.None || !GamepadAvailable) { _padDown[i] = _padPressed[i] = false; continue; }
+            _padDown[i] = _padPressed[i] = false;
+            if (pb == PadButton.None) continue;
             var rb = PadMap.ToRaylib(pb);
-            _padDown[i] = Raylib.IsGamepadButtonDown(0, rb);
-            _padPressed[i] = Raylib.IsGamepadButtonPressed(0, rb);
+            for (int pad = 0; pad < MaxPads; pad++)
+            {
+                if (!_padPresent[pad]) continue;
+                _padDown[i] |= Raylib.IsGamepadButtonDown(pad, rb);
+                _padPressed[i] |= Raylib.IsGamepadButtonPressed(pad, rb);
+            }
         }
         for (int a = 0; a < _axes.Length; a++)
         {
             var axis = (PadAxis)a;
-            if (!GamepadAvailable) { _axes[a] = 0; continue; }
-            float raw = Raylib.GetGamepadAxisMovement(0, PadMap.ToRaylib(axis));
-            // Some pads report 0 for an untouched trigger instead of -1: that is rest, not half way.
-            if (raw != 0) _axisMoved[a] = true;
-            _axes[a] = !PadMap.IsTrigger(axis) ? PadMap.Stick(raw) : _axisMoved[a] ? PadMap.Trigger(raw) : 0f;
+            float best = 0f;
+            for (int pad = 0; pad < MaxPads; pad++)
+            {
+                if (!_padPresent[pad]) continue;
+                float raw = Raylib.GetGamepadAxisMovement(pad, PadMap.ToRaylib(axis));
+                // Some pads report 0 for an untouched trigger instead of -1: that is rest, not half way.
+                if (raw != 0) _axisMoved[pad, a] = true;
+                float v = !PadMap.IsTrigger(axis) ? PadMap.Stick(raw) : _axisMoved[pad, a] ? PadMap.Trigger(raw) : 0f;
+                if (MathF.Abs(v) > MathF.Abs(best)) best = v;
+            }
+            _axes[a] = best;
         }
     }
 

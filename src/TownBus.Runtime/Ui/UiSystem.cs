@@ -25,6 +25,9 @@ public sealed class UiSystem
     /// <summary>Panels drawn solid with a light edge and every text in white: the high-contrast interface.</summary>
     public bool HighContrast { get; set; }
 
+    /// <summary>The device the player used last, for hints that name a key or a pad button.</summary>
+    public LastDevice Devices { get; } = new();
+
     /// <summary>The widgets shown this frame, in drawing order.</summary>
     public IReadOnlyList<UiElement> Visible => _visible;
     public UiElement? Focus => _focus;
@@ -84,6 +87,7 @@ public sealed class UiSystem
     public void Process(Scene scene, IInput input, ScreenInfo screen)
     {
         Layout(scene, screen);
+        Devices.Watch(input);
         var p = input.PointerPosition / screen.UiScale;
         ProcessPointer(input, p);
         ProcessTyping(input);

@@ -14,6 +14,8 @@ public sealed class BriefingKeys : Behaviour
 {
     public const string Hint = "Press Enter to drive";
     public const string Nudge = "Press Enter or click OK to start driving";
+    /// <summary>The same two with a pad in hand.</summary>
+    public const string PadHint = "Press A to drive", PadNudge = "Press A to start driving";
     public const float NudgeSeconds = 2.5f;
 
     public Button Ok = null!;
@@ -53,7 +55,8 @@ public sealed class BriefingKeys : Behaviour
 
     void Show(bool nudge)
     {
-        HintLabel.Text = nudge ? Nudge : Hint;
+        bool pad = Runtime.Ui.Devices.Current == InputDevice.Pad;
+        HintLabel.Text = nudge ? pad ? PadNudge : Nudge : pad ? PadHint : Hint;
         HintLabel.Color = nudge ? Theme.Accent : Theme.Muted;
     }
 }

@@ -33,6 +33,8 @@ public sealed class ServiceAutopilot : Behaviour
 
     protected override void Update()
     {
+        // F8 hands the shift to the autopilot and takes it back, as in the levels.
+        if (Runtime.Input.WasPressed(TownBus.Runtime.Input.Key.F8)) Driving = !Driving;
         var bus = Level.DrivenBus?.GetComponent<BusController>();
         if (bus == null || !Driving || Shift.TripOver) { Release(); return; }
         var shift = Shift;

@@ -34,6 +34,9 @@ public partial class ShippedLanguageTests
         yield return DrivingScoreKeeper.StrikeMessage;
         yield return DrivingScoreKeeper.RedLightMessage;
         yield return DrivingScoreKeeper.SpeedingMessage;
+        yield return TownBus.Level.BriefingKeys.PadHint;
+        yield return TownBus.Level.BriefingKeys.PadNudge;
+        yield return TownBus.Score.CompletionScore.AidsPrefix + string.Join(", ", TownBus.Score.CompletionScore.CruiseText, TownBus.Score.CompletionScore.IndicatorsText, TownBus.Score.CompletionScore.BrakeText);
         foreach (var a in ActionBindings.Actions) yield return ActionBindings.Describe(a);
         foreach (var p in Enum.GetValues<PadControl>()) yield return ActionBindings.Describe(p);
     }

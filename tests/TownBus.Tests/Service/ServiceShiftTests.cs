@@ -68,6 +68,18 @@ public class ServiceShiftTests
     }
 
     [Fact]
+    public void F8_hands_the_shift_to_the_autopilot_which_serves_the_first_stop()
+    {
+        var game = Start("service 1", "load service", "key F8", "seconds 20");
+        var shift = game.Behaviour<ServiceShift>();
+        Assert.True(game.Behaviour<ServiceAutopilot>().Driving);
+        Assert.True(shift.Serving && shift.DoorsOpen);
+        Assert.True(shift.Riders > 0);
+        game.Script("key F8");
+        Assert.False(game.Behaviour<ServiceAutopilot>().Driving);
+    }
+
+    [Fact]
     public void Outside_a_shift_the_prints_answer_none_and_closed()
     {
         var game = Start();
