@@ -14,6 +14,7 @@ public sealed class SkyConditions : Behaviour
     public const float SecondsPerHour = 1200f;
 
     readonly DaylightFigures[] _times = new DaylightFigures[4];
+    QualityFigures _quality = QualityFigures.High;
     Rgba _ground;
 
     public Conditions Conditions { get; private set; } = Conditions.Clear;
@@ -26,22 +27,27 @@ public sealed class SkyConditions : Behaviour
     public Func<bool>? UnderRoof { get; set; }
 
     /// <summary>The light and weather of <paramref name="conditions"/> on the town's look, which holds the day's own.</summary>
-    public void Setup(Conditions conditions, SceneLook look)
+    public void Setup(Conditions conditions, SceneLook look, QualityFigures? quality = null)
     {
         Conditions = conditions;
+        _quality = quality ?? QualityFigures.High;
         _ground = look.Ground;
         var day = DaylightFigures.From(look);
         for (int i = 0; i < 4; i++)
         {
             var f = Daylights.For((Daytime)i, day);
-            _times[i] = conditions.Raining ? RainFigures.Clouded(f) : f;
+            if (conditions.Raining) f = RainFigures.Clouded(f);
+            _times[i] = _quality == QualityFigures.High ? f
+                : f with { FogStart = f.FogStart * _quality.Reach, FogEnd = f.FogEnd * _quality.Reach, WindowShare = f.WindowShare * _quality.LitWindowShare };
         }
         Hour = Daylights.StartHour(conditions.Daytime);
-        if (conditions == Conditions.Clear) return;
+        if (conditions == Conditions.Clear && _quality == QualityFigures.High) return;
         _times[(int)conditions.Daytime].ApplyTo(look, _ground);
         look.Wet = conditions.Raining ? RainFigures.Wetness : 0f;
-        look.Rain = conditions.Raining ? RainFigures.Density : 0f;
+        look.Rain = conditions.Raining ? RainDensity : 0f;
     }
+
+    float RainDensity => RainFigures.Density * _quality.RainShare;
 
     /// <summary>How far the town's own lights are on now, 0 to 1.</summary>
     public float TownLights => Scene.Look.WindowGlow;
@@ -56,7 +62,7 @@ public sealed class SkyConditions : Behaviour
             DaylightFigures.ApplyBlend(_times[(int)from], _times[(int)to], t, look, _ground);
         }
         if (!Conditions.Raining) return;
-        look.Rain = UnderRoof?.Invoke() == true ? 0f : RainFigures.Density;
+        look.Rain = UnderRoof?.Invoke() == true ? 0f : RainDensity;
         look.RainDownTo = InCab?.Invoke() == true ? CabRainLine : 1f;
     }
 

@@ -60,4 +60,20 @@ public class ConditionsSceneTests
             "daytime day", "load gameplay", "print daytime", "print weather");
         Assert.Equal(new[] { "daytime dusk", "daytime dusk", "daytime day", "weather dry" }, shown);
     }
+
+    [Theory]
+    [InlineData("high", 1f, 1f)]
+    [InlineData("medium", 0.7f, 0.85f)]
+    [InlineData("low", 0.45f, 0.7f)]
+    public void The_quality_setting_thins_the_rain_and_shortens_the_view(string quality, float rain, float reach)
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Script("weather rain", "load gameplay");
+        float fullReach = game.Scene.Look.FogEnd;
+        game.Runtime.Settings.Options.Quality = quality;
+        game.Script("load gameplay", "frames 1");
+        Assert.Equal(rain * RainFigures.Density, game.Scene.Look.Rain, 4);
+        Assert.Equal(fullReach * reach, game.Scene.Look.FogEnd, 2);
+    }
 }

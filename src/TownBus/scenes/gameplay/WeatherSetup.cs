@@ -17,6 +17,8 @@ public static class WeatherSetup
     static readonly Rgba PoolColor = Rgba.Hex(0xffc870, 64);
     static readonly Rgba BeamColor = Rgba.Hex(0xfff0c0, 84);
     const float PoolRadius = 4.2f;
+    /// <summary>The town's lights at least this far on when the drive starts, the lamps throw pools of light.</summary>
+    const float LampPoolsFrom = 0.6f;
     /// <summary>Nothing falls within this distance of the wash's middle.</summary>
     const float WashRoof = 7f;
 
@@ -28,7 +30,7 @@ public static class WeatherSetup
     {
         var scene = context.Scene;
         var sky = scene.Create("SkyConditions").AddComponent(new SkyConditions());
-        sky.Setup(conditions, scene.Look);
+        sky.Setup(conditions, scene.Look, QualityFigures.For(scene.Runtime.Settings.Options.Quality));
         if (conditions == Conditions.Clear) return sky;
 
         sky.InCab = () => view.View == CameraView.Cab;
@@ -39,7 +41,8 @@ public static class WeatherSetup
             keeper.LightsOff = () => level.DrivenBus?.GetComponent<BusSignals>() is { Headlights: false };
         if (conditions.Raining)
             keeper.WipersOff = () => level.DrivenBus?.GetComponent<BusWipers>() is { Sweeping: false };
-        LampPools(scene, context.Town.Root);
+        // The pools are merged with the town, lit or not: only where the lamps are well on.
+        if (scene.Look.WindowGlow >= LampPoolsFrom) LampPools(scene, context.Town.Root);
         foreach (var bus in context.Buses) AddBeam(scene, bus);
         if (conditions.Raining)
         {
