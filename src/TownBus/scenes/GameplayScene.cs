@@ -55,11 +55,12 @@ public static class GameplayScene
         var controller = scene.Create("LevelController");
         controller.AddComponent(level);
         controller.AddComponent(new SeatbeltReminder { Level = level, Sound = sounds.Seatbelt.RequireComponent<AudioSource>() });
+        var chosen = conditions ?? route?.Conditions ?? Weather.WeatherChoice.Of(scene.Runtime).Next;
+        Traffic.TrafficModels.Of(scene.Runtime).Lit = chosen.NeedsHeadlights;
         var traffic = Traffic.TrafficBuilder.Build(scene, town.Map, town.Objects, () => level.DrivenBus, route?.Traffic);
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         MissionSetup.Build(context, plans, route);
-        var chosen = conditions ?? route?.Conditions ?? Weather.WeatherChoice.Of(scene.Runtime).Next;
         var keeper = ScoreSetup.Build(context, traffic, WeatherSetup.ScoredParts(chosen));
         WeatherSetup.Build(context, traffic, view.Owner.RequireComponent<ChaseCamera>(), chosen, keeper);
         MinimapBuilder.Build(context);

@@ -32,18 +32,22 @@ public sealed class TrafficModels
     static readonly Rgba Tyre = Rgba.Hex(0x1c1c1c);
     static readonly Rgba Lamp = Rgba.Hex(0xfff6d0);
     static readonly Rgba Tail = Rgba.Hex(0x9a1a1a);
+    static readonly Rgba TailLit = Rgba.Hex(0xff3a2e);
 
-    readonly Dictionary<(VehicleKind, int), Model> _vehicles = new();
+    readonly Dictionary<(VehicleKind, int, bool), Model> _vehicles = new();
     readonly Dictionary<(int, int), Model> _people = new();
     Model? _dog, _dogStep, _indicator;
 
     /// <summary>The traffic models of the run <paramref name="runtime"/> plays.</summary>
     public static TrafficModels Of(GameRuntime runtime) => runtime.Services.Get<TrafficModels>();
 
+    /// <summary>Whether the vehicles drive with their lights on (after dark, in the rain): tail lamps glow.</summary>
+    public bool Lit { get; set; }
+
     public Model Vehicle(VehicleKind kind, int paint)
     {
         paint = kind is VehicleKind.Taxi ? 0 : ((paint % Paints) + Paints) % Paints;
-        if (!_vehicles.TryGetValue((kind, paint), out var model)) _vehicles[(kind, paint)] = model = BuildVehicle(kind, paint);
+        if (!_vehicles.TryGetValue((kind, paint, Lit), out var model)) _vehicles[(kind, paint, Lit)] = model = BuildVehicle(kind, paint, Lit);
         return model;
     }
 
@@ -77,7 +81,7 @@ public sealed class TrafficModels
         new ModelPart(Shape.Box, Vector3.Zero, new Vector3(0.22f, 0.16f, 0.22f), Rgba.Hex(0xffa516), Emissive: true),
     });
 
-    static Model BuildVehicle(VehicleKind kind, int paint)
+    static Model BuildVehicle(VehicleKind kind, int paint, bool lit)
     {
         float l = VehicleKinds.Length(kind), w = VehicleKinds.Width(kind), h = VehicleKinds.Height(kind);
         var body = kind switch
@@ -124,9 +128,9 @@ public sealed class TrafficModels
         foreach (float x in new[] { -1f, 1f })
         {
             parts.Add(new ModelPart(Shape.Box, new Vector3(x * (w / 2f - 0.3f), 0.7f, l / 2f), new Vector3(0.35f, 0.16f, 0.05f), Lamp, Emissive: true));
-            parts.Add(new ModelPart(Shape.Box, new Vector3(x * (w / 2f - 0.25f), 0.8f, -l / 2f), new Vector3(0.3f, 0.18f, 0.05f), Tail));
+            parts.Add(new ModelPart(Shape.Box, new Vector3(x * (w / 2f - 0.25f), 0.8f, -l / 2f), new Vector3(0.3f, 0.18f, 0.05f), lit ? TailLit : Tail, Emissive: lit));
         }
-        return new Model($"{kind} {paint}", parts);
+        return new Model(lit ? $"{kind} {paint} lit" : $"{kind} {paint}", parts);
     }
 
     static Model BuildPerson(int look, int pose)

@@ -49,6 +49,10 @@ public class ConditionsSceneTests
         Assert.NotEmpty(driving);
         // The shortest dry gap a light vehicle's driver keeps is 0.9 of the usual 1.3 s.
         Assert.All(driving, v => Assert.True(v.Driver.TimeGap >= 1.3f * 0.9f + RainFigures.ExtraTimeGap - 1e-4f, $"gap {v.Driver.TimeGap}"));
+        // Their tail lamps glow.
+        var cars = game.Scene.Models.Where(m => m.Enabled && m.Owner.ActiveInHierarchy && m.Owner.Tag == TrafficBuilder.VehicleTag).ToArray();
+        Assert.NotEmpty(cars);
+        Assert.All(cars, m => Assert.EndsWith(" lit", m.Model!.Name));
     }
 
     [Fact]

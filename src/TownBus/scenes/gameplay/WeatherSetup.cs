@@ -9,13 +9,13 @@ namespace TownBus.Scenes.Gameplay;
 
 /// <summary>
 /// Gives the town the time of day and weather chosen for this load: its light, the street lamps' pools and the
-/// buses' headlight beams once it is dark or wet, wet-road handling and longer gaps in the traffic in the rain.
+/// buses' headlight beams and the cab's glow once it is dark, wet-road handling and longer gaps in the traffic in the rain.
 /// Daylight and dry leave the scene exactly as it was built.
 /// </summary>
 public static class WeatherSetup
 {
     static readonly Rgba PoolColor = Rgba.Hex(0xffc870, 64);
-    static readonly Rgba BeamColor = Rgba.Hex(0xfff0c0, 84);
+    static readonly Rgba BeamColor = Rgba.Hex(0xfff0b8, 72);
     const float PoolRadius = 4.2f;
     /// <summary>The town's lights at least this far on when the drive starts, the lamps throw pools of light.</summary>
     const float LampPoolsFrom = 0.6f;
@@ -42,8 +42,18 @@ public static class WeatherSetup
         if (conditions.Raining)
             keeper.WipersOff = () => level.DrivenBus?.GetComponent<BusWipers>() is { Sweeping: false };
         // The pools are merged with the town, lit or not: only where the lamps are well on.
-        if (scene.Look.WindowGlow >= LampPoolsFrom) LampPools(scene, context.Town.Root);
-        foreach (var bus in context.Buses) AddBeam(scene, bus);
+        bool dark = scene.Look.WindowGlow >= LampPoolsFrom;
+        if (dark) LampPools(scene, context.Town.Root);
+        foreach (var bus in context.Buses)
+        {
+            var signals = bus.Controller.Owner.GetComponent<BusSignals>();
+            if (signals == null) continue;
+            bus.Root.AddComponent(new AutopilotLights { Bus = bus.Controller, Signals = signals });
+            // By day the beam would show as a pale patch: only after dark does it light the road.
+            if (!dark) continue;
+            AddBeam(scene, bus, signals);
+            LightTheCab(scene, bus);
+        }
         if (conditions.Raining)
         {
             foreach (var bus in context.Buses)
@@ -74,6 +84,31 @@ public static class WeatherSetup
                 new Vector3(PoolRadius * 2f, 0.01f, PoolRadius * 2f), PoolColor, emissive: true);
     }
 
+    static readonly Rgba DialGlow = Rgba.Hex(0x24414d);
+    static readonly Rgba CabLampColor = Rgba.Hex(0xfff1cf);
+
+    /// <summary>After dark the dials glow softly and a lamp lights the cab's ceiling.</summary>
+    static void LightTheCab(Scene scene, GameplayBus bus)
+    {
+        foreach (var r in scene.Renderers)
+            if (r.Owner.Name == "Face" && r.Owner.Parent?.Name is "SpeedDial" or "RevDial" && IsIn(r.Owner, bus.Root))
+            {
+                r.Material.Color = DialGlow;
+                r.Material.Emissive = true;
+            }
+        var d = bus.Model.Design;
+        var eye = bus.CabEye;
+        World.Build.Shape(scene, bus.Model.Body, "CabLamp", Shape.Box, new Vector3(eye.X - 0.5f, d.WindowTop + 0.12f, eye.Z - 0.6f),
+            new Vector3(0.5f, 0.03f, 0.25f), CabLampColor, isStatic: false, emissive: true);
+    }
+
+    static bool IsIn(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
+    }
+
     static readonly Rgba BladeColor = Rgba.Hex(0x1b1d20);
 
     /// <summary>Two blades under the windscreen, lying flat until they sweep.</summary>
@@ -97,15 +132,12 @@ public static class WeatherSetup
     }
 
     /// <summary>The headlights' light on the road ahead, shown with the headlights.</summary>
-    static void AddBeam(Scene scene, GameplayBus bus)
+    static void AddBeam(Scene scene, GameplayBus bus, BusSignals signals)
     {
         var d = bus.Model.Design;
         var beam = World.Build.Shape(scene, bus.Root, "HeadlightBeam", Shape.Box, new Vector3(0, 0.1f, d.Front + 7f),
             new Vector3(3.4f, 0.01f, 12f), BeamColor, isStatic: false, emissive: true);
         beam.SetActive(false);
-        var signals = bus.Controller.Owner.GetComponent<BusSignals>();
-        if (signals == null) return;
         signals.HeadLamps = [.. signals.HeadLamps, beam];
-        bus.Root.AddComponent(new AutopilotLights { Bus = bus.Controller, Signals = signals });
     }
 }
