@@ -27,7 +27,8 @@ public static class LineLayout
             var (point, direction) = spots[k];
             if (back) direction = -direction;
             var name = line.StopNames[k];
-            stops.Add(new LineStop(i, name, PlaceAt(map, point, direction, $"line{line.Number}_{(back ? "back" : "out")}_{i}")));
+            var place = PlaceAt(map, point, direction, $"line{line.Number}_{(back ? "back" : "out")}_{i}", out bool own);
+            stops.Add(new LineStop(i, name, place, own));
         }
         var legs = new List<IReadOnlyList<Vector3>>();
         var metres = new List<float>();
@@ -63,8 +64,9 @@ public static class LineLayout
     }
 
     /// <summary>The stop on the lane through <paramref name="roadPoint"/> that runs along <paramref name="direction"/>.</summary>
-    static TownPlace PlaceAt(TownMap map, Vector3 roadPoint, Vector3 direction, string name)
+    static TownPlace PlaceAt(TownMap map, Vector3 roadPoint, Vector3 direction, string name, out bool own)
     {
+        own = false;
         RoadEdge? best = null;
         float bestAway = float.MaxValue;
         foreach (var e in map.Edges)
@@ -78,6 +80,7 @@ public static class LineLayout
         float along = lane.Points.Project(roadPoint).Along;
         foreach (var place in map.Places.Values)
             if (place.Lane == lane && MathF.Abs(place.Along - along) < SameStop) return place;
+        own = true;
         var kerbward = Flat.Right(Flat.Direction(lane.HeadingAt(along)));
         var sign = lane.PointAt(along) + kerbward * (TownLayout.RoadWidth / 2f - TownLayout.LaneOffset + 3f);
         return new TownPlace(name, PlaceKind.BusStop, sign, lane, along);

@@ -32,6 +32,8 @@ public class BusLineTests
         foreach (var stop in trip.Stops)
         {
             Assert.False(stop.Place.Lane.Edge.IsService);
+            // A stop the town has is used as it stands; only the line's own get a pole.
+            Assert.Equal(!Map.Places.ContainsKey(stop.Place.Name), stop.LinesOwn);
             // Well clear of the junctions at either end of the block side.
             Assert.InRange(stop.Place.Along, 15f, stop.Place.Lane.Length - 15f);
         }
@@ -56,6 +58,14 @@ public class BusLineTests
                 Assert.InRange(Flat.Distance(there.StopPoint, across.StopPoint), 5f, 7f);
             }
         }
+    }
+
+    [Fact]
+    public void The_office_stop_of_line_four_is_the_towns_own()
+    {
+        var office = LineLayout.Lay(BusLines.Find(4)!, Map, back: false).Stops.Single(s => s.Name == "Office");
+        Assert.Same(Map.Place("office"), office.Place);
+        Assert.False(office.LinesOwn);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public static class ServiceStops
         {
             var stop = trip.Stops[i];
             BusBays.PaintBay(scene, root, $"ServiceBay {i}", new BusBay(stop.Place.StopPoint, stop.Place.Heading));
-            if (stop.Place.Name.StartsWith("line", StringComparison.Ordinal)) Pole(scene, root, stop.Place, trip.Line.Colour);
+            if (stop.LinesOwn) Pole(scene, root, stop.Place, trip.Line.Colour);
         }
 
         var ground = new OpenGround(scene.Physics);
