@@ -42,6 +42,18 @@ public class TownSoundTests
     }
 
     [Fact]
+    public void Every_source_of_a_level_fits_the_mixer_with_room_for_the_last_scene_dying_away()
+    {
+        foreach (int level in new[] { 0, 3, 8 })
+        {
+            var game = new GameHarness();
+            game.Script("traffic high", $"static mainmenu.levelno {level}", "load gameplay");
+            int sources = game.Scene.Objects.Sum(o => o.Components.OfType<AudioSource>().Count());
+            Assert.True(2 * sources <= TownBus.Desktop.DesktopAudio.Slots, $"level {level}: {sources} sources");
+        }
+    }
+
+    [Fact]
     public void Without_traffic_the_town_is_quiet_but_its_bed()
     {
         var game = Driving("off");
