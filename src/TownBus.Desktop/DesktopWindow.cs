@@ -180,7 +180,14 @@ public sealed unsafe class DesktopWindow : IDisposable
             rt.Screen.ToggleFullscreenRequested = false;
             ToggleFullscreen();
         }
-        rt.Screen.Fullscreen = Raylib.IsWindowFullscreen();
+        else if ((Raylib.IsWindowFullscreen() || _borderlessOn) && Borderless != _borderlessOn)
+        {
+            // Full screen of the other kind asked for: back to the window, then full screen again as asked.
+            ToggleFullscreen();
+            ToggleFullscreen();
+            switched = true;
+        }
+        rt.Screen.Fullscreen = Raylib.IsWindowFullscreen() || _borderlessOn;
         return switched;
     }
 
@@ -255,6 +262,42 @@ public sealed unsafe class DesktopWindow : IDisposable
         _world.Draw(scene.ShownWorld ?? scene, w, h, scene.ShownWorld != null ? scene.ShownCamera : null);
         _hud.Show(rt.Ui.Visible, rt.Screen.UiScale, rt.Ui.Texts, rt.Ui.HighContrast);
         if (_hud.Enabled) _hud.Draw(_world.Frame);
+        if (ShowFps) Raylib.DrawFPS(12, h - 30);
+    }
+
+    /// <summary>The frame rate in a corner (the player's fps counter).</summary>
+    public bool ShowFps { get; set; }
+
+    /// <summary>The graphics quality preset by its saved name.</summary>
+    public string Quality { set => _world.Quality = TownBus.Desktop.World.GraphicsQuality.Of(value); }
+
+    /// <summary>Full screen as a borderless window the size of the display, from the next switch to full screen.</summary>
+    public bool Borderless { get; set; }
+
+    /// <summary>The window's place on the desktop, in screen coordinates.</summary>
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var p = Raylib.GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+    }
+
+    /// <summary>Puts the window back where it was (a saved place) if its corner lands on a monitor; false if not.</summary>
+    public bool MoveTo(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var corner = Raylib.GetMonitorPosition(m);
+            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            if (x >= corner.X && y >= corner.Y && x < corner.X + mw - 64 && y < corner.Y + mh - 64)
+            {
+                Raylib.SetWindowPosition(x, y);
+                return true;
+            }
+        }
+        return false;
     }
 
     void Present(int w, int h)
@@ -316,9 +359,24 @@ public sealed unsafe class DesktopWindow : IDisposable
         return ok ? null : $"could not write '{full}'";
     }
 
+    bool _borderlessOn;
+
     void ToggleFullscreen()
     {
-        if (!Raylib.IsWindowFullscreen())
+        if (_borderlessOn)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _borderlessOn = false;
+            Raylib.SetWindowSize(Math.Max(320, _windowedWidth), Math.Max(180, _windowedHeight));
+        }
+        else if (Borderless && !Raylib.IsWindowFullscreen())
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            Raylib.ToggleBorderlessWindowed();
+            _borderlessOn = true;
+        }
+        else if (!Raylib.IsWindowFullscreen())
         {
             _windowedWidth = Raylib.GetScreenWidth();
             _windowedHeight = Raylib.GetScreenHeight();

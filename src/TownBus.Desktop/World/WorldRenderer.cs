@@ -69,6 +69,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The passes in drawing order; insert a new one where it belongs, switch one off with its <see cref="RenderPass.Enabled"/>.</summary>
     public List<RenderPass> Passes { get; }
 
+    /// <summary>The player's graphics quality preset.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
     /// <summary>The pass called <paramref name="name"/>, if any.</summary>
     public RenderPass? Pass(string name)
     {
@@ -232,6 +235,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Past the fog's end everything is fog colour; when that matches the horizon it can be left out.
         frame.CullBeyond = look.FogEnd > look.FogStart && Close(look.Fog, look.SkyHorizon) ? look.FogEnd : float.MaxValue;
         if (cam != null && cam.DrawDistance > 0f) frame.CullBeyond = MathF.Min(frame.CullBeyond, cam.DrawDistance);
+        frame.CullBeyond = MathF.Min(frame.CullBeyond, Quality.DrawDistance);
+        frame.FarFrom = Quality.FarFrom;
         SortNearToFar(frame.Batches, _view.Position);
         frame.BatchesDrawn = frame.ObjectsDrawn = 0;
 

@@ -19,6 +19,10 @@ public sealed class WindowSettings(GameSettings settings, DesktopWindow window, 
     {
         window.Vsync = settings.Vsync;
         window.FrameCap = settings.FpsCap;
+        var o = settings.Options;
+        window.ShowFps = o.FpsCounter;
+        window.Quality = o.Quality;
+        window.Borderless = o.Borderless;
         rt.Screen.HasFocus = window.Focused;
         // While the game wants the screen on and is not paused (a driven level, the menus).
         window.KeepScreenAwake(rt.Screen.NeverSleep && rt.Clock.TimeScale > 0f);
@@ -31,6 +35,13 @@ public sealed class WindowSettings(GameSettings settings, DesktopWindow window, 
             {
                 settings.WindowWidth = w;
                 settings.WindowHeight = h;
+            }
+            // Where the player left the window, for the next start.
+            var (x, y) = window.Position;
+            if (x != o.WindowX || y != o.WindowY)
+            {
+                o.WindowX = x;
+                o.WindowY = y;
             }
         }
     }

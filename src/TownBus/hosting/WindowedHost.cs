@@ -6,6 +6,7 @@ using TownBus.Runtime.Automation;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Platform;
+using TownBus.Runtime.Settings;
 using TownBus.Runtime.Store;
 
 namespace TownBus.Hosting;
@@ -82,6 +83,8 @@ public static class WindowedHost
         var display = new WindowSettings(rt.Settings, window, rt.Screen);
         if (rt.Settings.WindowWidth != window.WindowSize.Width || rt.Settings.WindowHeight != window.WindowSize.Height)
             window.Resize(rt.Settings.WindowWidth, rt.Settings.WindowHeight);
+        var o = rt.Settings.Options;
+        if (o.WindowX != PlayerOptions.NoPlace) window.MoveTo(o.WindowX, o.WindowY);
         rt.LoadNow(SceneNames.Startup);
         // Played by a person, the viewer may seek from checkpoints parked in the background.
         if (ReplayService.Of(rt) is { } replays) replays.UseCheckpoints = true;

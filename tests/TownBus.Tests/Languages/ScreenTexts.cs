@@ -47,7 +47,7 @@ static class ScreenTexts
                     Collect(scene, where + " display", found);
                 }
         }
-        if (scene.FindBehaviour<MoreOptions>() is { } options)
+        foreach (var options in scene.Behaviours.OfType<MoreOptions>().ToArray())
             for (int row = 0; row < options.Rows.Length; row++)
                 for (int i = 0; i < 8; i++)
                 {

@@ -30,4 +30,22 @@ public class PlayerOptionsWiringTests
         game.Script("click \"Off\"");
         Assert.True(game.Runtime.Ui.HighContrast);
     }
+
+    [Fact]
+    public void The_window_mode_steps_windowed_fullscreen_borderless_and_back_on_the_one_fullscreen_setting()
+    {
+        var game = MenuHarness.Open();
+        var s = game.Runtime.Settings;
+        game.Script("click \"Settings\"", "click \"Options\"", "click \"Graphics\"");
+        var seen = new List<(bool, bool)>();
+        foreach (var shown in new[] { "Windowed", "Fullscreen", "Borderless" })
+        {
+            game.Script($"click \"{shown}\"");
+            seen.Add((s.Fullscreen, s.Options.Borderless));
+        }
+        Assert.Equal(new[] { (true, false), (true, true), (false, true) }, seen);
+        Assert.Equal(new[] { "setting quality \"high\"" }, game.Script("print setting quality"));
+        game.Script("click \"Best looking\"");
+        Assert.Equal("low", s.Options.Quality);
+    }
 }

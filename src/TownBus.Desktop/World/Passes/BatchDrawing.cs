@@ -24,7 +24,7 @@ internal static class BatchDrawing
             if (!frame.Frustum.BoxVisible(b.Min, b.Max)) continue;
             if (frame.Occlude && !frame.Occlusion.BoxVisible(b.Min, b.Max)) continue;
             frame.Shaders.Use(b.Pattern, Vector4.Zero, Vector4.Zero, Vector2.Zero, RlColor.White);
-            frame.Shaders.Draw(b.Distance > StaticBatcher.FarFrom * StaticBatcher.FarFrom ? b.Far : b.Mesh, Matrix4x4.Identity);
+            frame.Shaders.Draw(b.Distance > frame.FarFrom * frame.FarFrom ? b.Far : b.Mesh, Matrix4x4.Identity);
             drawn++;
             if (drawn == flushAt) NativeGl.Flush();
         }

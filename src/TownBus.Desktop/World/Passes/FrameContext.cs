@@ -32,6 +32,8 @@ internal sealed class FrameContext
     public bool Occlude;
     /// <summary>Nothing farther than this from the eye is drawn: past the fog, or the camera's own reach.</summary>
     public float CullBeyond = float.MaxValue;
+    /// <summary>Beyond this distance, metres, batches draw their far form (the quality preset's).</summary>
+    public float FarFrom = StaticBatcher.FarFrom;
 
     public Vector3 Eye => View.Position;
 

@@ -53,6 +53,28 @@ public static class OptionRows
         return best;
     }
 
+    // Not "Low" and "High": those name traffic densities, which other languages word otherwise.
+    static readonly string[] QualityTexts = { "Fastest", "Balanced", "Best looking" };
+
+    /// <summary>The Graphics page: the window's mode (the Display page's Fullscreen is the same setting), quality, fps counter.</summary>
+    public static OptionRow[] Graphics(GameRuntime rt)
+    {
+        var s = rt.Settings;
+        var o = s.Options;
+        return new[]
+        {
+            new OptionRow("Window mode", () => !s.Fullscreen ? "Windowed" : o.Borderless ? "Borderless" : "Fullscreen", () =>
+            {
+                // Windowed, full screen, borderless, windowed again (the window changes kind of full screen by itself).
+                if (!s.Fullscreen) { o.Borderless = false; s.Fullscreen = true; }
+                else if (!o.Borderless) o.Borderless = true;
+                else s.Fullscreen = false;
+            }),
+            new OptionRow("Quality", () => QualityTexts[Array.IndexOf(PlayerOptions.Qualities, o.Quality)], () => o.Quality = Next(PlayerOptions.Qualities, o.Quality)),
+            new OptionRow("FPS counter", () => OnOff(o.FpsCounter), () => o.FpsCounter = !o.FpsCounter),
+        };
+    }
+
     static string OnOff(bool on) => on ? "On" : "Off";
 
     static T Next<T>(T[] choices, T current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];

@@ -18,6 +18,8 @@ public sealed class SettingsScreens : Behaviour
     public SceneObject Help = null!;
     public SceneObject Options = null!;
     public MoreOptions OptionsPage = null!;
+    public SceneObject Graphics = null!;
+    public MoreOptions GraphicsPage = null!;
     public KeyRebinding Rebinding = null!;
     public ControlsHelp HelpText = null!;
 
@@ -41,6 +43,12 @@ public sealed class SettingsScreens : Behaviour
         Options.SetActive(true);
     }
 
+    public void graphics()
+    {
+        GraphicsPage.Refresh();
+        Graphics.SetActive(true);
+    }
+
     public void help()
     {
         HelpText.Refresh();
@@ -54,6 +62,7 @@ public sealed class SettingsScreens : Behaviour
         if (Help.ActiveSelf) { Help.SetActive(false); return true; }
         if (Keys.ActiveSelf) { Keys.SetActive(false); return true; }
         if (Display.ActiveSelf) { Display.SetActive(false); return true; }
+        if (Graphics.ActiveSelf) { Graphics.SetActive(false); return true; }
         if (Options.ActiveSelf) { Options.SetActive(false); return true; }
         if (BackClosesCard && Card.ActiveSelf)
         {

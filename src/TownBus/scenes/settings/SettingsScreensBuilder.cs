@@ -67,8 +67,11 @@ public static class SettingsScreensBuilder
         screens.Keys = BuildKeysScreen(canvas, button, screens, out var rebinding);
         screens.Rebinding = rebinding;
         screens.Display = BuildDisplayScreen(canvas, button, screens);
-        screens.Options = BuildOptionsScreen(canvas, button, screens, out var options);
+        var runtime = canvas.Scene.Runtime;
+        screens.Options = BuildOptionsScreen(canvas, button, screens, "OptionsPanel", "Options", OptionRows.For(runtime), out var options, screens.graphics);
         screens.OptionsPage = options;
+        screens.Graphics = BuildOptionsScreen(canvas, button, screens, "GraphicsPanel", "Graphics", OptionRows.Graphics(runtime), out var graphics, null);
+        screens.GraphicsPage = graphics;
         screens.Help = BuildHelpScreen(canvas, button, screens, out var help2);
         screens.HelpText = help2;
         return canvas.AddComponent(screens);
@@ -111,11 +114,13 @@ public static class SettingsScreensBuilder
         return screen;
     }
 
-    static SceneObject BuildOptionsScreen(SceneObject canvas, ButtonMaker button, SettingsScreens screens, out MoreOptions options)
+    /// <summary>A page of option rows in two columns, each a caption and a button that steps its choice; Back, and a way on if given.</summary>
+    static SceneObject BuildOptionsScreen(SceneObject canvas, ButtonMaker button, SettingsScreens screens, string name, string heading,
+        OptionRow[] rows, out MoreOptions options, Action? graphics)
     {
-        var (screen, card) = SubScreen(canvas, "OptionsPanel", "Options", ScreenSize);
-        var page = new MoreOptions { Rows = OptionRows.For(canvas.Scene.Runtime) };
-        const float top = 92, rowH = 54, captionW = 250, buttonW = 210, columnW = 470;
+        var (screen, card) = SubScreen(canvas, name, heading, ScreenSize);
+        var page = new MoreOptions { Rows = rows };
+        const float top = 92, rowH = 54, captionW = 240, buttonW = 200, columnW = 480;
         int perColumn = (int)((ScreenSize.Y - top - 96) / rowH);
         var buttons = new Button[page.Rows.Length];
         for (int i = 0; i < page.Rows.Length; i++)
@@ -132,6 +137,12 @@ public static class SettingsScreensBuilder
         }
         page.Buttons = buttons;
         button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), () => screens.Back());
+        if (graphics != null)
+        {
+            var more = button(card, "Graphics", "Graphics", Anchors.Bottom, new Vector2(-280, -24), new Vector2(240, 60), graphics);
+            more.Fill = Theme.ButtonBlue;
+            more.TextColor = Theme.Paper;
+        }
         screen.AddComponent(page);
         options = page;
         return screen;
