@@ -120,7 +120,7 @@ public static class SettingsScreensBuilder
     {
         var (screen, card) = SubScreen(canvas, name, heading, ScreenSize);
         var page = new MoreOptions { Rows = rows };
-        const float top = 92, rowH = 54, captionW = 240, buttonW = 200, columnW = 480;
+        const float top = 92, rowH = 50, captionW = 240, buttonW = 200, columnW = 480;
         int perColumn = (int)((ScreenSize.Y - top - 96) / rowH);
         var buttons = new Button[page.Rows.Length];
         for (int i = 0; i < page.Rows.Length; i++)
