@@ -61,6 +61,9 @@ public static class GameplayScene
 
         var context = new GameplayContext(scene, town, buses, level, sounds, hud, markers);
         MissionSetup.Build(context, plans, route);
+        // Traffic keeps the running level's bays clear: it drives through them but never queues in one.
+        if (screen.Canvas.GetComponent<Scenes.Gameplay.Missions.BayHint>() is { } bays)
+            foreach (var bay in bays.Bays) traffic.Traffic.Network.MarkKeepClear(bay.Centre, bay.Forward, Scenes.Gameplay.Missions.LevelRoute.BayLength + 4f);
         var keeper = ScoreSetup.Build(context, traffic, WeatherSetup.ScoredParts(chosen));
         WeatherSetup.Build(context, traffic, view.Owner.RequireComponent<ChaseCamera>(), chosen, keeper);
         MinimapBuilder.Build(context);

@@ -54,6 +54,9 @@ public sealed class RoadLink
     /// <summary>Zebra crossings over this lane, by position.</summary>
     internal readonly List<(ZebraCrossing Crossing, float At)> Crossings = new();
 
+    /// <summary>Stretches of this lane no driver may come to rest in (a bus bay), by position from and to.</summary>
+    internal readonly List<(float From, float To)> KeepClear = new();
+
     /// <summary>Vehicles on the link, front first.</summary>
     internal readonly List<TrafficVehicle> Vehicles = new(8);
 

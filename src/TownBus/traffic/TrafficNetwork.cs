@@ -53,6 +53,25 @@ public sealed class TrafficNetwork
     readonly List<ZebraCrossing> _newZebras = new();
 
     /// <summary>Empties every link and junction, for a new run of traffic.</summary>
+    /// <summary>
+    /// Marks the stretch of <paramref name="length"/> metres centred on <paramref name="centre"/> of the lane
+    /// driving along <paramref name="forward"/> there as one drivers keep clear: they pass through it but never queue in it.
+    /// </summary>
+    public void MarkKeepClear(Vector3 centre, Vector3 forward, float length)
+    {
+        foreach (var lane in _lanes)
+        {
+            if (lane.IsConnector) continue;
+            var (along, away) = lane.Project(centre);
+            if (away > KeepClearReach || Vector3.Dot(lane.DirectionAt(along), forward) < 0.7f) continue;
+            float from = MathF.Max(0f, along - length / 2f), to = MathF.Min(lane.Length, along + length / 2f);
+            if (to > from) lane.KeepClear.Add((from, to));
+        }
+    }
+
+    /// <summary>How far off a lane's line a marked stretch may lie (a bay along the kerb is off the lane's middle).</summary>
+    const float KeepClearReach = 3f;
+
     internal void ClearTraffic()
     {
         foreach (var l in _links) l.Vehicles.Clear();

@@ -159,12 +159,15 @@ public sealed class TrafficSim
         float accel = Idm.FreeRoad(d, v.Speed);
         float limit = float.MaxValue;
 
-        if (FindLeader(v, out float gap, out float leaderSpeed))
+        bool led = FindLeader(v, out float gap, out float leaderSpeed);
+        if (led)
         {
             accel = MathF.Min(accel, Idm.Acceleration(d, v.Speed, gap, v.Speed - leaderSpeed));
             limit = v.Along + gap - 0.3f;
         }
         float stop = StopAhead(v);
+        float clear = KeepClearStop(v, led && leaderSpeed < QueueSpeed ? gap : float.MaxValue, stop);
+        if (clear < stop) stop = clear;
         if (stop < float.MaxValue)
             accel = MathF.Min(accel, Idm.Acceleration(d, v.Speed, stop + d.MinimumGap, v.Speed));
         bool busAhead = BusAhead(v, out float busGap, out float busSpeed);
@@ -263,6 +266,32 @@ public sealed class TrafficSim
         return false;
     }
 
+    /// <summary>A leader slower than this, m/s, is a queue the driver will stand in.</summary>
+    const float QueueSpeed = 3f;
+
+    /// <summary>
+    /// Where the driver stops short of a keep-clear stretch ahead (a bus bay) when it would otherwise come to rest
+    /// in it, behind a slow leader or a stop line: distance from the front, MaxValue if it need not.
+    /// </summary>
+    float KeepClearStop(TrafficVehicle v, float leaderGap, float stopAhead)
+    {
+        var zones = v.Link.KeepClear;
+        if (zones.Count == 0) return float.MaxValue;
+        float rest = MathF.Min(leaderGap, stopAhead);
+        if (rest == float.MaxValue) return float.MaxValue;
+        float restAt = v.Along + rest;
+        float best = float.MaxValue;
+        foreach (var (from, to) in zones)
+        {
+            if (v.Along > from) continue; // already in it or past it: drive on through
+            float toStart = MathF.Max(0f, from - v.Along - LineMargin);
+            if (restAt < from || restAt > to + v.Length + v.Driver.MinimumGap + 0.5f) continue; // comes to rest before it, or clear beyond it
+            if (v.Speed * v.Speed / (2f * Idm.MaxBraking * 0.8f) > toStart + 0.5f) continue; // too late to stop short
+            best = MathF.Min(best, toStart);
+        }
+        return best;
+    }
+
     /// <summary>Distance from the front to where the vehicle must stop (a line it may not cross, a busy zebra); MaxValue if none.</summary>
     float StopAhead(TrafficVehicle v)
     {
@@ -337,7 +366,7 @@ public sealed class TrafficSim
                 return false;
             }
         }
-        if (BusBlocksJunction(j, conn)) return false;
+        if (BusBlocksJunction(j, conn) || BusBlocksExit(exit, v.Length)) return false;
         v.Admitted = true;
         v.Inside = j;
         j.Occupants.Add(v);
@@ -376,6 +405,16 @@ public sealed class TrafficSim
             for (float s = 0; s <= conn.Length; s += 2f)
                 if (moved.Contains(conn.PointAt(s), 1.8f, 1.8f)) return true;
         }
+        return false;
+    }
+
+    /// <summary>The bus standing in the first metres of a junction's exit lane: a driver let in would stop in the junction behind it.</summary>
+    bool BusBlocksExit(RoadLink exit, float length)
+    {
+        var bus = Bus;
+        if (!bus.Present || bus.Speed > QueueSpeed || Flat.Distance(bus.Centre, exit.Start) > 40f) return false;
+        for (float s = 0; s <= length + 2f; s += 1.5f)
+            if (bus.Contains(exit.PointAt(MathF.Min(s, exit.Length)), 1.2f, 0.5f)) return true;
         return false;
     }
 
@@ -420,6 +459,36 @@ public sealed class TrafficSim
         if (v.Stunned <= 0) BusStrikes++;
         v.Stunned = StunSeconds;
         v.Speed = 0;
+        MoveOffBus(v);
+    }
+
+    /// <summary>Most a vehicle is moved off the bus in one step, metres: it slides clear over a few frames rather than jumping.</summary>
+    const float OverlapStep = 0.25f;
+
+    /// <summary>
+    /// Slides a vehicle the bus has run into back (or on, when the bus is behind it) along its way until the two no
+    /// longer overlap, never past its neighbours in the lane nor off the lane.
+    /// </summary>
+    void MoveOffBus(TrafficVehicle v)
+    {
+        var bus = Bus;
+        var link = v.Link;
+        int i = link.Vehicles.IndexOf(v);
+        bool busAhead = Vector3.Dot(bus.Centre - v.Position, v.Forward) > 0f;
+        float along = v.Along;
+        for (int k = 0; k < 4; k++)
+        {
+            float next = along + (busAhead ? -OverlapStep : OverlapStep);
+            float lo = i + 1 < link.Vehicles.Count ? link.Vehicles[i + 1].Along + v.Length + 0.3f : v.Length;
+            float hi = i > 0 ? link.Vehicles[i - 1].Rear - 0.3f : link.Length - 0.01f;
+            next = Math.Clamp(next, MathF.Min(lo, along), MathF.Max(hi, along));
+            if (next == along) break;
+            along = next;
+            v.Along = along;
+            UpdatePose(v);
+            if (!Footprints.Overlap(bus.Centre, bus.Forward, bus.HalfLength + 0.1f, bus.HalfWidth + 0.1f, v.Position, v.Forward, v.Length / 2f, v.Width / 2f))
+                break;
+        }
     }
 
     /// <summary>A point <paramref name="d"/> metres ahead of the front (behind it when negative) along the way the vehicle goes.</summary>
