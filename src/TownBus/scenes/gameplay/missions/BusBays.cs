@@ -35,7 +35,8 @@ public static class BusBays
         return byLevel;
     }
 
-    public static void PaintBay(Scene scene, SceneObject group, string name, BusBay bay)
+    /// <summary>Paints one bay; a static one (a bay that never hides on its own) merges into the town's meshes.</summary>
+    public static void PaintBay(Scene scene, SceneObject group, string name, BusBay bay, bool isStatic = false)
     {
         var root = World.Build.Node(scene, group, name, Vector3.Zero);
         var f = bay.Forward;
@@ -44,10 +45,10 @@ public static class BusBays
         // The box sits on the kerb side of the lane, its outer edge just off the kerb.
         var c = bay.Centre + r * 0.9f;
         Vector3 At(float across, float along) => c + r * across + f * along;
-        Stroke(scene, root, At(-halfW, -halfL), At(-halfW, halfL));
-        Stroke(scene, root, At(halfW, -halfL), At(halfW, halfL));
-        Stroke(scene, root, At(-halfW, -halfL), At(halfW, -halfL));
-        Stroke(scene, root, At(-halfW, halfL), At(halfW, halfL));
+        Stroke(scene, root, At(-halfW, -halfL), At(-halfW, halfL), isStatic);
+        Stroke(scene, root, At(halfW, -halfL), At(halfW, halfL), isStatic);
+        Stroke(scene, root, At(-halfW, -halfL), At(halfW, -halfL), isStatic);
+        Stroke(scene, root, At(-halfW, halfL), At(halfW, halfL), isStatic);
 
         // "BUS" read by a driver coming up the lane: letters across, stretched along the road.
         float word = 3 * Letter + 2 * LetterGap;
@@ -56,18 +57,18 @@ public static class BusBays
         {
             float x0 = left + i * (Letter + LetterGap);
             foreach (var (a, b) in Word[i])
-                Stroke(scene, root, At(x0 + a.X * Letter, bottom + a.Y * LetterLength), At(x0 + b.X * Letter, bottom + b.Y * LetterLength));
+                Stroke(scene, root, At(x0 + a.X * Letter, bottom + a.Y * LetterLength), At(x0 + b.X * Letter, bottom + b.Y * LetterLength), isStatic);
         }
     }
 
-    static void Stroke(Scene scene, SceneObject parent, Vector3 a, Vector3 b)
+    static void Stroke(Scene scene, SceneObject parent, Vector3 a, Vector3 b, bool isStatic)
     {
         var d = new Vector3(b.X - a.X, 0, b.Z - a.Z);
         float length = d.Length() + Line; // square ends that meet at the corners
         float yaw = MathF.Atan2(d.X, d.Z) * Runtime.Mathx.Euler.Rad2Deg;
         var mid = (a + b) / 2f;
         World.Build.Shape(scene, parent, "Paint", Shape.Box, new Vector3(mid.X, TownLevels.PaintTop + 0.005f, mid.Z),
-            new Vector3(Line, 0.01f, length), ColourScheme.Of(scene.Runtime).Bay, isStatic: false, yaw: yaw);
+            new Vector3(Line, 0.01f, length), ColourScheme.Of(scene.Runtime).Bay, isStatic: isStatic, yaw: yaw);
     }
 
     // Block letters in a unit cell: x across to the right, y along the road away from the reader.
