@@ -38,6 +38,7 @@ public sealed class ActionBindings
         (InputAction.Headlights, 0) => Key.L,
         (InputAction.Doors, 0) => Key.O,
         (InputAction.Wipers, 0) => Key.K,
+        (InputAction.Score, 0) => Key.G,
         _ => Key.None,
     };
 
@@ -224,6 +225,7 @@ public sealed class ActionBindings
         InputAction.Headlights => "Headlights",
         InputAction.Doors => "Doors",
         InputAction.Wipers => "Wipers",
+        InputAction.Score => "Show the score",
         _ => action.ToString(),
     };
 

@@ -2,7 +2,7 @@ namespace TownBus.Runtime.Input;
 
 /// <summary>The driving and camera actions the player can bind to keys and pad controls.</summary>
 /// <remarks>New actions go at the end: settings files name them, and a file without one keeps its default.</remarks>
-public enum InputAction { Accelerate, Brake, SteerLeft, SteerRight, Handbrake, CameraView, IndicatorLeft, IndicatorRight, Hazards, Horn, Headlights, Doors, Wipers }
+public enum InputAction { Accelerate, Brake, SteerLeft, SteerRight, Handbrake, CameraView, IndicatorLeft, IndicatorRight, Hazards, Horn, Headlights, Doors, Wipers, Score }
 
 /// <summary>
 /// A gamepad control an action can be bound to: a button, a trigger, or one direction of a stick.

@@ -39,6 +39,7 @@ public sealed class DrivingScoreKeeper : Behaviour
     float _lastSpeedKmh;
     Vector3 _lastPosition, _lastForward;
     int _strikesSeen, _redLightsSeen;
+    string _lastStruck = StrikeNames.Obstacle;
 
     /// <summary>The run's rating once the completion panel has shown; null before.</summary>
     public ScoreResult? Result { get; private set; }
@@ -85,7 +86,7 @@ public sealed class DrivingScoreKeeper : Behaviour
     {
         if (Result != null) return;
         int strikes = Strikes?.Invoke() ?? 0;
-        if (strikes > _strikesSeen) Toast?.Show(StrikeMessage);
+        if (strikes > _strikesSeen) Toast?.Show(StrikeMessage, StrikeNames.Text(_lastStruck, StrikeNames.CostOf(strikes)));
         _strikesSeen = strikes;
         int reds = RedLights?.Invoke() ?? 0;
         if (reds > _redLightsSeen) Toast?.Show(RedLightMessage);
@@ -101,6 +102,10 @@ public sealed class DrivingScoreKeeper : Behaviour
         IsNewBest = level.RouteKey is { } route ? BestResults.RecordRoute(Runtime.Store, route, Result) : BestResults.Record(Runtime.Store, level.Index, Result);
         Finished?.Invoke(Result, IsNewBest);
     }
+
+    /// <summary>The points the run would earn were it to end now (allocates: for a display refreshed now and then).</summary>
+    public int RunningPoints() =>
+        Result?.Points ?? _score.Finish(_strikesSeen, _redLightsSeen, Level.Current.ParSeconds, LightsOff != null, WipersOff != null).Points;
 
     // A stop that places the bus somewhere else is no push the passengers feel.
     bool Moved(BusController bus, float dt)
@@ -120,11 +125,15 @@ public sealed class DrivingScoreKeeper : Behaviour
         if (!ReferenceEquals(bus, _busSeen))
         {
             _busSeen = bus;
+            if (_bus != null) _bus.Struck -= OnStruck;
             _bus = bus?.GetComponent<BusController>();
+            if (_bus != null) _bus.Struck += OnStruck;
             _comfort.Reset();
         }
         return _bus != null && bus!.ActiveInHierarchy;
     }
+
+    void OnStruck(TownBus.Runtime.Physics.Strike strike) => _lastStruck = StrikeNames.Of(strike);
 
     bool PassengersAboard()
     {

@@ -9,11 +9,14 @@ public sealed class ScoreToast : Behaviour
     public const float ShowSeconds = 2.5f;
 
     public Label Text = null!;
+    /// <summary>A second, smaller line under the message: what a strike met and what it cost.</summary>
+    public Label? Detail;
     float _left;
 
-    public void Show(string message)
+    public void Show(string message, string detail = "")
     {
         Text.Text = message;
+        if (Detail != null) Detail.Text = detail;
         Text.Owner.SetActive(true);
         _left = ShowSeconds;
     }

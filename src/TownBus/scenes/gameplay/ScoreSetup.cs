@@ -34,6 +34,7 @@ public static class ScoreSetup
         keeper.Strikes = () => level.DrivenBus?.GetComponent<BusController>()?.Strikes ?? 0;
         keeper.RedLights = () => traffic.RedLights;
         BuildHud(context.Hud, root, keeper);
+        BuildRunningScore(context, root, keeper);
         BuildPanel(context.Hud.CompleteCard, root, keeper, 6 + extraParts);
         return keeper;
     }
@@ -51,7 +52,17 @@ public static class ScoreSetup
         at = HudLayout.Toast;
         var toast = UiKit.Label(hud.Canvas, "ScoreMessage", "", at.Anchor, at.Position, at.Size, Theme.BodySize, Theme.Accent);
         toast.Owner.SetActive(false);
-        keeper.Toast = root.AddComponent(new ScoreToast { Text = toast });
+        // Under the message, inside its place: what a strike met and its cost.
+        var detail = UiKit.Label(toast.Owner, "ScoreDetail", "", Anchors.Right, new Vector2(-8, 0), new Vector2(200, at.Size.Y), Theme.SmallSize + 2, Theme.Paper, TextAlign.Right);
+        keeper.Toast = root.AddComponent(new ScoreToast { Text = toast, Detail = detail });
+    }
+
+    static void BuildRunningScore(GameplayContext context, SceneObject root, DrivingScoreKeeper keeper)
+    {
+        var at = HudLayout.RunningScore;
+        var pill = UiKit.Panel(context.Hud.Dashboard, "RunningScore", at.Anchor, at.Position, at.Size, Theme.PanelFill, roundness: 0.5f, border: Theme.PanelBorder);
+        var label = UiKit.Label(pill, "RunningScoreText", "", Anchors.Center, Vector2.Zero, at.Size - new Vector2(16, 0), Theme.BodySize, Theme.Accent);
+        root.AddComponent(new ScoreOnDemand { Keeper = keeper, Level = context.Level, Label = label, Shown = pill });
     }
 
     static void BuildPanel(SceneObject card, SceneObject root, DrivingScoreKeeper keeper, int rows)
