@@ -13,6 +13,8 @@ public static class ServiceScene
         var line = BusLines.Find(session.ServiceLine) ?? BusLines.All[0];
         var level = new ServiceLevel();
         var context = GameplayScene.Build(scene, level, Weather.WeatherChoice.Of(scene.Runtime).ShiftOrNext);
+        // A shift's clock runs on: the light moves through the day as the hours go by.
+        if (scene.FindBehaviour<Weather.SkyConditions>() is { } sky) sky.ClockRuns = true;
         var map = context.Town.Map;
         var trips = new LineTrip[Math.Clamp(session.ServiceTrips, 1, ServiceShift.MaxTrips)];
         for (int i = 0; i < trips.Length; i++) trips[i] = LineLayout.Lay(line, map, session.ServiceBack ^ (i % 2 == 1));
