@@ -25,6 +25,8 @@ public sealed class SceneLook
     public float Rain { get; set; }
     /// <summary>Streaks fall from the top of the view down to this share of its height (above a cab's dashboard).</summary>
     public float RainDownTo { get; set; } = 1f;
+    /// <summary>How covered in drops the windscreen is, 0 to 1, drawn over the view from the cab (the part above <see cref="RainDownTo"/>).</summary>
+    public float ScreenDrops { get; set; }
     /// <summary>Whether the scene is a 3D world at all (menus may draw only their interface).</summary>
     public bool Has3D { get; set; } = true;
     /// <summary>Interface-only scenes clear to this colour.</summary>

@@ -22,7 +22,14 @@ public sealed class BusWipers : Behaviour
     public SceneObject[] Pivots = Array.Empty<SceneObject>();
     public bool Raining;
 
+    /// <summary>Seconds for the glass to fill with drops unwiped, and the share a sweeping blade leaves.</summary>
+    public const float FillSeconds = 6f;
+    public const float WipedDrops = 0.12f;
+
     float _phase;
+
+    /// <summary>How covered the windscreen is, 0 to 1.</summary>
+    public float Drops { get; private set; }
 
     /// <summary>Whether the wipers are left to themselves (on in the rain) rather than switched off.</summary>
     public bool Automatic { get; set; } = true;
@@ -40,6 +47,8 @@ public sealed class BusWipers : Behaviour
         if (Sweeping || _phase > 0f) _phase += dt / SweepSeconds;
         if (!Sweeping && _phase >= 1f) _phase = 0f;
         _phase %= 1f;
+        if (Raining) Drops = Sweeping ? MathF.Max(WipedDrops, Drops - dt * 2f) : MathF.Min(1f, Drops + dt / FillSeconds);
+        Scene.Look.ScreenDrops = Drops;
         float swing = (1f - MathF.Cos(_phase * 2f * MathF.PI)) * 0.5f * SwingDegrees * MathF.PI / 180f;
         for (int i = 0; i < Pivots.Length; i++)
             Pivots[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -swing);

@@ -55,6 +55,12 @@ public class DarkAndWetScoreTests
         game.Script("key L", "key K", "seconds 0.5");
         Assert.False(keeper.LightsOff!());
         Assert.True(keeper.WipersOff!());
-        Assert.False(game.Behaviour<BusWipers>().Sweeping);
+        var wipers = game.Scene.Behaviours.OfType<BusWipers>().Single(w => w.Owner.ActiveInHierarchy);
+        Assert.False(wipers.Sweeping);
+        // Unwiped, the glass fills with drops; back on automatic the blades clear most of them.
+        game.Script($"seconds {BusWipers.FillSeconds}");
+        Assert.Equal(1f, game.Scene.Look.ScreenDrops);
+        game.Script("key K", "seconds 1");
+        Assert.Equal(BusWipers.WipedDrops, game.Scene.Look.ScreenDrops, 3);
     }
 }

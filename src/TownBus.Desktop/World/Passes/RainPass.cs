@@ -22,7 +22,8 @@ internal sealed class RainPass : RenderPass
     {
         var look = frame.Look;
         int count = Streaks(frame.Width, look.Rain);
-        if (count == 0) return;
+        int drops = look.RainDownTo < 1f ? (int)(MostDrops * Math.Clamp(look.ScreenDrops, 0f, 1f)) : 0;
+        if (count == 0 && drops == 0) return;
         float w = frame.Width, h = frame.Height * Math.Clamp(look.RainDownTo, 0f, 1f);
         float t = (float)(frame.Scene.Time % 1000.0);
         Rlgl.DrawRenderBatchActive();
@@ -50,11 +51,32 @@ internal sealed class RainPass : RenderPass
             Rlgl.Vertex2f(x + (bottom - y) * 0.12f, bottom);
         }
         Rlgl.End();
+        if (drops > 0) DrawDrops(drops, w, h, scale);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         Rlgl.SetMatrixModelView(modelView);
         Rlgl.SetMatrixProjection(projection);
+    }
+
+    /// <summary>Drops on the windscreen at most, seen from the cab.</summary>
+    const int MostDrops = 140;
+
+    /// <summary>Drops sitting on the glass: small pale blots at fixed places, the first ones the last to go.</summary>
+    static void DrawDrops(int count, float w, float h, float scale)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < count; i++)
+        {
+            float x = Hash(i * 5 + 7001) * w, y = Hash(i * 5 + 7002) * h;
+            float r = (1.5f + 2.5f * Hash(i * 5 + 7003)) * scale;
+            Rlgl.Color4ub(225, 232, 240, (byte)(40 + 50 * Hash(i * 5 + 7004)));
+            Rlgl.Vertex2f(x - r, y - r);
+            Rlgl.Vertex2f(x - r, y + r);
+            Rlgl.Vertex2f(x + r, y + r);
+            Rlgl.Vertex2f(x + r, y - r);
+        }
+        Rlgl.End();
     }
 
     /// <summary>A fixed pseudo-random 0..1 per index.</summary>
