@@ -16,7 +16,7 @@ public sealed class PlayerOptions
 
     int _scale = AutoScale, _subtitleSize = 1, _subtitleBack = 1;
     string _vision = "none", _quality = "high";
-    bool _contrast, _mute, _muteInBackground, _fpsCounter, _borderless, _cruise, _autoIndicators, _autoBrake;
+    bool _contrast, _mute, _muteInBackground, _fpsCounter, _borderless, _cruise, _autoIndicators, _autoBrake, _levelWeather;
     float _master = 1f;
     int _x = NoPlace, _y = NoPlace;
 
@@ -66,6 +66,9 @@ public sealed class PlayerOptions
     /// <summary>The bus brakes by itself for a red light or a car close ahead.</summary>
     public bool AutoBrake { get => _autoBrake; set => Set(ref _autoBrake, value); }
 
+    /// <summary>Whether the ten levels may be driven at any time of day and in any weather, rather than as designed.</summary>
+    public bool LevelWeatherAny { get => _levelWeather; set => Set(ref _levelWeather, value); }
+
     /// <summary>Whether any of the driving aids is on (the completion panel says so).</summary>
     public bool AnyDrivingAid => _cruise || _autoIndicators || _autoBrake;
 
@@ -73,6 +76,7 @@ public sealed class PlayerOptions
     {
         "uiscale", "subtitlesize", "subtitlebg", "colourvision", "highcontrast", "master", "mute", "mutebackground",
         "quality", "fpscounter", "borderless", "windowx", "windowy", "cruise", "autoindicators", "autobrake",
+        "levelweather",
     };
 
     /// <summary>A value by its saved name; null for a name that is not one of these.</summary>
@@ -94,6 +98,7 @@ public sealed class PlayerOptions
         "cruise" => Cruise,
         "autoindicators" => AutoIndicators,
         "autobrake" => AutoBrake,
+        "levelweather" => LevelWeatherAny,
         _ => null,
     };
 

@@ -26,6 +26,7 @@ internal static class PlayerOptionsCodec
         w.WriteBoolean("cruise", o.Cruise);
         w.WriteBoolean("autoindicators", o.AutoIndicators);
         w.WriteBoolean("autobrake", o.AutoBrake);
+        w.WriteBoolean("levelweather", o.LevelWeatherAny);
     }
 
     public static void Read(JsonElement root, PlayerOptions o)
@@ -50,5 +51,6 @@ internal static class PlayerOptionsCodec
         if (SettingsCodec.Bool(root, "cruise") is { } cruise) o.Cruise = cruise;
         if (SettingsCodec.Bool(root, "autoindicators") is { } indicators) o.AutoIndicators = indicators;
         if (SettingsCodec.Bool(root, "autobrake") is { } brake) o.AutoBrake = brake;
+        if (SettingsCodec.Bool(root, "levelweather") is { } levelWeather) o.LevelWeatherAny = levelWeather;
     }
 }

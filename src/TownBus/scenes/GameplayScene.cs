@@ -55,7 +55,9 @@ public static class GameplayScene
         var controller = scene.Create("LevelController");
         controller.AddComponent(level);
         controller.AddComponent(new SeatbeltReminder { Level = level, Sound = sounds.Seatbelt.RequireComponent<AudioSource>() });
-        var chosen = conditions ?? route?.Conditions ?? Weather.WeatherChoice.Of(scene.Runtime).Next;
+        var rt = scene.Runtime;
+        var chosen = conditions ?? route?.Conditions
+            ?? Weather.WeatherChoice.Of(rt).ForLevel(rt.Settings.Options.LevelWeatherAny && route == null, rt.Session.Seed, rt.Session.Level);
         Traffic.TrafficModels.Of(scene.Runtime).Lit = chosen.NeedsHeadlights;
         var traffic = Traffic.TrafficBuilder.Build(scene, town.Map, town.Objects, () => level.DrivenBus, route?.Traffic);
 

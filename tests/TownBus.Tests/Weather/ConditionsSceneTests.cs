@@ -80,4 +80,23 @@ public class ConditionsSceneTests
         Assert.Equal(rain * RainFigures.Density, game.Scene.Look.Rain, 4);
         Assert.Equal(fullReach * reach, game.Scene.Look.FogEnd, 2);
     }
+
+    [Fact]
+    public void With_level_weather_any_a_level_takes_the_conditions_of_its_seed_and_a_script_still_decides()
+    {
+        var choice = new WeatherChoice();
+        Assert.Equal(Conditions.Clear, choice.ForLevel(false, 1, 3));
+        var picked = Enumerable.Range(0, 40).Select(seed => choice.ForLevel(true, seed, 2)).ToArray();
+        Assert.Equal(picked, Enumerable.Range(0, 40).Select(seed => choice.ForLevel(true, seed, 2)));
+        Assert.True(picked.Distinct().Count() >= 5, "seeds give different conditions");
+        choice.Next = new Conditions(Daytime.Dusk, Precipitation.Dry);
+        Assert.Equal(choice.Next, choice.ForLevel(true, 7, 2));
+
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Runtime.Settings.Options.LevelWeatherAny = true;
+        var expected = new WeatherChoice().ForLevel(true, 1, 0);
+        Assert.Equal(new[] { $"daytime {ConditionNames.Name(expected.Daytime)}", $"weather {ConditionNames.Name(expected.Weather)}" },
+            game.Script("static mainmenu.levelno 0", "load gameplay", "print daytime", "print weather"));
+    }
 }

@@ -37,6 +37,7 @@ public static class OptionRows
             new OptionRow("Cruise", () => OnOff(o.Cruise), () => o.Cruise = !o.Cruise),
             new OptionRow("Auto indicators", () => OnOff(o.AutoIndicators), () => o.AutoIndicators = !o.AutoIndicators),
             new OptionRow("Auto brake", () => OnOff(o.AutoBrake), () => o.AutoBrake = !o.AutoBrake),
+            new OptionRow("Level weather", () => o.LevelWeatherAny ? "Any" : "As designed", () => o.LevelWeatherAny = !o.LevelWeatherAny),
             new OptionRow("Chase camera", () => ChaseTexts[s.ChaseDistance], () => s.ChaseDistance = (s.ChaseDistance + 1) % ChaseTexts.Length),
         };
     }
