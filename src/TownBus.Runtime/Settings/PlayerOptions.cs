@@ -76,7 +76,6 @@ public sealed class PlayerOptions
     {
         "uiscale", "subtitlesize", "subtitlebg", "colourvision", "highcontrast", "master", "mute", "mutebackground",
         "quality", "fpscounter", "borderless", "windowx", "windowy", "cruise", "autoindicators", "autobrake",
-        "levelweather",
     };
 
     /// <summary>A value by its saved name; null for a name that is not one of these.</summary>
@@ -98,7 +97,6 @@ public sealed class PlayerOptions
         "cruise" => Cruise,
         "autoindicators" => AutoIndicators,
         "autobrake" => AutoBrake,
-        "levelweather" => LevelWeatherAny,
         _ => null,
     };
 
