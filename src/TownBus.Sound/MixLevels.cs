@@ -31,6 +31,9 @@ public static class MixLevels
         { SoundIds.Horn, 0f },
         // The bed sits well under the engine: heard in the quiet moments, never over a word.
         { SoundIds.TownBed, -14f },
+        // Rain lies over the town's bed; the night's bed is the town gone quieter.
+        { SoundIds.RainBed, -9f },
+        { SoundIds.NightBed, -19f },
         { SoundIds.TrafficEngine, -12f },
         { SoundIds.CarHorn, -8f },
         { SoundIds.Footsteps, -10f },

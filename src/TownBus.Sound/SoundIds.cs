@@ -18,6 +18,8 @@ public static class SoundIds
     public const string Indicator = "indicator";
     public const string Horn = "horn";
     public const string TownBed = "town_bed";
+    public const string RainBed = "rain_bed";
+    public const string NightBed = "night_bed";
     public const string TrafficEngine = "traffic_engine";
     public const string CarHorn = "car_horn";
     public const string Footsteps = "footsteps";

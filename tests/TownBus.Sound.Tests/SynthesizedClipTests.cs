@@ -19,6 +19,8 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
         { "fanfare", 2.6, false, SoundKind.Effect },
         { "click", 0.04, false, SoundKind.Effect },
         { "town_bed", 12.0, true, SoundKind.Effect },
+        { "rain_bed", 8.0, true, SoundKind.Effect },
+        { "night_bed", 12.0, true, SoundKind.Effect },
         { "traffic_engine", 1.0, true, SoundKind.Effect },
         { "engine_load", 1.0, true, SoundKind.Effect },
         { "tyre_roll", 2.0, true, SoundKind.Effect },
@@ -69,6 +71,8 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
     [InlineData("seatbelt")]
     [InlineData("wash_water")]
     [InlineData("town_bed")]
+    [InlineData("rain_bed")]
+    [InlineData("night_bed")]
     [InlineData("traffic_engine")]
     [InlineData("engine_load")]
     [InlineData("tyre_roll")]

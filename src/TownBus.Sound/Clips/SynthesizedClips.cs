@@ -20,6 +20,8 @@ internal static class SynthesizedClips
         (SoundIds.Indicator, IndicatorTick.Synthesize),
         (SoundIds.Horn, HornSound.Synthesize),
         (SoundIds.TownBed, TownBed.Synthesize),
+        (SoundIds.RainBed, RainBed.Synthesize),
+        (SoundIds.NightBed, NightBed.Synthesize),
         (SoundIds.TrafficEngine, TrafficEngine.Synthesize),
         (SoundIds.CarHorn, StreetSounds.CarHorn),
         (SoundIds.Footsteps, StreetSounds.Footsteps),

@@ -19,7 +19,7 @@ public static class MixRoles
         SoundIds.Seatbelt => MixBus.Chime,
         SoundIds.MusicMenu or SoundIds.MusicDrive => MixBus.Music,
         // Feet are part of the town's bed: under a cue they step back with it.
-        SoundIds.TownBed or SoundIds.Footsteps or SoundIds.Murmur => MixBus.Bed,
+        SoundIds.TownBed or SoundIds.RainBed or SoundIds.NightBed or SoundIds.Footsteps or SoundIds.Murmur => MixBus.Bed,
         _ => MixBus.Effect,
     };
 
@@ -29,7 +29,7 @@ public static class MixRoles
         SoundIds.Engine => 0.8f,
         SoundIds.MusicDrive => 2f,
         SoundIds.MusicMenu => 1.2f,
-        SoundIds.TownBed => 1f,
+        SoundIds.TownBed or SoundIds.RainBed or SoundIds.NightBed => 1f,
         SoundIds.TrafficEngine => 0.4f,
         _ => 0f,
     };
@@ -47,7 +47,7 @@ public static class MixRoles
         SoundIds.Engine or SoundIds.EngineLoad or SoundIds.TrafficEngine or SoundIds.TyreRoll => 0.3f,
         SoundIds.TyreSqueal => 0.15f,
         SoundIds.MusicDrive or SoundIds.MusicMenu => 0.5f,
-        SoundIds.TownBed => 0.5f,
+        SoundIds.TownBed or SoundIds.RainBed or SoundIds.NightBed => 0.5f,
         _ => 0.02f,
     };
 }

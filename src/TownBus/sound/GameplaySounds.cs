@@ -6,6 +6,7 @@ using TownBus.Vehicle;
 using TownBus.World;
 using TownBus.Traffic;
 using TownBus.Paths;
+using TownBus.Weather;
 
 namespace TownBus.Sound;
 
@@ -24,12 +25,12 @@ public static class GameplaySounds
         var missions = scene.FindBehaviour<player>();
         if (missions != null) AttachMissions(missions);
         var level = scene.FindBehaviour<LevelController>();
+        var glassed = TownBedsOn(scene);
         if (level != null)
         {
             AttachBuses(level);
-            AttachListener(scene, level);
+            AttachListener(scene, level, glassed);
         }
-        TownBedOn(scene);
         WalkerSoundsOn(scene, level);
         var traffic = scene.FindBehaviour<TrafficDirector>();
         if (level != null && traffic != null) TownVoicesOn(scene, level, traffic);
@@ -78,12 +79,12 @@ public static class GameplaySounds
     }
 
     /// <summary>The ear follows the view; the engine sounds from the driven bus.</summary>
-    static void AttachListener(Scene scene, LevelController level)
+    static void AttachListener(Scene scene, LevelController level, AudioSource[] glassed)
     {
         var engine = level.enginsound?.GetComponent<AudioSource>();
         if (engine != null) engine.Spatial = true;
         var cab = scene.FindBehaviour<CabView>();
-        level.Owner.AddComponent(new WorldListener { Level = level, Engine = engine, CabView = cab?.View });
+        level.Owner.AddComponent(new WorldListener { Level = level, Engine = engine, CabView = cab?.View, Glassed = glassed });
         if (engine == null) return;
         // Under the engine's object: on exactly while the engine is, whatever switches it.
         AudioSource Layer(string clip)
@@ -102,14 +103,25 @@ public static class GameplaySounds
     }
 
     /// <summary>
-    /// The town's own sound under everything, from the intro to the completion panel: a new source of its own,
-    /// so the level's named sounds keep their counts.
+    /// The town's own sound under everything, from the intro to the completion panel, chosen by the drive's time
+    /// of day and weather: each bed a new source of its own, so the level's named sounds keep their counts.
+    /// Returns the beds the weather or the dark brings, which are heard through the cab's glass.
     /// </summary>
-    static void TownBedOn(Scene scene)
+    static AudioSource[] TownBedsOn(Scene scene)
     {
-        var bed = scene.Create(TownBedName).AddComponent(new AudioSource { Clip = SoundIds.TownBed });
-        bed.Loop = true;
-        bed.PlayWhileActive = true;
+        var conditions = scene.FindBehaviour<SkyConditions>()?.Conditions ?? Conditions.Clear;
+        var (ground, over) = TownBeds.For(conditions);
+        var glassed = new List<AudioSource>(2);
+        foreach (var clip in new[] { ground, over })
+        {
+            if (clip == null) continue;
+            var bed = scene.Create(TownBeds.ObjectName(clip)).AddComponent(new AudioSource { Clip = clip });
+            bed.Loop = true;
+            bed.PlayWhileActive = true;
+            // The day's bed stays as it always sounded, in the cab as outside.
+            if (clip != SoundIds.TownBed) glassed.Add(bed);
+        }
+        return [.. glassed];
     }
 
     public const string TownBedName = "TownBed";

@@ -17,9 +17,14 @@ public sealed class WorldListener : Behaviour
     public AudioSource? Engine;
     /// <summary>Shown while the view is in the cab.</summary>
     public Runtime.Scenes.SceneObject? CabView;
+    /// <summary>Sources of the world outside that are not placed (the weather's beds): quieter from the cab, as placed ones are.</summary>
+    public AudioSource[] Glassed = [];
 
     /// <summary>The tick's volume heard from outside the cab.</summary>
     public const float TickOutside = 0.5f;
+
+    /// <summary>The volume of an unplaced world sound heard from the cab.</summary>
+    public static readonly float ThroughGlass = MixLevels.FromDb(Mixing.Placement.CabGlassDb);
 
     protected override void LateUpdate()
     {
@@ -30,6 +35,8 @@ public sealed class WorldListener : Behaviour
         audio.ListenerInCab = driving && CabView != null && CabView.ActiveSelf;
         if (Engine != null) Engine.Anchor = bus;
         if (bus?.GetComponent<BusSignals>()?.Tick is { } tick) tick.Volume = audio.ListenerInCab ? 1f : TickOutside;
+        float glass = audio.ListenerInCab ? ThroughGlass : 1f;
+        for (int i = 0; i < Glassed.Length; i++) Glassed[i].Volume = glass;
     }
 
     // A cut-scene camera over the driving camera puts the ear where it looks from.
