@@ -51,7 +51,7 @@ public static class WindowedHost
         var (width, height) = options.Script != null && !options.Bench
             ? (options.WindowWidth, options.WindowHeight)
             : (GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
-        using var window = new DesktopWindow("TownBus", width, height, screenShare: share);
+        using var window = new DesktopWindow("TownBus", width, height, msaa: WantsMultisampling(options, store), screenShare: share);
         // Playing, the window is meant to leave room round it; only a frame size asked for can fail to fit.
         var opened = window.WindowSize;
         if (share >= 1f && (opened.Width < width || opened.Height < height))
@@ -74,6 +74,13 @@ public static class WindowedHost
             store.Flush();
         }
     }
+
+    /// <summary>
+    /// 4x multisampling when played at the high graphics quality: the hint must come before the window opens, so a
+    /// change of quality takes effect at the next start. Scripts and the benchmark keep their frames as they were.
+    /// </summary>
+    static bool WantsMultisampling(GameOptions options, SavedStore store) =>
+        options.Script == null && !options.Bench && GameSettings.Open(store.File?.Folder).Options.Quality == "high";
 
     static int Play(DesktopWindow window, SavedStore store, string? routesDir, ReplayRecording? replay, bool? startFullscreen)
     {
