@@ -68,6 +68,8 @@ public static class GameplayScene
             foreach (var bay in bays.Bays) traffic.Traffic.Network.MarkKeepClear(bay.Centre, bay.Forward, Scenes.Gameplay.Missions.LevelRoute.BayLength + 4f);
         var keeper = ScoreSetup.Build(context, traffic, WeatherSetup.ScoredParts(chosen));
         WeatherSetup.Build(context, traffic, view.Owner.RequireComponent<ChaseCamera>(), chosen, keeper);
+        var signal = HudLayout.NextSignal;
+        Traffic.NextSignalLamp.Build(hud.Dashboard, signal.Anchor, signal.Position, signal.Size, traffic, level, view.Owner.RequireComponent<ChaseCamera>());
         MinimapBuilder.Build(context);
         Sound.GameplaySounds.Attach(scene);
         return context;

@@ -35,6 +35,8 @@ public static class HudLayout
     public static readonly Place Pause = new(Anchors.TopRight, new(-Edge, Edge), new(150, 56));
     public static readonly Place View = new(Anchors.TopRight, new(-178, Edge), new(150, 56));
     /// <summary>The side mirror, in the cab view only: on the driver's side, below the seatbelt prompt.</summary>
+    /// <summary>The next traffic light on the way, in the chase views: in the mirror's place, which only the cab shows.</summary>
+    public static readonly Place NextSignal = new(Anchors.TopLeft, new(Edge, 196), new(132, 48));
     public static readonly Place Mirror = new(Anchors.TopLeft, new(Edge, 196), new(270, 140));
     public static readonly Place Minimap = new(Anchors.TopRight, new(-Edge, 84), new(240, 240));
 
