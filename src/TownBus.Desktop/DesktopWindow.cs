@@ -145,6 +145,11 @@ public sealed unsafe class DesktopWindow : IDisposable
     }
 
     internal WorldRenderer World => _world;
+
+    /// <summary>What the last frame's world drew (pictures and mirrors included): draw calls, vertices, triangles; and the main view's merged batches.</summary>
+    public (int Calls, int Vertices, int Triangles, int Batches) LastWork =>
+        (_world.Work.Calls, _world.Work.Vertices, _world.Work.Triangles, _world.LastDrawnBatches);
+
     internal FontSet Fonts => _fonts;
 
     /// <summary>Reads input and the window size into the runtime and applies what it asks of the display.</summary>
@@ -227,9 +232,9 @@ public sealed unsafe class DesktopWindow : IDisposable
             return;
         }
         _lastRendered = rt;
+        _world.ResetWork();
         if (rt.ActiveScene is { } shown) _pictures.Render(shown.ShownWorld ?? shown, _world);
-        EnsureTarget(w, h);
-        if (_msaa || !Offscreen)
+        if (DrawsToWindow)
         {
             // Straight to the window (multisampling only exists there); screenshots draw the frame again.
             Raylib.BeginDrawing();
@@ -238,6 +243,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
         else
         {
+            EnsureTarget(w, h);
             Raylib.BeginTextureMode(_target);
             DrawFrame(rt, w, h);
             Raylib.EndTextureMode();
@@ -319,6 +325,9 @@ public sealed unsafe class DesktopWindow : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Whether frames go straight to the window rather than through the offscreen target.</summary>
+    bool DrawsToWindow => _msaa || !Offscreen;
+
     void EnsureTarget(int w, int h)
     {
         if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
@@ -331,7 +340,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     public string? SaveScreenshot(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return "no path given";
-        if (!_hasFrame || _target.Id == 0) return "no frame has been rendered yet";
+        if (!_hasFrame || (_target.Id == 0 && !DrawsToWindow)) return "no frame has been rendered yet";
         string full;
         try
         {
@@ -342,8 +351,11 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
         catch (Exception e) { return $"cannot write '{path}': {e.Message}"; }
 
-        if ((_msaa || !Offscreen) && _lastRendered != null)
+        if (DrawsToWindow && _lastRendered != null)
         {
+            // Made only when a picture is asked for: in play the window needs no target.
+            EnsureTarget(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _hasFrame = true;
             Raylib.BeginTextureMode(_target);
             DrawFrame(_lastRendered, _target.Texture.Width, _target.Texture.Height);
             Raylib.EndTextureMode();
@@ -469,6 +481,9 @@ public sealed unsafe class DesktopWindow : IDisposable
     {
         _ui.Reset();
         _world.Load(scene);
+        // The scene left behind is garbage now: collected at once its memory serves the next one, where
+        // otherwise the heap would grow by a town or so per load before a full collection came round.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         HeapTrim.Now();
     }
 

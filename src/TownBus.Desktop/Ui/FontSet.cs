@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TownBus.Runtime.Diagnostics;
 using TextRepertoire = TownBus.Runtime.Ui.TextRepertoire;
@@ -108,14 +109,42 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The game's text repertoire: Latin, Greek, Cyrillic and a few typographic marks.</summary>
     internal static int[] Codepoints() => TextRepertoire.Codepoints();
 
-    /// <summary>One mipmapped texture for both fonts and the shapes' white block.</summary>
+    /// <summary>
+    /// One mipmapped texture for both fonts and the shapes' white block. Its gray is white throughout, so only the
+    /// alpha goes up, read back as white with that alpha: half the memory of gray and alpha, the same pixels.
+    /// </summary>
     static Texture2D Upload(FontAtlas atlas)
     {
-        var image = new Image { Data = atlas.Pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = UploadAlpha(atlas);
+        if (texture.Id == 0)
+        {
+            var image = new Image { Data = atlas.Pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
+    }
+
+    /// <summary>The atlas's alpha as a one-channel texture that reads white; id 0 where the GL cannot swizzle.</summary>
+    static Texture2D UploadAlpha(FontAtlas atlas)
+    {
+        long count = (long)atlas.Width * atlas.Height;
+        var alpha = (byte*)NativeMemory.Alloc((nuint)count);
+        try
+        {
+            for (long i = 0; i < count; i++) alpha[i] = atlas.Pixels[i * 2 + 1];
+            var image = new Image { Data = alpha, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var texture = Raylib.LoadTextureFromImage(image);
+            if (texture.Id == 0) return texture;
+            // Mipmaps before the swizzle: after it, the software GL builds them through a copy of the atlas that
+            // briefly took over 100 MB.
+            Raylib.GenTextureMipmaps(ref texture);
+            if (NativeGl.SwizzleWhiteAlpha(texture.Id)) return texture;
+            Raylib.UnloadTexture(texture);
+            return default;
+        }
+        finally { NativeMemory.Free(alpha); }
     }
 
     public void Dispose()

@@ -42,7 +42,10 @@ internal sealed unsafe class FontLabelPainter(Func<Font> font) : ILabelPainter
         if (atlas.Data == null) return coverage;
         try
         {
-            if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+            // The game's atlas holds alpha alone (it reads white); any other font's is brought to gray and alpha.
+            bool alphaOnly = atlas.Format == PixelFormat.UncompressedGrayscale;
+            if (!alphaOnly && atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+            var layout = alphaOnly ? new Alpha(1, 0) : new Alpha(2, 1);
             var glyphs = Glyphs(f, text);
             float advance = 0;
             foreach (var g in glyphs) advance += g.Advance;
@@ -55,13 +58,16 @@ internal sealed unsafe class FontLabelPainter(Func<Font> font) : ILabelPainter
             var alpha = (byte*)atlas.Data;
             foreach (var g in glyphs)
             {
-                Blit(coverage, width, height, alpha, atlas.Width, atlas.Height, g.Source, pen + g.OffsetX * scale, top + g.OffsetY * scale, scale);
+                Blit(coverage, width, height, alpha, layout, atlas.Width, atlas.Height, g.Source, pen + g.OffsetX * scale, top + g.OffsetY * scale, scale);
                 pen += g.Advance * scale;
             }
         }
         finally { Raylib.UnloadImage(atlas); }
         return coverage;
     }
+
+    /// <summary>Where a pixel's alpha is: bytes per pixel, and its byte within them.</summary>
+    readonly record struct Alpha(int Stride, int Offset);
 
     readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance);
 
@@ -80,7 +86,7 @@ internal sealed unsafe class FontLabelPainter(Func<Font> font) : ILabelPainter
     }
 
     /// <summary>Adds one glyph's alpha, sampled bilinearly from the atlas, to the coverage at (x, y), scaled.</summary>
-    static void Blit(float[] coverage, int width, int height, byte* alpha, int atlasWidth, int atlasHeight, Rectangle src, float x, float y, float scale)
+    static void Blit(float[] coverage, int width, int height, byte* alpha, Alpha layout, int atlasWidth, int atlasHeight, Rectangle src, float x, float y, float scale)
     {
         if (src.Width <= 0 || src.Height <= 0) return;
         int x0 = Math.Max(0, (int)MathF.Floor(x)), x1 = Math.Min(width, (int)MathF.Ceiling(x + src.Width * scale));
@@ -90,17 +96,17 @@ internal sealed unsafe class FontLabelPainter(Func<Font> font) : ILabelPainter
         {
             float u = src.X + (px + 0.5f - x) / scale - 0.5f, v = src.Y + (py + 0.5f - y) / scale - 0.5f;
             if (u < src.X - 0.5f || v < src.Y - 0.5f || u > src.X + src.Width - 0.5f || v > src.Y + src.Height - 0.5f) continue;
-            float a = Sample(alpha, atlasWidth, atlasHeight, u, v);
+            float a = Sample(alpha, layout, atlasWidth, atlasHeight, u, v);
             ref float c = ref coverage[py * width + px];
             c = MathF.Min(1f, c + a);
         }
     }
 
-    static float Sample(byte* alpha, int w, int h, float u, float v)
+    static float Sample(byte* alpha, Alpha layout, int w, int h, float u, float v)
     {
         int iu = (int)MathF.Floor(u), iv = (int)MathF.Floor(v);
         float fu = u - iu, fv = v - iv;
-        float At(int x, int y) => x < 0 || y < 0 || x >= w || y >= h ? 0f : alpha[(y * w + x) * 2 + 1] / 255f;
+        float At(int x, int y) => x < 0 || y < 0 || x >= w || y >= h ? 0f : alpha[(y * w + x) * layout.Stride + layout.Offset] / 255f;
         float a = At(iu, iv) + (At(iu + 1, iv) - At(iu, iv)) * fu;
         float b = At(iu, iv + 1) + (At(iu + 1, iv + 1) - At(iu, iv + 1)) * fu;
         return a + (b - a) * fv;

@@ -104,6 +104,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public int LastDrawnDynamic { get; private set; }
     public int LastDrawnBatches { get; private set; }
     public int LastOccluders { get; private set; }
+    /// <summary>Draw calls, vertices and triangles since <see cref="ResetWork"/>, in every view drawn.</summary>
+    public (int Calls, int Vertices, int Triangles) Work => (_shaders.Calls, _shaders.Vertices, _shaders.Triangles);
+
+    public void ResetWork() => _shaders.Calls = _shaders.Vertices = _shaders.Triangles = 0;
 
     // --- scene changes ---
 

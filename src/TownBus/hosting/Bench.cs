@@ -32,7 +32,7 @@ public static class Bench
         window.Offscreen = false; // as in play
         double firstFrameMs = 0;
         var bare = BareFrame(window, ref firstFrameMs);
-        var (sim, draw, total, traffic, alloc) = Drive(window);
+        var (sim, draw, total, traffic, alloc, work) = Drive(window);
         var night = Drive(window, new Weather.Conditions(Weather.Daytime.Night, Weather.Precipitation.Dry));
         var rain = Drive(window, new Weather.Conditions(Weather.Daytime.Day, Weather.Precipitation.Rain));
         var town = BenchTown.Run(window);
@@ -47,6 +47,13 @@ public static class Bench
         Print("draw_ms_p99", Percentile(draw, 0.99));
         Print("frame_ms_median", Median(total));
         Print("fps", 1000.0 / Median(total));
+        Print("cpu_ms_median", Median(work.Cpu));
+        Print("cpu_ms_p99", Percentile(work.Cpu, 0.99));
+        Print("process_cpu_ms_median", Median(work.ProcessCpu));
+        Print("draw_calls_median", Median(work.Calls));
+        Print("vertices_median", Median(work.Vertices));
+        Print("triangles_median", Median(work.Triangles));
+        Print("batches_median", Median(work.Batches));
         Print("alloc_bytes_per_frame", alloc);
         Print("night_frame_ms_median", Median(night.Total));
         Print("night_frame_ms_p99", Percentile(night.Total, 0.99));
@@ -61,6 +68,14 @@ public static class Bench
         Print("town_frame_ms_p99", Percentile(town.Frame, 0.99));
         Print("town_draw_ms_p99", Percentile(town.Draw, 0.99));
         Print("town_sim_ms_p99", Percentile(town.Sim, 0.99));
+        Print("town_cpu_ms_median", Median(town.Work.Cpu));
+        Print("town_cpu_ms_p99", Percentile(town.Work.Cpu, 0.99));
+        Print("town_process_cpu_ms_median", Median(town.Work.ProcessCpu));
+        Print("town_process_cpu_ms_p99", Percentile(town.Work.ProcessCpu, 0.99));
+        Print("town_draw_calls_median", Median(town.Work.Calls));
+        Print("town_draw_calls_p99", Percentile(town.Work.Calls, 0.99));
+        Print("town_vertices_median", Median(town.Work.Vertices));
+        Print("town_vertices_p99", Percentile(town.Work.Vertices, 0.99));
         Print("town_worst_level", WorstLevel(town));
         Print("traffic_vehicles", town.VehicleSum / Math.Max(1, town.Frames));
         Print("traffic_people", town.PeopleSum / Math.Max(1, town.Frames));
@@ -109,7 +124,7 @@ public static class Bench
     }
 
     /// <summary>The level-1 route driven by day and dry, or at the time of day and weather given, its headlights on.</summary>
-    static (List<double> Sim, List<double> Draw, List<double> Total, List<double> Traffic, double Alloc) Drive(DesktopWindow window,
+    static (List<double> Sim, List<double> Draw, List<double> Total, List<double> Traffic, double Alloc, Work Work) Drive(DesktopWindow window,
         Weather.Conditions? conditions = null)
     {
         var input = new ScriptedInput();
@@ -128,7 +143,7 @@ public static class Bench
         // One drive throughout: the warm-up's frames go unmeasured, so the autopilot is not engaged anew.
         DriveFor(frames, input, Warmup + DriveFrames);
         double alloc = frames.Allocated / (double)Math.Max(1, frames.Sim.Count);
-        return (frames.Sim, frames.Draw, frames.Total, frames.Traffic, alloc);
+        return (frames.Sim, frames.Draw, frames.Total, frames.Traffic, alloc, frames.Work);
     }
 
     static void DriveFor(BenchFrames frames, ScriptedInput input, int count)
@@ -157,12 +172,14 @@ public static class Bench
         public readonly List<double> Sim = new(DriveFrames), Draw = new(DriveFrames), Total = new(DriveFrames);
         /// <summary>Per measured frame, what the town's traffic and people took of the simulation.</summary>
         public readonly List<double> Traffic = new(DriveFrames);
+        public readonly Work Work = new(DriveFrames);
         readonly TrafficTiming _traffic = runtime.Services.Get<TrafficTiming>();
 
         public void RunFrame()
         {
             bool measuring = Count >= MeasureFrom && Count < MeasureTo;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            double cpu0 = CpuClock.ThreadMs(), all0 = CpuClock.ProcessMs();
             long t0 = Stopwatch.GetTimestamp();
             window.PollFrame(Runtime);
             Runtime.Tick(1f / Fps);
@@ -178,6 +195,28 @@ public static class Bench
             Traffic.Add(traffic);
             Draw.Add(Ms(t1));
             Total.Add(Ms(t0));
+            Work.Add(window, CpuClock.ThreadMs() - cpu0, CpuClock.ProcessMs() - all0);
+        }
+    }
+
+    /// <summary>
+    /// Per drawn frame, what the load of the machine barely moves: the CPU time of the main thread and of the whole
+    /// process (the rasterizer's threads fill the pixels), and the world's draw calls, vertices, triangles and batches.
+    /// </summary>
+    internal sealed class Work(int capacity)
+    {
+        public readonly List<double> Cpu = new(capacity), ProcessCpu = new(capacity), Calls = new(capacity),
+            Vertices = new(capacity), Triangles = new(capacity), Batches = new(capacity);
+
+        public void Add(DesktopWindow window, double cpuMs, double processCpuMs)
+        {
+            var w = window.LastWork;
+            Cpu.Add(cpuMs);
+            ProcessCpu.Add(processCpuMs);
+            Calls.Add(w.Calls);
+            Vertices.Add(w.Vertices);
+            Triangles.Add(w.Triangles);
+            Batches.Add(w.Batches);
         }
     }
 

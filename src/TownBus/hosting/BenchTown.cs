@@ -29,6 +29,7 @@ internal static class BenchTown
     public sealed class Result
     {
         public readonly List<double> Frame = new(8192), Draw = new(8192), Sim = new(131072);
+        public readonly Bench.Work Work = new(8192);
         public readonly List<double>[] LevelFrames = new List<double>[LevelList.Count];
         public double LoadMsMax;
         public long Frames, AllocatedBytes, AllocatingFrames;
@@ -105,6 +106,7 @@ internal static class BenchTown
         {
             _count++;
             long a0 = GC.GetAllocatedBytesForCurrentThread();
+            double cpu0 = CpuClock.ThreadMs(), all0 = CpuClock.ProcessMs();
             long t0 = Stopwatch.GetTimestamp();
             window.PollFrame(Runtime);
             Runtime.Tick(1f / Fps);
@@ -124,6 +126,7 @@ internal static class BenchTown
                 result.Frame.Add(frame);
                 result.Draw.Add(Bench.Ms(t1, t2));
                 result.LevelFrames[_level].Add(frame);
+                result.Work.Add(window, CpuClock.ThreadMs() - cpu0, CpuClock.ProcessMs() - all0);
             }
             var (vehicles, people) = _traffic?.Counts ?? (0, 0);
             result.VehicleSum += vehicles;

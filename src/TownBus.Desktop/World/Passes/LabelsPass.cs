@@ -37,6 +37,7 @@ internal sealed unsafe class LabelsPass : RenderPass, IDisposable
             if (!frame.SphereVisible(model.Translation, radius)) continue;
             _material.Maps[0].Texture = texture;
             _material.Maps[0].Color = RlColor.White;
+            frame.Shaders.Count(_face);
             Raylib.DrawMesh(_face, _material, Matrix4x4.Transpose(model));
             frame.ObjectsDrawn++;
         }

@@ -95,7 +95,22 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     }
 
     /// <summary>A mesh with the material as <see cref="Use"/> left it.</summary>
-    public void Draw(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+    public void Draw(Mesh mesh, Matrix4x4 world)
+    {
+        Count(mesh);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+    }
+
+    /// <summary>Draw calls, vertices and triangles submitted since the frame began: the work the frame's cost follows.</summary>
+    public int Calls, Vertices, Triangles;
+
+    /// <summary>Counts one draw call of <paramref name="mesh"/>.</summary>
+    public void Count(Mesh mesh)
+    {
+        Calls++;
+        Vertices += mesh.VertexCount;
+        Triangles += mesh.TriangleCount;
+    }
 
     public void Dispose()
     {
