@@ -14,9 +14,10 @@ namespace TownBus.Scenes.Gameplay;
 /// </summary>
 public static class WeatherSetup
 {
-    static readonly Rgba PoolColor = Rgba.Hex(0xffc870, 64);
+    static readonly Rgba PoolColor = Rgba.Hex(0xffc870, 34);
     static readonly Rgba BeamColor = Rgba.Hex(0xfff0b8, 72);
-    const float PoolRadius = 4.2f;
+    /// <summary>A wide faint pool and a brighter one inside it: light that falls off from under the lamp.</summary>
+    const float PoolRadius = 4.6f, InnerPoolRadius = 2.4f;
     /// <summary>The town's lights at least this far on when the drive starts, the lamps throw pools of light.</summary>
     const float LampPoolsFrom = 0.6f;
     /// <summary>Nothing falls within this distance of the wash's middle.</summary>
@@ -80,8 +81,12 @@ public static class WeatherSetup
             if (r.Owner.Name == "LampHead") heads.Add(r.Owner.Position);
         var root = scene.Create("LampPools", town);
         foreach (var head in heads)
+        {
             World.Build.Shape(scene, root, "LampPool", Shape.Cylinder, new Vector3(head.X, World.TownLevels.PavementTop + 0.02f, head.Z),
                 new Vector3(PoolRadius * 2f, 0.01f, PoolRadius * 2f), PoolColor, emissive: true);
+            World.Build.Shape(scene, root, "LampPool", Shape.Cylinder, new Vector3(head.X, World.TownLevels.PavementTop + 0.03f, head.Z),
+                new Vector3(InnerPoolRadius * 2f, 0.01f, InnerPoolRadius * 2f), PoolColor, emissive: true);
+        }
     }
 
     static readonly Rgba DialGlow = Rgba.Hex(0x24414d);
