@@ -14,6 +14,10 @@ namespace TownBus.Scenes.Gameplay.Missions;
 public sealed class BayHint : Behaviour
 {
     public const string Text = "Stop in the bay";
+    /// <summary>Said instead when the bus stands a few metres short of the bay: the stop begins only at its centre.</summary>
+    public const string PullForward = "Pull forward";
+    /// <summary>Standing this close short of the centre, metres, at most this slow (km/h) for this long (s): held short.</summary>
+    const float ShortWithin = 5f, StandingKmh = 0.5f, StandingSeconds = 1f;
     /// <summary>The hint shows within this many metres of the bay's centre.</summary>
     public const int ShowWithin = 80;
 
@@ -30,10 +34,15 @@ public sealed class BayHint : Behaviour
     public MinimapFeed? Route;
 
     readonly string[] _texts = new string[ShowWithin + 1];
+    readonly string[] _pull = new string[(int)ShortWithin + 1];
+    float _standing;
+    SceneObject? _busSeen;
+    TownBus.Vehicle.BusController? _bus;
 
     protected override void Start()
     {
         for (int m = 0; m <= ShowWithin; m++) _texts[m] = $"{Text} \u00b7 {m} m";
+        for (int m = 0; m < _pull.Length; m++) _pull[m] = $"{PullForward} \u00b7 {m} m";
         Shown.SetActive(false);
     }
 
@@ -45,7 +54,22 @@ public sealed class BayHint : Behaviour
         Metres = Measure();
         bool show = Metres >= 0 && Level.drvcam.ActiveInHierarchy && DrivingButtons.ActiveInHierarchy;
         Shown.SetActive(show);
-        if (show) Label.Text = _texts[Metres];
+        if (show) Label.Text = HeldShort() ? _pull[Metres] : _texts[Metres];
+    }
+
+    /// <summary>The bus has stood a moment just short of the bay, facing it, and no stop began.</summary>
+    bool HeldShort()
+    {
+        var bus = Level.DrivenBus;
+        if (!ReferenceEquals(bus, _busSeen))
+        {
+            _busSeen = bus;
+            _bus = bus?.GetComponent<TownBus.Vehicle.BusController>();
+        }
+        bool standing = _bus != null && !_bus.IsHeld && MathF.Abs(_bus.SpeedKmh) < StandingKmh && Metres >= 1 && Metres <= ShortWithin
+            && Markers.Newest is { } marker && Vector3.Dot(marker.Position - bus!.Position, bus.Forward) > 0f;
+        _standing = standing ? _standing + Runtime.Clock.DeltaTime : 0f;
+        return _standing >= StandingSeconds;
     }
 
     int Measure()
