@@ -19,7 +19,7 @@ public static class HudLayout
     public static readonly Place Level = new(Anchors.TopLeft, new(228, Edge), new(340, 56));
     public static readonly Place Seatbelt = new(Anchors.TopLeft, new(Edge, 84), new(270, 52));
     /// <summary>The running score, shown on the score key: right of the seatbelt control.</summary>
-    public static readonly Place RunningScore = new(Anchors.TopLeft, new(298, 84), new(262, 52));
+    public static readonly Place RunningScore = new(Anchors.TopLeft, new(298, 84), new(262, 46));
     public static readonly Place SeatbeltPrompt = new(Anchors.TopLeft, new(Edge, 144), new(270, 40));
 
     // Top middle, over the sky: the guide pointer, the score's messages, the voice cues' subtitles, the bay hint, the turn countdown.
