@@ -466,6 +466,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         _attached = rt;
         rt.SceneLoaded += OnSceneLoaded;
         rt.SceneUnloading += OnSceneUnloading;
+        rt.SceneReleased += OnSceneReleased;
         if (rt.ActiveScene != null) OnSceneLoaded(rt.ActiveScene);
     }
 
@@ -474,6 +475,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         if (_attached == null) return;
         _attached.SceneLoaded -= OnSceneLoaded;
         _attached.SceneUnloading -= OnSceneUnloading;
+        _attached.SceneReleased -= OnSceneReleased;
         _attached = null;
     }
 
@@ -481,10 +483,15 @@ public sealed unsafe class DesktopWindow : IDisposable
     {
         _ui.Reset();
         _world.Load(scene);
-        // The scene left behind is garbage now: collected at once its memory serves the next one, where
-        // otherwise the heap would grow by a town or so per load before a full collection came round.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         HeapTrim.Now();
+    }
+
+    void OnSceneReleased()
+    {
+        // The scene left behind is garbage now: collected before the next is built, its memory serves that one,
+        // where otherwise the two would stand side by side (and the heap grow a town or so per load) until a
+        // full collection came round.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     void OnSceneUnloading(Scene scene)

@@ -62,6 +62,8 @@ public sealed class GameRuntime
 
     public event Action<Scene>? SceneLoaded;
     public event Action<Scene>? SceneUnloading;
+    /// <summary>The unloaded scene is no longer the active one and the next is not built yet.</summary>
+    public event Action? SceneReleased;
 
     public void Quit() => QuitRequested = true;
 
@@ -92,6 +94,8 @@ public sealed class GameRuntime
         {
             SceneUnloading?.Invoke(ActiveScene);
             ActiveScene.Unload();
+            ActiveScene = null;
+            SceneReleased?.Invoke();
         }
         Ui.Reset();
         _fixedAccumulator = 0;

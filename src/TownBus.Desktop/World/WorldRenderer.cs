@@ -184,6 +184,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _renderersSeen = 0;
         TotalVertices = TotalTriangles = 0;
         _scene = null;
+        // Nothing of the scene outlives it here.
+        _frame.Scene = null!;
+        _frame.Look = null!;
     }
 
     void RefreshLoose(Scene scene)
