@@ -5,6 +5,7 @@ public sealed class DataFaults
 {
     readonly List<DataFault> _faults = new();
     readonly JsonLines _lines;
+    readonly HashSet<string> _dropped = new(StringComparer.Ordinal);
 
     public DataFaults(string file, string text)
     {
@@ -15,10 +16,26 @@ public sealed class DataFaults
     /// <summary>The file's name as the faults show it.</summary>
     public string File { get; }
 
-    public IReadOnlyList<DataFault> All => _faults;
+    /// <summary>The faults in line order (those of one line in the order they were found).</summary>
+    public IReadOnlyList<DataFault> All => _faults.OrderBy(f => f.Line).ToList();
     public bool Any => _faults.Count > 0;
 
-    public void Add(string field, string message) => _faults.Add(new DataFault(File, _lines.LineOf(field), field, message));
+    /// <summary>Where the text stops being JSON, if it does.</summary>
+    public JsonSyntaxFault? Syntax => _lines.Syntax;
+
+    public void Add(string field, string message)
+    {
+        // A field the reader left out has its fault already; a check seeing it "missing" would say it twice.
+        if (_dropped.Contains(field)) return;
+        _faults.Add(new DataFault(File, _lines.LineOf(field), field, message));
+    }
+
+    /// <summary>A field the reader could not take (unknown, wrong type) and read the file without.</summary>
+    public void Dropped(string field, string message)
+    {
+        Add(field, message);
+        _dropped.Add(field);
+    }
 
     /// <summary>A fault whose line the reader already knows (bad JSON, a wrong type).</summary>
     public void AddAt(int line, string field, string message) => _faults.Add(new DataFault(File, line, field, message));

@@ -19,10 +19,12 @@ public sealed class JsonLines
             if (bytes[i] == (byte)'\n') starts.Add(i + 1);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var frames = new List<Frame>();
+        int lastEnd = 0;
         try
         {
             while (reader.Read())
             {
+                lastEnd = (int)reader.BytesConsumed;
                 int line = LineOf(starts, (int)reader.TokenStartIndex);
                 switch (reader.TokenType)
                 {
@@ -46,11 +48,30 @@ public sealed class JsonLines
                 }
             }
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            // The deserializer reports the syntax fault itself; the fields before it keep their lines.
+            // The fields before the fault keep their lines.
+            Syntax = Explain(bytes, lastEnd, (int)(e.LineNumber ?? 0), (int)(e.BytePositionInLine ?? 0));
         }
     }
+
+    /// <summary>Where the text stops being JSON; null when it is JSON all through.</summary>
+    public JsonSyntaxFault? Syntax { get; }
+
+    // lastEnd: where the last whole token ended; nothing but blanks and commas after it means the text stops short.
+    static JsonSyntaxFault Explain(byte[] bytes, int lastEnd, int line, int column)
+    {
+        bool blank = Array.TrueForAll(bytes, IsBlank);
+        bool atEnd = true;
+        for (int i = lastEnd; i < bytes.Length; i++)
+            if (!IsBlank(bytes[i]) && bytes[i] != (byte)',') atEnd = false;
+        var what = blank ? "the file is empty"
+            : atEnd ? "the file ends before every { and [ is closed"
+            : $"column {column + 1}: a comma, colon, quote or bracket is missing or out of place";
+        return new JsonSyntaxFault(line + 1, "is not valid JSON: " + what);
+    }
+
+    static bool IsBlank(byte b) => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n';
 
     /// <summary>The line of a field, or of the nearest field above it that the text has; 1 when none.</summary>
     public int LineOf(string field)

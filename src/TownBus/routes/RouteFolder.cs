@@ -32,6 +32,14 @@ public static class RouteFolder
     {
         var name = Path.GetFileName(path);
         var (route, faults) = ShippedData.ReadFile(path, name, RouteCodec.Read);
-        return new RouteEntry(name, route, route == null ? faults.FirstOrDefault()?.ToString() ?? $"{name}: cannot be played" : null);
+        return new RouteEntry(name, route, route == null ? Summary(name, faults) : null);
     }
+
+    // One row of the list has room for one fault; the count says how many more `--check` will print.
+    static string Summary(string name, IReadOnlyList<Content.DataFault> faults) => faults.Count switch
+    {
+        0 => $"{name}: cannot be played",
+        1 => faults[0].ToString(),
+        _ => $"{faults[0]} (+{faults.Count - 1} more)",
+    };
 }

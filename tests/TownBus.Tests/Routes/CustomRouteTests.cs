@@ -69,6 +69,16 @@ public sealed class CustomRouteTests : IDisposable
     }
 
     [Fact]
+    public void A_route_with_several_faults_shows_its_first_one_by_line_and_how_many_more()
+    {
+        var path = Path.Combine(_folder, "many.json");
+        File.WriteAllText(path, "{\n\"format\": \"townbus-route\",\n\"version\": 1,\n\"colour\": \"red\",\n\"start\": \"stop_13\",\n\"destination\": \"zoo\",\n\"par\": 5\n}");
+        var entry = RouteFolder.ReadOne(path);
+        Assert.Null(entry.Route);
+        Assert.Equal("many.json:4: colour: unknown field \"colour\" (+2 more)", entry.Error);
+    }
+
+    [Fact]
     public void Esc_leaves_the_list_for_the_level_list_and_an_empty_folder_is_made_and_named()
     {
         var folder = Path.Combine(_folder, "routes");
