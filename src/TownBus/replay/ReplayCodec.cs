@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using TownBus.Core;
 using TownBus.Runtime.Settings;
+using TownBus.Weather;
 using TownBus.World;
 
 namespace TownBus.Replay;
@@ -13,7 +14,9 @@ namespace TownBus.Replay;
 /// </summary>
 public static class ReplayCodec
 {
-    public const int Format = 1;
+    /// <summary>Format 2 adds the time of day and weather after the screen size; format 1 files read as day and dry.</summary>
+    public const int Format = 2;
+    const int FormatBeforeWeather = 1;
     static ReadOnlySpan<byte> Magic => "TBREPLAY"u8;
 
     /// <summary>No replay comes near this; a bigger file is refused before it is read.</summary>
@@ -37,6 +40,8 @@ public static class ReplayCodec
         body.VarInt(h.View);
         body.VarUInt((ulong)h.ScreenWidth);
         body.VarUInt((ulong)h.ScreenHeight);
+        body.Byte((byte)h.Conditions.Daytime);
+        body.Byte((byte)h.Conditions.Weather);
         body.VarUInt((ulong)h.Settings.Length);
         body.Bytes(h.Settings);
         body.VarUInt((ulong)r.Steps);
@@ -86,7 +91,7 @@ public static class ReplayCodec
         try
         {
             format = src.UInt16();
-            if (format != Format) throw new ReplayFileException($"the replay was made by another version of the game (replay format {format}, this game reads {Format})");
+            if (format != Format && format != FormatBeforeWeather) throw new ReplayFileException($"the replay was made by another version of the game (replay format {format}, this game reads {Format})");
             version = src.Text(64);
             length = src.VarUInt();
             sum = src.UInt64();
@@ -101,7 +106,7 @@ public static class ReplayCodec
         if (length < (ulong)(bytes.Length - src.Position)) throw new ReplayFileException(ReplayFileException.DamagedMessage);
         var compressed = bytes.AsSpan(src.Position, (int)length);
         if (Checksum(compressed) != sum) throw new ReplayFileException(ReplayFileException.DamagedMessage);
-        return ReadBody(Inflate(compressed.ToArray()));
+        return ReadBody(Inflate(compressed.ToArray()), format);
     }
 
     static byte[] Inflate(byte[] compressed)
@@ -122,7 +127,7 @@ public static class ReplayCodec
         catch (InvalidDataException) { throw new ReplayFileException(ReplayFileException.DamagedMessage); }
     }
 
-    static ReplayRecording ReadBody(byte[] body)
+    static ReplayRecording ReadBody(byte[] body, int format)
     {
         var s = new ByteSource(body);
         int level = (int)s.VarInt();
@@ -135,6 +140,12 @@ public static class ReplayCodec
         int control = (int)s.VarInt();
         int view = (int)s.VarInt();
         int width = s.Count(MaxScreenSide), height = s.Count(MaxScreenSide);
+        byte daytime = (byte)Daytime.Day, weather = (byte)Precipitation.Dry;
+        if (format != FormatBeforeWeather)
+        {
+            daytime = s.Byte();
+            weather = s.Byte();
+        }
         byte[] settings = s.Bytes(s.Count(64 << 10)).ToArray();
         long steps = (long)s.VarUInt();
         var hashes = new ulong[s.Count(MaxFrames)];
@@ -153,7 +164,8 @@ public static class ReplayCodec
         int frames = s.Count(MaxFrames);
         byte[] packed = s.Bytes(s.Count(MaxBodyBytes)).ToArray();
         if (!s.AtEnd || steps < 0 || hashes.Length != steps / ReplayRecording.StepsPerHash) throw new ReplayFileException(ReplayFileException.DamagedMessage);
-        if (!Enum.IsDefined((TrafficDensity)traffic) || !float.IsFinite(sensitivity) || width < 1 || height < 1)
+        if (!Enum.IsDefined((TrafficDensity)traffic) || !float.IsFinite(sensitivity) || width < 1 || height < 1
+            || !Enum.IsDefined((Daytime)daytime) || !Enum.IsDefined((Precipitation)weather))
             throw new ReplayFileException(ReplayFileException.DamagedMessage);
         if (route.Length == 0 && level is < 0 or >= LevelList.Count)
             throw new ReplayFileException($"the replay is of level {level + 1}, which this game does not have");
@@ -165,6 +177,7 @@ public static class ReplayCodec
             {
                 Level = level, Route = route, Bus = bus, Seed = seed, Traffic = (TrafficDensity)traffic, Assist = assist,
                 Sensitivity = sensitivity, Control = control, View = view, ScreenWidth = width, ScreenHeight = height, Settings = settings,
+                Conditions = new Conditions((Daytime)daytime, (Precipitation)weather),
             },
             PackedFrames = packed,
             FrameCount = frames,

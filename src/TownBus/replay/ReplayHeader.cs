@@ -1,4 +1,5 @@
 using TownBus.Runtime.Settings;
+using TownBus.Weather;
 
 namespace TownBus.Replay;
 
@@ -21,6 +22,8 @@ public sealed record ReplayHeader
     /// <summary>The screen the interface laid itself out for: pointer clicks land where they did.</summary>
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+    /// <summary>The time of day and weather the run was driven in: rain changes grip, brakes and traffic gaps.</summary>
+    public Conditions Conditions { get; init; } = Conditions.Clear;
     /// <summary>The rest of the settings (bindings above all), in the settings file's own format.</summary>
     public byte[] Settings { get; init; } = Array.Empty<byte>();
 

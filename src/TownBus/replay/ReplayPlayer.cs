@@ -32,6 +32,8 @@ public sealed class ReplayPlayer
         Runtime.Session.Bus = h.Bus;
         Runtime.Session.Seed = h.Seed;
         Routes.RouteChoice.Of(Runtime).Playing = route;
+        // The recorded light and weather, not whatever the replaying game would choose.
+        Weather.WeatherChoice.Of(Runtime).Next = h.Conditions;
         Scene = Runtime.LoadNow(SceneNames.Gameplay);
         _firstStep = Runtime.FixedSteps;
         _hash = new StateHash(Scene);

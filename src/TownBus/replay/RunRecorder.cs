@@ -53,6 +53,8 @@ public sealed class RunRecorder
             ScreenWidth = runtime.Screen.Width,
             ScreenHeight = runtime.Screen.Height,
             Settings = Runtime.Settings.SettingsCodec.Encode(s),
+            // What the scene was built with, whichever of script, route file or seed chose it.
+            Conditions = scene.FindBehaviour<Weather.SkyConditions>()?.Conditions ?? Weather.Conditions.Clear,
         };
     }
 

@@ -1,6 +1,7 @@
 using TownBus.Replay;
 using TownBus.Score;
 using TownBus.Tests.Support;
+using TownBus.Weather;
 
 namespace TownBus.Tests.Replay;
 
@@ -29,6 +30,39 @@ public class ExactReplayTests
         Assert.Equal(endHash, replay.HashNow());
         Assert.Equal(recorded.Parts, ReplayDrives.Score(replay)!.Parts);
         Assert.Equal(new ReplayScore(recorded.Stars, recorded.Points), recording.Score);
+    }
+
+    public static TheoryData<int, string, string> Conditions => new()
+    {
+        { 4, "night", "rain" },
+        { 7, "dusk", "dry" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Conditions))]
+    public void A_level_driven_in_its_scripted_light_and_weather_replays_in_them_to_the_same_hashes_and_score(int level, string daytime, string weather)
+    {
+        var h = ReplayDrives.AtBriefing(level, "normal", 1, $"daytime {daytime}", $"weather {weather}");
+        h.Script("click \"OK\"", "autodrive 600", "seconds 2");
+        var recorded = h.Behaviour<DrivingScoreKeeper>().Result!;
+        Assert.NotNull(recorded);
+        var recording = h.Saved();
+        Assert.Equal((daytime, weather), (ConditionNames.Name(recording.Header.Conditions.Daytime), ConditionNames.Name(recording.Header.Conditions.Weather)));
+
+        var replay = ReplayDrives.PlayOut(recording);
+
+        Assert.Equal(ReplayState.Ended, replay.State);
+        Assert.Equal(recording.Hashes.Length, replay.HashesChecked);
+        Assert.Equal(recorded.Parts, ReplayDrives.Score(replay)!.Parts);
+        Assert.Equal(recording.Header.Conditions, replay.Scene.FindBehaviour<SkyConditions>()!.Conditions);
+        if (weather != "rain") return;
+        // The same input in the dry leaves the run: the recorded weather is what keeps the replay on it.
+        var dry = new ReplayRecording
+        {
+            Header = recording.Header with { Conditions = TownBus.Weather.Conditions.Clear }, PackedFrames = recording.PackedFrames,
+            FrameCount = recording.FrameCount, Steps = recording.Steps, Hashes = recording.Hashes,
+        };
+        Assert.Equal(ReplayState.Diverged, ReplayDrives.PlayOut(dry).State);
     }
 
     [Fact]

@@ -12,10 +12,12 @@ static class ReplayDrives
     public const string Version = "1.0.0";
 
     /// <summary>A fresh game at the briefing of a level, with the town at that density.</summary>
-    public static GameHarness AtBriefing(int level, string traffic = "normal", int seed = 1)
+    /// <param name="before">Script lines run before the level loads (its time of day and weather, say).</param>
+    public static GameHarness AtBriefing(int level, string traffic = "normal", int seed = 1, params string[] before)
     {
         var h = new GameHarness();
         h.Load("startup");
+        h.Script(before);
         h.Script($"traffic {traffic}", $"seed {seed}", $"static mainmenu.levelno {level}", "load gameplay");
         for (int i = 0; i < 120 && !h.Level().instructionpnl.ActiveSelf; i++) h.Seconds(0.5);
         Assert.True(h.Level().instructionpnl.ActiveSelf, "the briefing shows");

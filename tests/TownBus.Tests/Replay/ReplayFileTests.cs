@@ -67,6 +67,63 @@ public class ReplayFileTests
         Assert.Equal((r.FrameCount, r.Steps, r.Score), (back.FrameCount, back.Steps, back.Score));
     }
 
+    [Fact]
+    public void A_file_of_the_format_before_time_of_day_and_weather_reads_as_day_and_dry()
+    {
+        var rainy = With(h => h with { Conditions = new(TownBus.Weather.Daytime.Night, TownBus.Weather.Precipitation.Rain) });
+        var back = ReplayCodec.Decode(ReplayCodec.Encode(rainy, ReplayDrives.Version), ReplayDrives.Version);
+        Assert.Equal(rainy.Header.Conditions, back.Header.Conditions);
+
+        var old = ReplayCodec.Decode(WithoutConditions(ReplayCodec.Encode(rainy, ReplayDrives.Version), rainy.Header), ReplayDrives.Version);
+
+        Assert.Equal(TownBus.Weather.Conditions.Clear, old.Header.Conditions);
+        Assert.Equal(rainy.Header with { Conditions = TownBus.Weather.Conditions.Clear, Settings = old.Header.Settings }, old.Header);
+        Assert.Equal(rainy.Hashes, old.Hashes);
+        Assert.Equal(rainy.PackedFrames, old.PackedFrames);
+        Assert.Equal(rainy.Steps, old.Steps);
+    }
+
+    /// <summary>The file as the format before it wrote it: no time of day and weather after the screen size.</summary>
+    static byte[] WithoutConditions(byte[] file, ReplayHeader h)
+    {
+        var src = new ByteSource(file);
+        src.Bytes(8);
+        src.UInt16();
+        string version = src.Text(64);
+        int length = (int)src.VarUInt();
+        src.UInt64();
+        var body = new MemoryStream();
+        using (var z = new System.IO.Compression.BrotliStream(new MemoryStream(file, src.Position, length), System.IO.Compression.CompressionMode.Decompress))
+            z.CopyTo(body);
+        var before = new ByteSink(64);
+        before.VarInt(h.Level);
+        before.Text(h.Route);
+        before.VarInt(h.Bus);
+        before.VarInt(h.Seed);
+        before.Byte((byte)h.Traffic);
+        before.Byte(h.Assist ? (byte)1 : (byte)0);
+        before.Float(h.Sensitivity);
+        before.VarInt(h.Control);
+        before.VarInt(h.View);
+        before.VarUInt((ulong)h.ScreenWidth);
+        before.VarUInt((ulong)h.ScreenHeight);
+        byte[] all = body.ToArray();
+        int at = before.Length;
+        byte[] oldBody = [.. all.AsSpan(0, at), .. all.AsSpan(at + 2)];
+        var packed = new MemoryStream();
+        using (var z = new System.IO.Compression.BrotliStream(packed, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(oldBody);
+        ulong sum = 14695981039346656037UL;
+        foreach (byte b in packed.ToArray()) sum = (sum ^ b) * 1099511628211UL;
+        var outFile = new ByteSink(64);
+        outFile.Bytes("TBREPLAY"u8);
+        outFile.UInt16(1);
+        outFile.Text(version);
+        outFile.VarUInt((ulong)packed.Length);
+        outFile.UInt64(sum);
+        outFile.Bytes(packed.ToArray());
+        return outFile.Written.ToArray();
+    }
+
     public static TheoryData<string, string> BadFiles => new()
     {
         { "empty", "the replay file is empty" },
@@ -75,7 +132,7 @@ public class ReplayFileTests
         { "cut in the body", "the replay file is cut short" },
         { "bytes added", "the replay file is damaged" },
         { "flipped byte", "the replay file is damaged" },
-        { "other format", "made by another version of the game (replay format 7, this game reads 1)" },
+        { "other format", "made by another version of the game (replay format 7, this game reads 2)" },
         { "other game version", "recorded with TownBus 0.9.0; this is TownBus 1.0.0" },
         { "unknown level", "the replay is of level 13, which this game does not have" },
         { "unknown bus", "the replay drives bus 100, which this game does not have" },
@@ -95,7 +152,7 @@ public class ReplayFileTests
             "cut in the body" => good[..^7],
             "bytes added" => [.. good, 0, 1],
             "flipped byte" => Flip(good, good.Length - 9),
-            "other format" => Flip(good, 8, 7 ^ 1),
+            "other format" => Flip(good, 8, 7 ^ ReplayCodec.Format),
             "other game version" => ReplayCodec.Encode(Short.Value, "0.9.0"),
             "unknown level" => ReplayCodec.Encode(With(h => h with { Level = 12 }), ReplayDrives.Version),
             "route name with a folder" => ReplayCodec.Encode(With(h => h with { Route = "../../save.json" }), ReplayDrives.Version),
