@@ -65,6 +65,36 @@ public class ExactReplayTests
         Assert.Equal(ReplayState.Diverged, ReplayDrives.PlayOut(dry).State);
     }
 
+    // Lines back to back hand the autopilot over with no frame between; a short gap lets it go for real.
+    public static TheoryData<int, string[]> SplitDrives => new()
+    {
+        { 1, new[] { "autodrive 20", "autodrive 40", "autodrive 40", "autodrive 60", "autodrive 60", "autodrive 80", "autodrive 300" } },
+        { 4, new[] { "autodrive 7.3", "autodrive 0.01", "autodrive 11", "print score", "autodrive 13", "autodrive 600" } },
+        { 6, new[] { "autodrive 15", "frames 1", "autodrive 15", "seconds 2", "autodrive 25", "autodrive 600" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SplitDrives))]
+    public void A_level_driven_by_several_autodrive_lines_replays_to_the_same_hashes_and_score(int level, string[] drive)
+    {
+        var h = ReplayDrives.AtBriefing(level);
+        h.Script("click \"OK\"");
+        h.Script(drive);
+        h.Script("seconds 2");
+        var recorded = h.Behaviour<DrivingScoreKeeper>().Result!;
+        Assert.NotNull(recorded);
+        ulong endHash = h.Replays().Recording!.HashNow();
+        var recording = h.Saved();
+
+        var replay = ReplayDrives.PlayOut(recording);
+
+        Assert.Equal(ReplayState.Ended, replay.State);
+        Assert.Equal(recording.Hashes.Length, replay.HashesChecked);
+        Assert.Equal(recording.FrameCount, replay.FramesPlayed);
+        Assert.Equal(endHash, replay.HashNow());
+        Assert.Equal(recorded.Parts, ReplayDrives.Score(replay)!.Parts);
+    }
+
     [Fact]
     public void A_drive_on_the_keys_with_a_pause_and_a_button_replays_exactly_after_it_is_left()
     {

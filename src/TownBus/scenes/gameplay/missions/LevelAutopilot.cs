@@ -26,7 +26,15 @@ public sealed class LevelAutopilot : Behaviour, Replay.IAutopilotSwitch
     public World.TownMap? Map;
 
     /// <summary>Whether the autopilot drives (F8 toggles it; the automation's autodrive sets it).</summary>
-    public bool Driving { get; set; }
+    public bool Driving
+    {
+        get => _driving;
+        set
+        {
+            if (value && !_driving) Unpark();
+            _driving = value;
+        }
+    }
 
     /// <summary>Index of the leg that leads to the next stop.</summary>
     public int Leg { get; private set; }
@@ -40,6 +48,11 @@ public sealed class LevelAutopilot : Behaviour, Replay.IAutopilotSwitch
     bool _wasHeld;
     int _passed; // the leg's furthest point the bus has come by, whoever drove
     int _backOutsSeen;
+    bool _driving;
+    // Let go by StopDriving with no frame since: taken up as it was if driving resumes before the next
+    // frame (a script's autodrive lines in a row), as a replay's per-frame switch never sees the gap.
+    bool _parked;
+    DriverInput? _parkedInput;
 
     /// <summary>Leg points this close to the bus count as passed; one more than a lane's width.</summary>
     const float PassedReach = 5f;
@@ -50,6 +63,7 @@ public sealed class LevelAutopilot : Behaviour, Replay.IAutopilotSwitch
 
     protected override void Update()
     {
+        if (_parked) Release();
         if (Runtime.Input.WasPressed(Key.F8)) Driving = !Driving;
         var bus = _level.In(Scene)?.DrivenBus?.GetComponent<BusController>();
         if (bus == null) return;
@@ -81,8 +95,22 @@ public sealed class LevelAutopilot : Behaviour, Replay.IAutopilotSwitch
     /// <summary>Gives the bus back to the player now.</summary>
     public void StopDriving()
     {
-        Driving = false;
-        Release();
+        _driving = false;
+        if (_pilot != null && _engagedBus != null && _engagedBus.Autopilot == _pilot)
+        {
+            _parkedInput = _engagedBus.AutopilotInput;
+            _engagedBus.Disengage();
+            _parked = true;
+        }
+        else Release();
+    }
+
+    void Unpark()
+    {
+        if (!_parked) return;
+        _parked = false;
+        _engagedBus!.Autopilot = _pilot;
+        _engagedBus.AutopilotInput = _parkedInput;
     }
 
     void NoteStop(BusController bus)
@@ -125,6 +153,7 @@ public sealed class LevelAutopilot : Behaviour, Replay.IAutopilotSwitch
         if (_engagedBus != null && _engagedBus.Autopilot == _pilot) _engagedBus.Disengage();
         _engagedBus = null;
         _pilot = null;
+        _parked = false;
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
