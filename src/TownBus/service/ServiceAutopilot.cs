@@ -15,6 +15,8 @@ public sealed class ServiceAutopilot : Behaviour
 {
     /// <summary>Seconds the doors stay open at least, so a stop is never a blink.</summary>
     const float MinimumDwell = 3f;
+    /// <summary>Metres the nose stops short of the box's front line, room for a little overrun.</summary>
+    const float NoseShort = 1.5f;
 
     public ServiceShift Shift = null!;
     public LevelController Level = null!;
@@ -85,10 +87,11 @@ public sealed class ServiceAutopilot : Behaviour
         for (int i = Math.Max(0, fromStop); i < target && i < legs.Count; i++)
             foreach (var p in legs[i]) points.Add(p);
         var stop = Shift.Trip.Stops[target].Place;
-        // The rear axle stops where the bus's centre stands in the middle of the bay.
+        // The rear axle stops where the whole bus stands in the box, its nose a little short of the front line.
         var forward = Flat.Direction(stop.Heading);
+        float centre = Shift.DrivenBus is { } served ? ServiceBay.Length / 2f - NoseShort - served.HalfLength : 0f;
         if (points.Count > 0) points.RemoveAt(points.Count - 1);
-        points.Add(stop.StopPoint + forward * bus.RearAxleZ);
+        points.Add(stop.StopPoint + forward * (centre + bus.RearAxleZ));
         var line = DriveLine(points);
         int join = NearestAhead(bus, line);
         _pilot = new Autopilot(line.GetRange(join, line.Count - join))

@@ -18,8 +18,6 @@ namespace TownBus.Service;
 /// </summary>
 public sealed class ServiceShift : Behaviour
 {
-    /// <summary>Where the bus's centre may stand, from the stop point, for its doors to serve the stop.</summary>
-    public const float BayAlong = 4f, BayAcross = 1.6f, BayDegrees = 20f;
     /// <summary>Doors open only below this speed, km/h.</summary>
     public const float DoorSpeedKmh = 1.5f;
     /// <summary>A stop is behind the bus once its centre is this far past the stop point.</summary>
@@ -186,14 +184,11 @@ public sealed class ServiceShift : Behaviour
         else if (_holding) { bus.Body.Drag = 0f; _holding = false; }
     }
 
-    public static bool InBay(ServiceBus bus, TownPlace stop)
-    {
-        var forward = Flat.Direction(stop.Heading);
-        var rel = Flat.Of(bus.Root.Position - stop.StopPoint);
-        float along = Vector3.Dot(rel, forward), across = Vector3.Dot(rel, Flat.Right(forward));
-        float turn = MathF.Abs(Flat.TurnAngle(forward, bus.Controller.FlatForward));
-        return MathF.Abs(along) <= BayAlong && MathF.Abs(across) <= BayAcross && turn <= BayDegrees;
-    }
+    public static bool InBay(ServiceBus bus, TownPlace stop) =>
+        ServiceBay.Contains(stop, bus.Root.Position, bus.Controller.FlatForward, bus.DoorZ);
+
+    /// <summary>The bus being driven, as the shift works it; null between buses.</summary>
+    public ServiceBus? DrivenBus => Bus;
 
     void BeginServing()
     {

@@ -35,7 +35,7 @@ public class DrivingByKeysTests
             game.Frames_(1);
         }
         game.Input.ReleaseAll();
-        Assert.InRange(Left(), -ServiceShift.BayAlong, ServiceShift.BayAlong);
+        Assert.True(ServiceShift.InBay(shift.DrivenBus!, stop), $"{Left()} m short of the stop point");
 
         var lines = game.Script("print service", "key O", "seconds 10", "print doors", "key O", "seconds 1.5", "key Up 3", "print service");
         Assert.StartsWith("service 1 out 1 ", lines[0]);

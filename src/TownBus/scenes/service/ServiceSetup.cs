@@ -56,7 +56,7 @@ public static class ServiceSetup
         var shift = root.AddComponent(new ServiceShift
         {
             Trips = trips, CrowdsByTrip = crowds, Approaches = approaches, Level = level,
-            Buses = context.Buses.Select(b => new ServiceBus(b.Root, b.Controller, b.Body, b.DoorAnimator, b.Model.DoorMotion)).ToArray(), WalkIn = walkIn, WalkOut = walkOut,
+            Buses = context.Buses.Select(b => new ServiceBus(b.Root, b.Controller, b.Body, b.DoorAnimator, b.Model.DoorMotion, b.Model.Design.DoorZ, b.Model.Design.Length / 2f)).ToArray(), WalkIn = walkIn, WalkOut = walkOut,
             StepOffFigures = stepOff, Seed = seed, Toast = scene.FindBehaviour<Score.ScoreToast>(),
         });
         root.AddComponent(new ServiceAutopilot
@@ -177,6 +177,18 @@ public static class ServiceSetup
         var at = HudLayout.Subtitle;
         var pill = UiKit.Panel(canvas, "Announcement", at.Anchor, at.Position + new Vector2(0, 4), new Vector2(520, at.Size.Y), Theme.PanelFill, roundness: 0.5f);
         var text = UiKit.Label(pill, "Text", "", Anchors.Center, Vector2.Zero, new Vector2(500, at.Size.Y), Theme.BodySize, Rgba.White);
+
+        // The bay's hint where and as the levels show theirs.
+        var bayAt = HudLayout.BayHint;
+        var bayPill = UiKit.Panel(context.Hud.Dashboard, "ServiceBayHint", bayAt.Anchor, bayAt.Position, bayAt.Size, Theme.PanelFill,
+            roundness: 0.5f, border: ColourScheme.Of(context.Scene.Runtime).Bay);
+        var bayText = UiKit.Label(bayPill, "Text", "", Anchors.Center, Vector2.Zero, bayAt.Size - new Vector2(16, 0), Theme.BodySize,
+            ColourScheme.Of(context.Scene.Runtime).Bay);
+        canvas.AddComponent(new ServiceBayHint
+        {
+            Shift = shift, Label = bayText, Shown = bayPill,
+            StopText = Scenes.Gameplay.Missions.BayHint.Text, PullText = Scenes.Gameplay.Missions.BayHint.PullForward,
+        });
 
         canvas.AddComponent(new ServiceHud
         {

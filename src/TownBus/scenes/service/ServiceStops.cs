@@ -24,7 +24,8 @@ public static class ServiceStops
         for (int i = 0; i < trip.Stops.Count; i++)
         {
             var stop = trip.Stops[i];
-            BusBays.PaintBay(scene, root, $"ServiceBay {i}", new BusBay(stop.Place.StopPoint, stop.Place.Heading), isStatic: true);
+            BusBays.PaintBay(scene, root, $"ServiceBay {i}", new BusBay(stop.Place.StopPoint, stop.Place.Heading),
+                ServiceBay.Length, ServiceBay.Width, ServiceBay.KerbSide, isStatic: true);
             if (stop.LinesOwn) Pole(scene, root, stop.Place, trip.Line.Colour);
         }
 

@@ -36,14 +36,20 @@ public static class BusBays
     }
 
     /// <summary>Paints one bay; a static one (a bay that never hides on its own) merges into the town's meshes.</summary>
-    public static void PaintBay(Scene scene, SceneObject group, string name, BusBay bay, bool isStatic = false)
+    public static void PaintBay(Scene scene, SceneObject group, string name, BusBay bay, bool isStatic = false) =>
+        PaintBay(scene, group, name, bay, LevelRoute.BayLength, LevelRoute.BayWidth, KerbSide, isStatic);
+
+    /// <summary>The box's centre lies this far kerbward of the bay's centre, its outer edge just off the kerb.</summary>
+    public const float KerbSide = 0.9f;
+
+    /// <summary>Paints one bay of the given length and width, its centre <paramref name="kerbSide"/> metres kerbward of the bay's.</summary>
+    public static void PaintBay(Scene scene, SceneObject group, string name, BusBay bay, float length, float width, float kerbSide, bool isStatic)
     {
         var root = World.Build.Node(scene, group, name, Vector3.Zero);
         var f = bay.Forward;
         var r = Flat.Right(f);
-        float halfL = LevelRoute.BayLength / 2f, halfW = LevelRoute.BayWidth / 2f;
-        // The box sits on the kerb side of the lane, its outer edge just off the kerb.
-        var c = bay.Centre + r * 0.9f;
+        float halfL = length / 2f, halfW = width / 2f;
+        var c = bay.Centre + r * kerbSide;
         Vector3 At(float across, float along) => c + r * across + f * along;
         Stroke(scene, root, At(-halfW, -halfL), At(-halfW, halfL), isStatic);
         Stroke(scene, root, At(halfW, -halfL), At(halfW, halfL), isStatic);
