@@ -36,16 +36,5 @@ public sealed class CabView : Behaviour
     }
 
     // A cut-scene camera over the driving camera hides the cab, and its mirror with it.
-    bool CabCameraShows()
-    {
-        var mine = Level.drvcam.GetComponent<Camera>();
-        if (mine == null) return false;
-        var cameras = Scene.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            var c = cameras[i];
-            if (c != mine && c.Picture == null && c.Enabled && c.Owner.ActiveInHierarchy && c.Depth > mine.Depth) return false;
-        }
-        return true;
-    }
+    bool CabCameraShows() => DrivingCameraOnTop.Shows(Scene, Level.drvcam.GetComponent<Camera>());
 }

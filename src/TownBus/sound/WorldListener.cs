@@ -40,16 +40,5 @@ public sealed class WorldListener : Behaviour
     }
 
     // A cut-scene camera over the driving camera puts the ear where it looks from.
-    bool DrivingCameraShows()
-    {
-        var mine = Level.drvcam.GetComponent<Camera>();
-        if (mine == null) return false;
-        var cameras = Scene.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            var c = cameras[i];
-            if (c != mine && c.Picture == null && c.Enabled && c.Owner.ActiveInHierarchy && c.Depth > mine.Depth) return false;
-        }
-        return true;
-    }
+    bool DrivingCameraShows() => DrivingCameraOnTop.Shows(Scene, Level.drvcam.GetComponent<Camera>());
 }

@@ -15,7 +15,7 @@ namespace TownBus.Scenes.Service;
 public static class ServiceStops
 {
     public const int QueueLength = 6;
-    const float PersonRadius = 0.3f, QueueBack = 1.6f, QueueGap = 1.05f;
+    const float PersonRadius = 0.3f;
     /// <summary>People per minute since the last bus: a quiet stop, and the busiest.</summary>
     const float QuietRate = 0.15f, BusyRate = 0.9f;
 
@@ -37,7 +37,7 @@ public static class ServiceStops
         {
             bool terminus = i == crowds.Length - 1;
             var place = trip.Stops[i].Place;
-            var spots = terminus ? Array.Empty<(Vector3, float)>() : Queue(place, QueueLength, ground);
+            var spots = terminus ? Array.Empty<(Vector3, float)>() : MissionPeople.Queue(place, QueueLength, ground);
             var figures = new SceneObject[spots.Length];
             for (int k = 0; k < spots.Length; k++)
             {
@@ -67,29 +67,5 @@ public static class ServiceStops
         World.Build.Solid(pole, new Vector3(0.09f, 2.9f, 0.09f));
         World.Build.Shape(scene, root, "ServiceSign", Shape.Wheel, foot + new Vector3(0, 2.75f, 0), new Vector3(0.06f, 0.75f, 0.75f),
             colour, yaw: place.Heading + 90f, emissive: true);
-    }
-
-    /// <summary>A queue on the pavement behind the front door of a bus in the bay, clear of anything solid.</summary>
-    static (Vector3, float)[] Queue(TownPlace place, int count, OpenGround ground)
-    {
-        var forward = Flat.Direction(place.Heading);
-        var kerbward = Flat.Right(forward);
-        var spots = new (Vector3, float)[count];
-        float along = QueueBack;
-        for (int k = 0; k < count; k++)
-        {
-            Vector3 spot;
-            int tries = 0;
-            do
-            {
-                float aside = 0.15f + (k % 2) * 0.45f;
-                spot = place.SidewalkPoint - forward * along + kerbward * aside;
-                spot.Y = TownLevels.PavementTop;
-                along += tries++ == 0 ? 0f : 0.4f;
-            } while (!ground.IsClear(spot, PersonRadius + 0.15f) && tries < 12);
-            along += QueueGap;
-            spots[k] = (spot, Flat.Heading(-kerbward) + 25f);
-        }
-        return spots;
     }
 }

@@ -100,7 +100,7 @@ public static class MissionPeople
     /// free for those getting off, the rest behind, a little staggered, facing the road. Nobody stands in a
     /// pillar, pole or wall: a taken spot moves down the queue.
     /// </summary>
-    static (Vector3 Spot, float Facing)[] Queue(TownPlace place, int count, OpenGround ground)
+    internal static (Vector3 Spot, float Facing)[] Queue(TownPlace place, int count, OpenGround ground)
     {
         var forward = Flat.Direction(place.Heading);
         var kerbward = Flat.Right(forward);
