@@ -55,12 +55,6 @@ public class TypeDependencyTests
     static readonly Dictionary<string, SortedSet<string>> Known = new()
     {
         ["TownBus.Runtime"] = new() { "Behaviours", "Physics", "Rendering", "Scenes", "Sequences" },
-        // The main menu's panel opens the service lines' picker, which is built with the menu's kit and drives
-        // the levels' route lines: to be untangled by giving the shared pieces a folder below both.
-        ["TownBus"] = new() { "scenes", "service" },
-        // The town's layout is read from its data file, whose reader builds the layout's own road and place
-        // types: to be untangled by giving the plan's types to one side only.
-        ["TownBus/world"] = new() { "data", "map" },
     };
 
     /// <summary>The deepest folder holding both, and the child of it each lies in (none for a file directly in it).</summary>
