@@ -1,4 +1,5 @@
 using TownBus.Runtime.Physics;
+using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Sequences;
 
 namespace TownBus.Runtime.Behaviours;
@@ -15,11 +16,12 @@ namespace TownBus.Runtime.Behaviours;
 /// A handler that throws ends at that point; what it did before stays done and the loop goes on.
 /// Per-frame hooks are opt-in: a behaviour that does not override one costs nothing for it.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : Component, ISequenceOwner
 {
     public bool Enabled { get; set; } = true;
     public bool Started { get; internal set; }
     public bool IsActiveAndEnabled => Enabled && Owner.ActiveInHierarchy;
+    bool ISequenceOwner.IsGone => Owner.IsDestroyed;
 
     protected internal virtual void Start() { }
     protected internal virtual void FixedUpdate() { }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Mathx;
 

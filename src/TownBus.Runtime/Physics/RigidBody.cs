@@ -1,5 +1,5 @@
 using System.Numerics;
-using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Scenes;
 
 namespace TownBus.Runtime.Physics;
 

@@ -29,7 +29,7 @@ public sealed class Model
 }
 
 /// <summary>Draws a <see cref="Model"/> at its object's transform; swap the model to animate.</summary>
-public sealed class ModelRenderer : Behaviours.Component
+public sealed class ModelRenderer : Scenes.Component
 {
     public Model? Model { get; set; }
     public bool Enabled { get; set; } = true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Mathx;
 
 namespace TownBus.Runtime.Scenes;

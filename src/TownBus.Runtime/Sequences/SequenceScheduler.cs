@@ -1,4 +1,3 @@
-using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Diagnostics;
 
 namespace TownBus.Runtime.Sequences;
@@ -14,7 +13,7 @@ public sealed class SequenceScheduler
 
     struct Running
     {
-        public Behaviour Owner;
+        public ISequenceOwner Owner;
         public IEnumerator<Wait> Routine;
         public string Name;
         public double ResumeAt;
@@ -40,7 +39,7 @@ public sealed class SequenceScheduler
         return false;
     }
 
-    public void Start(Behaviour owner, IEnumerator<Wait> routine, string name)
+    public void Start(ISequenceOwner owner, IEnumerator<Wait> routine, string name)
     {
         var run = new Running { Owner = owner, Routine = routine, Name = name, StartedFrame = _frame() };
         if (Advance(ref run)) _running.Add(run);
@@ -57,7 +56,7 @@ public sealed class SequenceScheduler
         {
             var run = _running[i];
             bool keep = true;
-            if (run.Owner.Owner.IsDestroyed) keep = false;
+            if (run.Owner.IsGone) keep = false;
             else if (i < count && run.StartedFrame != frame && now + Slack >= run.ResumeAt) keep = Advance(ref run);
             if (keep) _running[write++] = run;
         }

@@ -1,4 +1,3 @@
-using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 
 namespace TownBus.Runtime.Ui;

@@ -49,12 +49,12 @@ public class TypeDependencyTests
 
     /// <summary>
     /// Groups known to use each other, kept from growing; no other folder may join them. The runtime's scene
-    /// kernel: a scene holds its behaviours, physics world, sequences, look, renderers and cameras, and each of
-    /// those is a component of the scene's objects or names one.
+    /// kernel: a scene holds its behaviours, physics world, look, renderers and cameras, and each of those is a
+    /// component of the scene's objects or names one.
     /// </summary>
     static readonly Dictionary<string, SortedSet<string>> Known = new()
     {
-        ["TownBus.Runtime"] = new() { "Behaviours", "Physics", "Rendering", "Scenes", "Sequences" },
+        ["TownBus.Runtime"] = new() { "Behaviours", "Physics", "Rendering", "Scenes" },
     };
 
     /// <summary>The deepest folder holding both, and the child of it each lies in (none for a file directly in it).</summary>

@@ -31,7 +31,7 @@ public sealed class SceneryWorld
     }
 
     /// <summary>A scene with one object carrying <paramref name="component"/>; returns that object.</summary>
-    public static (SceneryWorld World, SceneObject Object) With<T>(T component) where T : Runtime.Behaviours.Component
+    public static (SceneryWorld World, SceneObject Object) With<T>(T component) where T : Runtime.Scenes.Component
     {
         SceneObject? made = null;
         var world = new SceneryWorld(s =>

@@ -1,9 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
-using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Sequences;
 
-namespace TownBus.Runtime.Sequences;
+namespace TownBus.Runtime.Behaviours;
 
 /// <summary>Finds a behaviour's sequence methods (no arguments, returning IEnumerator&lt;Wait&gt;) by name.</summary>
 public static class SequenceMethods

@@ -1,6 +1,4 @@
-using TownBus.Runtime.Scenes;
-
-namespace TownBus.Runtime.Behaviours;
+namespace TownBus.Runtime.Scenes;
 
 /// <summary>Something attached to a scene object.</summary>
 public abstract class Component
