@@ -1,5 +1,6 @@
 using TownBus.Runtime.Audio;
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Physics;
 using TownBus.Runtime.Platform;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Settings;

@@ -16,7 +16,7 @@ namespace TownBus.Runtime.Behaviours;
 /// A handler that throws ends at that point; what it did before stays done and the loop goes on.
 /// Per-frame hooks are opt-in: a behaviour that does not override one costs nothing for it.
 /// </summary>
-public abstract class Behaviour : Component, ISequenceOwner
+public abstract class Behaviour : Component, ISequenceOwner, ITriggerListener
 {
     public bool Enabled { get; set; } = true;
     public bool Started { get; internal set; }

@@ -63,4 +63,6 @@ public sealed class BoxCollider : Component
         var scale = o.LossyScale;
         return new Obb(o.TransformPoint(Center), Size * Vector3.Abs(scale) * 0.5f, o.Rotation);
     }
+
+    internal override void EnterScene(Scene scene) => scene.Physics.Register(this);
 }

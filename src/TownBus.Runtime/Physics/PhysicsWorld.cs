@@ -1,5 +1,4 @@
 using System.Numerics;
-using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Mathx;
@@ -11,7 +10,7 @@ namespace TownBus.Runtime.Physics;
 /// contacts: enter once when an overlap begins, exit once when it ends. A disabled collider, or one on
 /// an inactive or destroyed object, takes part in nothing.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : ISceneFeature
 {
     readonly List<RigidBody> _bodies = new();
     readonly List<BoxCollider> _solids = new();
@@ -288,7 +287,7 @@ public sealed class PhysicsWorld
         var comps = target.Owner.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (comps[i] is not ITriggerListener b || !b.IsActiveAndEnabled) continue;
             try
             {
                 if (enter) b.OnTriggerEnter(other);
@@ -300,6 +299,8 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    void ISceneFeature.OnSceneUnloaded() => Clear();
 
     internal void Clear()
     {

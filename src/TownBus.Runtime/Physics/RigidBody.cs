@@ -56,4 +56,6 @@ public sealed class RigidBody : Component
     public void AddVelocityChange(Vector3 dv) => Velocity += dv;
 
     public float ForwardSpeed => Vector3.Dot(Velocity, Owner.Forward);
+
+    internal override void EnterScene(Scene scene) => scene.Physics.Register(this);
 }

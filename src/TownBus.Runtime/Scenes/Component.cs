@@ -15,6 +15,12 @@ public abstract class Component
     public Scene Scene => Owner.Scene;
     public GameRuntime Runtime => Owner.Scene.Runtime;
 
+    /// <summary>
+    /// Enters a kind of component the scene graph does not know into the part of the scene that keeps it (the
+    /// physics world, the renderer's lists), before <see cref="OnAttached"/>.
+    /// </summary>
+    internal virtual void EnterScene(Scene scene) { }
+
     /// <summary>Called once when added to its object (the object may be inactive).</summary>
     protected internal virtual void OnAttached() { }
 }

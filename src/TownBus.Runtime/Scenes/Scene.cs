@@ -1,6 +1,5 @@
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Diagnostics;
-using TownBus.Runtime.Physics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Sequences;
 
@@ -21,6 +20,7 @@ public sealed class Scene
     readonly List<Behaviour> _late = new();
     readonly List<SceneObject> _destroyQueue = new();
     readonly Dictionary<Type, object> _registries = new();
+    readonly List<ISceneFeature> _features = new();
     readonly List<Camera> _cameras = new();
     readonly List<MeshRenderer> _renderers = new();
     readonly List<ModelRenderer> _models = new();
@@ -38,7 +38,6 @@ public sealed class Scene
     public string Name { get; }
     public int BuildIndex { get; }
     public SequenceScheduler Sequences { get; }
-    public PhysicsWorld Physics { get; } = new();
     public SceneLook Look { get; } = new();
 
     /// <summary>
@@ -64,6 +63,16 @@ public sealed class Scene
         if (!_registries.TryGetValue(typeof(T), out var list)) _registries[typeof(T)] = list = new List<T>();
         return (List<T>)list;
     }
+    /// <summary>The scene's one <typeparamref name="T"/> (see <see cref="ISceneFeature"/>). Finding it allocates nothing.</summary>
+    internal T Feature<T>() where T : class, ISceneFeature, new()
+    {
+        for (int i = 0; i < _features.Count; i++)
+            if (_features[i] is T found) return found;
+        var made = new T();
+        _features.Add(made);
+        return made;
+    }
+
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<ModelRenderer> Models => _models;
@@ -126,9 +135,6 @@ public sealed class Scene
                 if (hooks.Update) _updaters.Add(b);
                 if (hooks.Late) _late.Add(b);
                 break;
-            case RigidBody or BoxCollider:
-                Physics.Register(c);
-                break;
             case Camera cam:
                 _cameras.Add(cam);
                 break;
@@ -139,6 +145,7 @@ public sealed class Scene
                 _models.Add(m);
                 break;
         }
+        c.EnterScene(this);
         try { c.OnAttached(); }
         catch (Exception e) { Diagnostic.HandlerFailed($"{c.GetType().Name}.OnAttached", e); }
     }
@@ -212,7 +219,7 @@ public sealed class Scene
     {
         IsUnloaded = true;
         Sequences.Clear();
-        Physics.Clear();
+        foreach (var feature in _features) feature.OnSceneUnloaded();
         foreach (var o in _objects) o.IsDestroyed = true;
     }
 }

@@ -49,8 +49,8 @@ public class TypeDependencyTests
 
     /// <summary>
     /// Groups known to use each other, kept from growing; no other folder may join them. The runtime's scene
-    /// kernel: a scene holds its behaviours, physics world, look, renderers and cameras, and each of those is a
-    /// component of the scene's objects or names one.
+    /// kernel: a scene holds its behaviours, look, renderers and cameras, and each of those is a component of the
+    /// scene's objects or names one; a behaviour hears its physics contacts.
     /// </summary>
     static readonly Dictionary<string, SortedSet<string>> Known = new()
     {

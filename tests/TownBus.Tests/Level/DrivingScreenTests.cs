@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Level;
 using TownBus.Level.Hud;
+using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Settings;
 using TownBus.Tests.Support;

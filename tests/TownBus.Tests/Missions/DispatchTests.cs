@@ -1,6 +1,7 @@
 using TownBus.Core;
 using TownBus.Missions;
 using TownBus.Runtime.Audio;
+using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Tests.Support;
 

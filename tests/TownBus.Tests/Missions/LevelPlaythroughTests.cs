@@ -1,5 +1,6 @@
 using TownBus.Missions;
 using TownBus.Paths;
+using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Scenes.Gameplay.Missions;
 using TownBus.Tests.Level;

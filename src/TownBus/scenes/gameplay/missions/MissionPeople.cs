@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Paths;
+using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.World;
 
