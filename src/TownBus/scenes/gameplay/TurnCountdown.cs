@@ -13,8 +13,9 @@ namespace TownBus.Scenes.Gameplay;
 
 /// <summary>
 /// Counts down to the next turn of the route the minimap draws: "Turn right · 40 m" from the bus's nose to
-/// where a held key takes the turn (<see cref="TurnGuide"/>), "Turn right now" there, and "Straighten up"
-/// once the bus points down the new street. The texts are made once, so a drive builds no strings.
+/// where a held key takes the turn (<see cref="TurnGuide"/>), "Turn right now" when full lock should go down
+/// for the bus's speed (<see cref="TurnGuide.KeyDownPast"/>), and "Straighten up" once the bus points down the
+/// new street. The texts are made once, so a drive builds no strings.
 /// </summary>
 public sealed class TurnCountdown : Behaviour
 {
@@ -27,6 +28,8 @@ public sealed class TurnCountdown : Behaviour
     public const float StraightenSeconds = 1.5f;
     /// <summary>Past the point by this much and still not turned, or this far past the next lane's start, the turn is given up.</summary>
     const float GiveUpPast = 25f, GiveUpPastExit = 15f;
+    /// <summary>A junction turned at is forgotten this far from the bus: a route that comes back to it (round the block) counts it down again.</summary>
+    const float ForgetBeyond = 40f;
 
     public const string RightNow = "Turn right now", LeftNow = "Turn left now", Straighten = "Straighten up";
 
@@ -51,6 +54,8 @@ public sealed class TurnCountdown : Behaviour
     double _straightenUntil = double.MinValue;
     SceneObject? _busSeen;
     float _halfLength;
+    BusController? _driven;
+    BusHandling _handling = BusHandling.Standard;
 
     protected override void Start()
     {
@@ -89,8 +94,11 @@ public sealed class TurnCountdown : Behaviour
         {
             _busSeen = bus;
             _halfLength = (bus.GetComponent<BoxCollider>()?.Size.Z ?? 12f) / 2f;
+            _driven = bus.GetComponent<BusController>();
         }
+        _handling = _driven?.Handling ?? BusHandling.Standard;
 
+        if (_done != null && Flat.Distance(bus.Position, _done.Position) > ForgetBeyond) _done = null;
         float busAlong = Route.BusAlong;
         int next = -1;
         for (int i = 0; i < Route.TurnCount && next < 0; i++)
@@ -114,11 +122,12 @@ public sealed class TurnCountdown : Behaviour
             : System.Numerics.Vector3.Dot(TurnGuide.StartPoint(turn) - Flat.Of(bus.Position + forward * _halfLength), Flat.Direction(turn.Heading));
         Kind = turn.Kind;
         if (d > ShowWithin) return;
-        if (d > TurnGuide.NowBefore)
+        float speed = MathF.Max(0f, _driven?.ForwardSpeed ?? 0f);
+        if (d > TurnGuide.NowBefore - TurnGuide.KeyDownPast(turn.Kind, speed, TurnGuide.WiderBy(_handling, speed)))
         {
             _turning = null;
             State = Phase.Counting;
-            Metres = (int)MathF.Round(d);
+            Metres = Math.Max(0, (int)MathF.Round(d));
             return;
         }
         float off = MathF.Abs(Flat.TurnAngle(forward, Flat.Direction(turn.ExitHeading)));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Vehicle;
 using TownBus.World;
 
 namespace TownBus.Scenes.Gameplay.Missions;
@@ -17,6 +18,30 @@ public static class TurnGuide
 
     /// <summary>Where the nose should be when the key goes down, metres along the approach from the junction's middle.</summary>
     public static float NoseFromMiddle(TurnKind kind) => kind == TurnKind.Right ? -TownLayout.RoadWidth / 2f + 0.5f : 1.5f;
+
+    /// <summary>
+    /// How far past the point the nose should be when full lock goes down for the turn to end in the new lane with
+    /// nothing struck, at <paramref name="speed"/> m/s, metres. A right on full lock swings its rear wheels over the
+    /// inside kerb unless begun a little into the junction; a left begun late swings its front over the far kerb.
+    /// Faster than that, the bus runs further while the wheel comes round, so both begin earlier; above town
+    /// speed the lock is cut and the bus turns wider (<see cref="WiderBy"/>), and a left begins earlier still.
+    /// </summary>
+    public static float KeyDownPast(TurnKind kind, float speed, float widerBy)
+    {
+        float lead = DriverInputSources.SteerTravelSeconds * MathF.Max(0f, speed - MeasuredAt);
+        return kind == TurnKind.Right ? RightKeyDownPast - lead - 0.15f * widerBy : -lead - 1.2f * widerBy;
+    }
+
+    /// <summary>The speed the point was measured at, m/s (15 km/h), and how far past it a right begins there.</summary>
+    const float MeasuredAt = 15f / 3.6f, RightKeyDownPast = 2.3f;
+
+    /// <summary>How much wider than its town turn the bus turns on full lock at a speed, metres of radius.</summary>
+    public static float WiderBy(BusHandling h, float speed)
+    {
+        float lockDeg = BusDynamics.PlayerLockAt(h, MathF.Abs(speed));
+        float radius = MathF.Max(0.5f, h.Wheelbase) / MathF.Tan(MathF.Max(1f, lockDeg) * MathF.PI / 180f);
+        return MathF.Max(0f, radius - h.PlayerTurnRadius);
+    }
 
     /// <summary>Whether the turn is one a held key takes (not straight on, not round a turning circle).</summary>
     public static bool IsKeyTurn(TurnKind kind) => kind is TurnKind.Right or TurnKind.Left;
