@@ -5,6 +5,7 @@ using TownBus.Desktop.Input;
 using TownBus.Desktop.Ui;
 using TownBus.Desktop.World;
 using TownBus.Desktop.World.Passes;
+using TownBus.Runtime.Rendering;
 using TownBus.Runtime;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using TownBus.Desktop.Audio;
 using TownBus.Desktop.World;
+using TownBus.Runtime.Rendering;
 using TownBus.Runtime;
 using TownBus.Runtime.Audio;
 using TownBus.Runtime.Diagnostics;

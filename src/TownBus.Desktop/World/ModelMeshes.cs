@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using Model = TownBus.Runtime.Rendering.Model;
 

@@ -21,4 +21,6 @@ public sealed class Camera : Component
     public int PictureHeight { get; set; } = 160;
     /// <summary>How far it draws, metres; 0 for as far as the view's fog allows.</summary>
     public float DrawDistance { get; set; }
+
+    internal override void EnterScene(Scene scene) => scene.Feature<SceneView>().Cameras.Add(this);
 }

@@ -21,4 +21,6 @@ public sealed class MeshRenderer : Component
         get => Material.Color;
         set => Material.Color = value;
     }
+
+    internal override void EnterScene(Scene scene) => scene.Feature<SceneView>().Renderers.Add(this);
 }

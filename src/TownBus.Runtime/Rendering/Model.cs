@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Runtime.Scenes;
 
 namespace TownBus.Runtime.Rendering;
 
@@ -29,8 +30,10 @@ public sealed class Model
 }
 
 /// <summary>Draws a <see cref="Model"/> at its object's transform; swap the model to animate.</summary>
-public sealed class ModelRenderer : Scenes.Component
+public sealed class ModelRenderer : Component
 {
     public Model? Model { get; set; }
     public bool Enabled { get; set; } = true;
+
+    internal override void EnterScene(Scene scene) => scene.Feature<SceneView>().Models.Add(this);
 }

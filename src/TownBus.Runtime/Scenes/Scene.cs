@@ -1,6 +1,5 @@
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Diagnostics;
-using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Sequences;
 
 namespace TownBus.Runtime.Scenes;
@@ -21,10 +20,6 @@ public sealed class Scene
     readonly List<SceneObject> _destroyQueue = new();
     readonly Dictionary<Type, object> _registries = new();
     readonly List<ISceneFeature> _features = new();
-    readonly List<Camera> _cameras = new();
-    readonly List<MeshRenderer> _renderers = new();
-    readonly List<ModelRenderer> _models = new();
-    readonly List<Model> _modelsToPrepare = new();
 
     public Scene(GameRuntime runtime, string name, int buildIndex)
     {
@@ -38,14 +33,12 @@ public sealed class Scene
     public string Name { get; }
     public int BuildIndex { get; }
     public SequenceScheduler Sequences { get; }
-    public SceneLook Look { get; } = new();
 
     /// <summary>
-    /// Another scene whose world the window draws under this scene's interface, seen through
-    /// <see cref="ShownCamera"/>: the replay viewer shows the replayed town without touching its cameras.
+    /// Another scene whose world the window draws under this scene's interface, seen through the scene's shown
+    /// camera: the replay viewer shows the replayed town without touching its cameras.
     /// </summary>
     public Scene? ShownWorld { get; set; }
-    public Rendering.Camera? ShownCamera { get; set; }
     public bool IsUnloaded { get; private set; }
 
     /// <summary>Scaled game seconds since the scene loaded.</summary>
@@ -72,16 +65,6 @@ public sealed class Scene
         _features.Add(made);
         return made;
     }
-
-    public IReadOnlyList<Camera> Cameras => _cameras;
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
-    public IReadOnlyList<ModelRenderer> Models => _models;
-
-    /// <summary>Models the scene may swap in later: the desktop layer readies them when the scene loads,
-    /// so that nothing is built at first sight in the middle of a drive.</summary>
-    public IReadOnlyList<Model> ModelsToPrepare => _modelsToPrepare;
-
-    public void PrepareModels(IEnumerable<Model> models) => _modelsToPrepare.AddRange(models);
 
     /// <summary>Raised when the UI tree changed shape (for layout caches).</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
@@ -134,15 +117,6 @@ public sealed class Scene
                 if (hooks.Fixed) _fixed.Add(b);
                 if (hooks.Update) _updaters.Add(b);
                 if (hooks.Late) _late.Add(b);
-                break;
-            case Camera cam:
-                _cameras.Add(cam);
-                break;
-            case MeshRenderer r:
-                _renderers.Add(r);
-                break;
-            case ModelRenderer m:
-                _models.Add(m);
                 break;
         }
         c.EnterScene(this);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Vehicle;
 

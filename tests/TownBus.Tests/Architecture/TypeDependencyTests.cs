@@ -49,12 +49,11 @@ public class TypeDependencyTests
 
     /// <summary>
     /// Groups known to use each other, kept from growing; no other folder may join them. The runtime's scene
-    /// kernel: a scene holds its behaviours, look, renderers and cameras, and each of those is a component of the
-    /// scene's objects or names one; a behaviour hears its physics contacts.
+    /// kernel: a scene runs its behaviours, and a behaviour hears its physics contacts.
     /// </summary>
     static readonly Dictionary<string, SortedSet<string>> Known = new()
     {
-        ["TownBus.Runtime"] = new() { "Behaviours", "Physics", "Rendering", "Scenes" },
+        ["TownBus.Runtime"] = new() { "Behaviours", "Physics", "Scenes" },
     };
 
     /// <summary>The deepest folder holding both, and the child of it each lies in (none for a file directly in it).</summary>

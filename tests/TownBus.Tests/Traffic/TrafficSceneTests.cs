@@ -1,6 +1,7 @@
 using TownBus.Level;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Physics;
+using TownBus.Runtime.Rendering;
 using TownBus.Tests.Level;
 using TownBus.Tests.Support;
 using TownBus.Traffic;
