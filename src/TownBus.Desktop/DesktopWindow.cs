@@ -253,6 +253,7 @@ public sealed unsafe class DesktopWindow : IDisposable
             Raylib.EndDrawing();
         }
         _hasFrame = true;
+        rt.Presented();
         // The replay viewer is heard from the replayed run: its sounds, from where its player heard them.
         Audio.Update(rt.ActiveScene?.ShownWorld?.Runtime ?? rt);
         Pace();

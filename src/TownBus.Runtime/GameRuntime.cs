@@ -65,6 +65,11 @@ public sealed class GameRuntime
     public event Action<Scene>? SceneUnloading;
     /// <summary>The unloaded scene is no longer the active one and the next is not built yet.</summary>
     public event Action? SceneReleased;
+    /// <summary>A drawn frame is on screen (raised by the window; never headless).</summary>
+    public event Action? FramePresented;
+
+    /// <summary>The window calls this once the frame it drew has been shown.</summary>
+    public void Presented() => FramePresented?.Invoke();
 
     public void Quit() => QuitRequested = true;
 

@@ -38,6 +38,9 @@ public static class Bench
         var town = BenchTown.Run(window);
         var service = BenchService.Run(window);
         var replay = BenchReplay.Run();
+        // The viewer's parked checkpoints hold towns of their own: the game's peak is taken before them.
+        double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        var seeks = BenchReplay.SeekInWindow(window, replay.Keys);
         Print("bare_ms_median", Median(bare));
         Print("sim_ms_median", Median(sim));
         Print("sim_ms_p99", Percentile(sim, 0.99));
@@ -62,7 +65,7 @@ public static class Bench
         Print("rain_frame_ms_p99", Percentile(rain.Total, 0.99));
         Print("rain_alloc_bytes_per_frame", rain.Alloc);
         Print("frame_ms_p99", Percentile(total, 0.99));
-        Print("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        Print("peak_rss_mb", peakMb);
         Print("first_frame_ms", firstFrameMs);
         Print("town_frame_ms_median", Median(town.Frame));
         Print("town_frame_ms_p99", Percentile(town.Frame, 0.99));
@@ -92,6 +95,10 @@ public static class Bench
         Print("replay_seek_4min_ms", replay.Seek4MinMs);
         Print("replay_load_ms", replay.LoadMs);
         Print("replay_seek_4min_checkpoint_ms", replay.CheckpointSeekMs);
+        Print("replay_seek_window_4min_ms", seeks[0].Ms);
+        Print("replay_seek_window_ms_max", seeks.Max(s => s.Ms));
+        Print("replay_viewer_peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        foreach (var (seek, ms) in seeks) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"townbus bench: replay seek {seek} {ms:0.0} ms"));
         Console.Error.WriteLine($"townbus bench: town {town.Completed} of {town.LevelFrames.Length} levels completed, " +
                                 $"{town.Frames} frames ({town.Frame.Count} drawn), {town.AllocatingFrames} of them allocated");
         for (int i = 0; i < town.LevelFrames.Length; i++)

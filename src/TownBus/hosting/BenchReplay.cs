@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using TownBus.Core;
+using TownBus.Desktop;
 using TownBus.Replay;
+using TownBus.Replay.Viewer;
 using TownBus.Runtime;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Settings;
@@ -9,13 +11,14 @@ using TownBus.Runtime.Store;
 namespace TownBus.Hosting;
 
 /// <summary>
-/// The benchmark's replay phase, without drawing: what recording costs a frame and what five minutes of driving
+/// The benchmark's replay phase: without drawing, what recording costs a frame and what five minutes of driving
 /// take on disk (the first level by the autopilot, and a drive on the keys with a window's jittering frame
-/// times), and how long a seek four minutes into a replay takes.
+/// times), and how long a seek four minutes into a replay takes; then seeks in the window's viewer.
 /// </summary>
 static class BenchReplay
 {
-    public sealed record Result(double RecordMsPerFrame, double AutopilotKb5Min, double KeysKb5Min, double Seek4MinMs, double LoadMs, double CheckpointSeekMs);
+    public sealed record Result(double RecordMsPerFrame, double AutopilotKb5Min, double KeysKb5Min, double Seek4MinMs, double LoadMs, double CheckpointSeekMs,
+        ReplayRecording Keys);
 
     const int FiveMinutes = 5 * 60;
 
@@ -40,7 +43,51 @@ static class BenchReplay
         var from = parked.Take(target, -1) ?? new ReplayPlayer(autopilot, Scenes.GameScenes.Catalog());
         while (from.Step < target && from.Advance()) { }
         double fromCheckpoint = Bench.Ms(t1);
-        return new Result(recordMs, Kb(autopilot), Kb(keys), seek, load, fromCheckpoint);
+        return new Result(recordMs, Kb(autopilot), Kb(keys), seek, load, fromCheckpoint, keys);
+    }
+
+    /// <summary>Seeks in the window's viewer, as the played game does them, each timed by the viewer from its request to its first frame shown.</summary>
+    public static List<(string Seek, double Ms)> SeekInWindow(DesktopWindow window, ReplayRecording recording)
+    {
+        var input = new ScriptedInput();
+        var rt = GameSetup.Create(new SavedStore(), input, headless: false);
+        var service = ReplayService.Of(rt)!;
+        service.UseCheckpoints = true;
+        service.Play(recording);
+        var scene = rt.LoadNow(SceneNames.Replay);
+        var viewer = scene.FindBehaviour<ReplayViewer>()!;
+        void Frame()
+        {
+            window.PollFrame(rt);
+            rt.Tick(1f / Bench.Fps);
+            input.EndFrame();
+            window.Render(rt);
+        }
+        void AwaitCheckpoints()
+        {
+            var until = Stopwatch.GetTimestamp() + 60 * Stopwatch.Frequency;
+            while (service.Checkpoints!.Ready < service.Checkpoints.Total && Stopwatch.GetTimestamp() < until) Frame();
+        }
+        Frame();
+        viewer.TogglePause();
+        AwaitCheckpoints();
+        const long second = ReplayRecording.StepsPerHash;
+        var results = new List<(string, double)>();
+        // Four minutes in from the start, then back, ahead and back again between the parked places: each a
+        // click on the timeline, as the player's.
+        foreach (long at in new[] { 240 * second, 60 * second, 230 * second, 150 * second, 10 * second, 290 * second })
+        {
+            long from = viewer.Player!.Step;
+            double before = viewer.LastSeekMs;
+            var bar = viewer.Timeline.Rect;
+            float x = bar.X + bar.W * Math.Min(at, recording.Steps) / recording.Steps + 0.5f;
+            input.Click(new System.Numerics.Vector2(x, bar.Y + bar.H / 2) * rt.Screen.UiScale);
+            for (int n = 0; n < 1000 && (n == 0 || viewer.Seeking || viewer.LastSeekMs == before); n++) Frame();
+            results.Add(($"{from / second}s->{viewer.Player.Step / second}s", viewer.LastSeekMs));
+            AwaitCheckpoints();
+        }
+        service.StopPlayback();
+        return results;
     }
 
     /// <summary>Five minutes of the first level with the town at its normal density; the recording and its cost per frame.</summary>

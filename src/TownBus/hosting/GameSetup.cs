@@ -49,5 +49,7 @@ public static class GameSetup
         rt.Settings.UseSteeringAssistForThisRun(false);
         rt.Settings.UseLanguageForThisRun("en");
         GameWiring.ShowSettings(rt);
+        // The replay viewer's seeks go the same way on every run of a script.
+        if (Replay.ReplayService.Of(rt) is { } replays) replays.CheckpointsByFrames = true;
     }
 }

@@ -68,16 +68,33 @@ public sealed class ReplayService : IFrameTap
         if (UseCheckpoints && !ReferenceEquals(Checkpoints?.Recording, recording))
         {
             Checkpoints?.Dispose();
-            Checkpoints = new ReplayCheckpoints(recording, Runtime.Catalog, route);
+            Checkpoints = new ReplayCheckpoints(recording, Runtime.Catalog, route, byFrames: CheckpointsByFrames);
         }
         return Playback;
     }
 
     /// <summary>
-    /// Whether the viewer parks checkpoints on a background thread for quick seeks back. Only the played game
-    /// does: when a checkpoint is ready depends on the clock, and scripts and tests run on game time alone.
+    /// Whether the viewer parks checkpoints on a background thread for quick seeks, used as soon as each is ready
+    /// (the played game). Setting it counts them by the clock.
     /// </summary>
-    public bool UseCheckpoints { get; set; }
+    public bool UseCheckpoints
+    {
+        get => _checkpoints != CheckpointUse.None;
+        set => _checkpoints = value ? CheckpointUse.ByClock : CheckpointUse.None;
+    }
+
+    /// <summary>
+    /// Whether the viewer's checkpoints count by frames instead (scripts and tests, which run on game time alone):
+    /// a seek then goes the same way on any machine. Setting it uses them.
+    /// </summary>
+    public bool CheckpointsByFrames
+    {
+        get => _checkpoints == CheckpointUse.ByFrames;
+        set => _checkpoints = value ? CheckpointUse.ByFrames : CheckpointUse.None;
+    }
+
+    enum CheckpointUse { None, ByClock, ByFrames }
+    CheckpointUse _checkpoints;
 
     /// <summary>The parked checkpoints of the replay playing, when <see cref="UseCheckpoints"/>.</summary>
     public ReplayCheckpoints? Checkpoints { get; private set; }
@@ -135,6 +152,7 @@ public sealed class ReplayService : IFrameTap
 
     void IFrameTap.After(GameRuntime runtime)
     {
+        Checkpoints?.Frame();
         if (_run != null)
         {
             long t0 = Stopwatch.GetTimestamp();

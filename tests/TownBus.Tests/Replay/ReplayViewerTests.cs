@@ -107,6 +107,29 @@ public class ReplayViewerTests
     }
 
     [Fact]
+    public void Checkpoints_counted_by_frames_count_from_a_fixed_frame_whatever_is_ready()
+    {
+        var rec = Recording;
+        using var parked = new ReplayCheckpoints(rec, GameScenes.Catalog(), null, byFrames: true);
+        for (int i = 0; i < 600 && parked.Ready < parked.Total; i++) Thread.Sleep(50);
+        Assert.Equal(4, parked.Total);
+        long[] at = Enumerable.Range(1, 4).Select(i => rec.Steps * i / 5).ToArray();
+
+        // All are ready, yet at the frame they were asked for none counts.
+        Assert.Null(parked.Take(rec.Steps, -1));
+        // A checkpoint counts a frame for each second of the run it stands at: by frame 20 the first two.
+        for (int f = 0; f < 20; f++) parked.Frame();
+        var second = parked.Take(rec.Steps, -1)!;
+        Assert.InRange(second.Step, at[1], at[1] + 2);
+        Assert.Equal(HashAt(second.Step), (second.Step, second.HashNow()));
+        // Taken, it is asked for again and counts again only later; the one behind it stands in.
+        Assert.InRange(parked.Take(rec.Steps, -1)!.Step, at[0], at[0] + 2);
+        Assert.Null(parked.Take(rec.Steps, at[1]));
+        for (int f = 0; f < 20; f++) parked.Frame();
+        Assert.InRange(parked.Take(rec.Steps, at[1])!.Step, at[3], at[3] + 2);
+    }
+
+    [Fact]
     public void Back_leaves_the_viewer_for_the_main_menu_and_lets_the_replay_go()
     {
         var (h, _) = Watching();

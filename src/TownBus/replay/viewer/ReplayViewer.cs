@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using TownBus.Core;
 using TownBus.Level;
@@ -19,8 +20,8 @@ public sealed class ReplayViewer : Behaviour
     public static readonly float[] Speeds = { 0.25f, 0.5f, 1f, 2f, 4f };
     const int SeekSteps = 10 * ReplayRecording.StepsPerHash;
     const int MaxFramesPerFrame = 32;
-    /// <summary>Fixed steps a seek plays per frame of the window: five seconds of the run.</summary>
-    public const int SeekStepsPerFrame = 5 * ReplayRecording.StepsPerHash;
+    /// <summary>Fixed steps a seek plays per frame of the window: as far as checkpoints stand apart, so that one frame plays from the nearest.</summary>
+    public const long SeekStepsPerFrame = ReplayCheckpoints.Spacing;
 
     public SceneObject CameraObject = null!;
     public ReplayTimeline Timeline = null!;
@@ -39,11 +40,18 @@ public sealed class ReplayViewer : Behaviour
     string[] _clockTexts = Array.Empty<string>();
     (ReplayState, bool, bool)? _shownState;
     int _shownKmh = -2;
+    long _seekAsked, _seekFrom, _seekAskedFrame = -1;
+    bool _seekLanded;
 
     public ReplayPlayer? Player => _player;
     public bool Paused { get; private set; }
     public float Speed => Speeds[_speed];
     public ViewerCamera Camera => _camera;
+    /// <summary>
+    /// Milliseconds the last seek took in the window, from its request to the first frame shown at the place;
+    /// negative before any (and always headless, where nothing is shown).
+    /// </summary>
+    public double LastSeekMs { get; private set; } = -1;
 
     protected override void Start()
     {
@@ -66,6 +74,19 @@ public sealed class ReplayViewer : Behaviour
         FindCabEye();
         PlaceCamera(0f);
         Show();
+        Runtime.FramePresented += OnPresented;
+    }
+
+    void OnPresented()
+    {
+        // The viewer has been left: it no longer listens.
+        if (Runtime.ActiveScene != Scene) Runtime.FramePresented -= OnPresented;
+        if (!_seekLanded || Runtime.ActiveScene != Scene) return;
+        _seekLanded = false;
+        LastSeekMs = (Stopwatch.GetTimestamp() - _seekAsked) * 1000.0 / Stopwatch.Frequency;
+        _seekAsked = 0;
+        Runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"replay seek {Time(_seekFrom)} -> {Time(_player!.Step)} in {LastSeekMs:0} ms"));
     }
 
     protected override void Update()
@@ -73,7 +94,9 @@ public sealed class ReplayViewer : Behaviour
         if (_player == null) return;
         HandleKeys();
         HandlePointer();
-        if (_seekTarget != null) ContinueSeek();
+        // A seek asked for in this frame has had its share of it already.
+        if (_seekAskedFrame == Runtime.Clock.FrameCount) { }
+        else if (_seekTarget != null) ContinueSeek();
         else if (!Paused && !_dragging)
         {
             _budget += Runtime.Clock.UnscaledDeltaTime * Speed;
@@ -169,6 +192,12 @@ public sealed class ReplayViewer : Behaviour
     {
         if (_player == null || _service == null) return;
         step = Math.Clamp(step, 0, _player.Recording.Steps);
+        // Timed from the first request of a seek under way (a drag asks many times) to its first frame shown.
+        if (_seekAsked == 0 && !Runtime.IsHeadless)
+        {
+            _seekAsked = Stopwatch.GetTimestamp();
+            _seekFrom = _player.Step;
+        }
         if (step < _player.Step || _service.Checkpoints != null && step - _player.Step > SeekStepsPerFrame)
         {
             var from = _service.ResumeFromCheckpoint(step, step < _player.Step ? -1 : _player.Step);
@@ -178,6 +207,7 @@ public sealed class ReplayViewer : Behaviour
             FindCabEye();
         }
         _seekTarget = step;
+        _seekAskedFrame = Runtime.Clock.FrameCount;
         _budget = 0;
         _camera.Reset();
         ContinueSeek();
@@ -190,7 +220,9 @@ public sealed class ReplayViewer : Behaviour
     {
         long target = _seekTarget!.Value, stop = _player!.Step + SeekStepsPerFrame;
         while (_player.Step < target && _player.Step < stop && _player.Advance()) { }
-        if (_player.Step >= target || _player.State != ReplayState.Playing) _seekTarget = null;
+        if (_player.Step < target && _player.State == ReplayState.Playing) return;
+        _seekTarget = null;
+        _seekLanded = _seekAsked != 0;
     }
 
     public void Back()
