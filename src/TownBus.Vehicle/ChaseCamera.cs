@@ -119,8 +119,11 @@ public sealed class ChaseCamera : Behaviour
 
         if (View == CameraView.Cab)
         {
-            o.Position = target.TransformPoint(CabOffset) + Shake(target);
-            o.Rotation = target.Rotation * Euler.ToQuaternion(CabPitchDegrees, 0f, 0f);
+            var shake = Shake(target);
+            // The driver sits in the body, so the eye leans and pitches with it and the cab stays still in view.
+            var seat = _shakeBus?.BodyVisual ?? target;
+            o.Position = seat.TransformPoint(CabOffset) + shake;
+            o.Rotation = seat.Rotation * Euler.ToQuaternion(CabPitchDegrees, 0f, 0f);
             LookAt = o.Position + o.Forward * 10f;
             Obstructed = false;
             _snap = true; // leaving the cab cuts

@@ -51,8 +51,9 @@ internal static class BusBodyBuilder
         var (left, right, beams) = Signals(scene, body, d);
         var eye = CabEye(d, bodyFront);
         var cab = BusCabBuilder.Build(scene, body, d, eye, bodyFront);
-        // The driver's mirror looks back along the bus's side from just in front of the mirror.
-        var mirror = World.Build.Node(scene, body, "DriverMirror", MirrorAt(d, bodyFront, W / 2f + 0.3f) + new Vector3(0, 0, 0.15f), yaw: 180f);
+        // The driver's mirror looks back along the bus's side from just behind the mirror's housing, which would
+        // otherwise fill the picture.
+        var mirror = World.Build.Node(scene, body, "DriverMirror", MirrorAt(d, bodyFront, W / 2f + 0.3f) + new Vector3(0, 0, -0.2f), yaw: 180f);
         var (door, animator, motion) = Door(scene, body, d);
         var seated = Seated(scene, body, d, index);
         var wheels = Wheels(scene, root, body, d);
@@ -165,9 +166,10 @@ internal static class BusBodyBuilder
         BusSign.Show(sign, BusSign.NotInService);
         // The screen's frame: a visor over it and a corner post each side, so the front reads as shaped glass.
         Part(scene, body, "Visor", new Vector3(0, d.WindowTop + 0.01f, bodyFront + 0.06f), new Vector3(W - 0.1f, 0.08f, 0.1f), SignCase);
-        foreach (float x in new[] { -W / 2f + 0.05f, W / 2f - 0.05f })
-            Part(scene, body, "CornerPost", new Vector3(x, (screenBottom + d.WindowTop) / 2f, bodyFront + 0.03f),
-                new Vector3(0.1f, d.WindowTop - screenBottom, 0.08f), d.Paint.Scaled(0.75f));
+        // Slim enough that, seen from the driver's seat, the pillar hides little of the road.
+        foreach (float x in new[] { -W / 2f + 0.035f, W / 2f - 0.035f })
+            Part(scene, body, "CornerPost", new Vector3(x, (screenBottom + d.WindowTop) / 2f, bodyFront + 0.035f),
+                new Vector3(0.07f, d.WindowTop - screenBottom, 0.03f), d.Paint.Scaled(0.75f));
         if (!d.Bonnet) Faces(scene, body, d, BusFaceTable.FlatFront);
         Faces(scene, body, d, BusFaceTable.Rear);
         foreach (float x in new[] { -W / 2f - 0.22f, W / 2f + 0.22f })
