@@ -13,7 +13,8 @@ namespace TownBus.Scenes.Gameplay;
 
 /// <summary>
 /// Counts down to the next turn of the route the minimap draws: "Turn right · 40 m" from the bus's nose to
-/// where a held key takes the turn (<see cref="TurnGuide"/>), "Turn right now" when full lock should go down
+/// the junction's stop line, where its lane meets the junction (the same mark at every junction, whichever way
+/// the bus turns), "Turn right" past it, "Turn right now" when full lock should go down
 /// for the bus's speed (<see cref="TurnGuide.KeyDownPast"/>), and "Straighten up" once the bus points down the
 /// new street. The texts are made once, so a drive builds no strings.
 /// </summary>
@@ -32,6 +33,7 @@ public sealed class TurnCountdown : Behaviour
     const float ForgetBeyond = 40f;
 
     public const string RightNow = "Turn right now", LeftNow = "Turn left now", Straighten = "Straighten up";
+    public const string RightAhead = "Turn right", LeftAhead = "Turn left";
 
     public LevelController Level = null!;
     public MinimapFeed Route = null!;
@@ -44,8 +46,10 @@ public sealed class TurnCountdown : Behaviour
     readonly string[] _right = new string[ShowWithin + 1], _left = new string[ShowWithin + 1];
 
     public Phase State { get; private set; }
-    /// <summary>Metres from the nose to the turn's point while counting, else -1.</summary>
+    /// <summary>Metres from the nose to the turn's point (where a held key takes it) while counting, else -1.</summary>
     public int Metres { get; private set; } = -1;
+    /// <summary>The metres the line shows: from the nose to the junction's stop line while counting before it, else -1.</summary>
+    public int ShownMetres { get; private set; } = -1;
     public TurnKind Kind { get; private set; }
     /// <summary>Whether the line shows now.</summary>
     public bool Showing => Shown.ActiveSelf;
@@ -76,7 +80,8 @@ public sealed class TurnCountdown : Behaviour
         bool right = Kind == TurnKind.Right;
         Label.Text = State switch
         {
-            Phase.Counting => (right ? _right : _left)[Metres],
+            Phase.Counting when ShownMetres >= 0 => (right ? _right : _left)[ShownMetres],
+            Phase.Counting => right ? RightAhead : LeftAhead,
             Phase.Now => right ? RightNow : LeftNow,
             _ => Straighten,
         };
@@ -85,7 +90,7 @@ public sealed class TurnCountdown : Behaviour
 
     void Measure()
     {
-        Metres = -1;
+        Metres = ShownMetres = -1;
         var bus = Level.DrivenBus;
         if (Scene.Time < _straightenUntil) { State = Phase.Straighten; return; }
         State = Phase.None;
@@ -128,6 +133,8 @@ public sealed class TurnCountdown : Behaviour
             _turning = null;
             State = Phase.Counting;
             Metres = Math.Max(0, (int)MathF.Round(d));
+            float toLine = d - TurnGuide.PastLaneEnd(turn);
+            ShownMetres = toLine > -0.5f ? Math.Max(0, (int)MathF.Round(toLine)) : -1;
             return;
         }
         float off = MathF.Abs(Flat.TurnAngle(forward, Flat.Direction(turn.ExitHeading)));
