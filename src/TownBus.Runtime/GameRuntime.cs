@@ -1,4 +1,5 @@
 using TownBus.Runtime.Audio;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Platform;
@@ -116,7 +117,7 @@ public sealed class GameRuntime
             throw new SceneBuildException(name, e);
         }
         if (Catalog.ChecksWiring) SceneWiring.Check(scene);
-        scene.RunStarts();
+        BehaviourRunner.Of(scene).RunStarts();
         ApplyDeferred();
         SceneLoaded?.Invoke(ActiveScene);
         return ActiveScene;
@@ -131,18 +132,19 @@ public sealed class GameRuntime
         scene.Time += Clock.DeltaTime;
         if (FullscreenKeys.Pressed(Input)) Screen.ToggleFullscreenRequested = true;
 
-        scene.RunStarts();
-        RunFixedSteps(scene);
+        var behaviours = BehaviourRunner.Of(scene);
+        behaviours.RunStarts();
+        RunFixedSteps(scene, behaviours);
         Ui.Process(scene, Input, Screen);
-        scene.RunUpdate();
+        behaviours.RunUpdate();
         scene.Sequences.Step();
-        scene.RunLateUpdate();
+        behaviours.RunLateUpdate();
         ApplyDeferred();
         if (ActiveScene == scene) Ui.Layout(scene, Screen);
         FrameTap?.After(this);
     }
 
-    void RunFixedSteps(Scene scene)
+    void RunFixedSteps(Scene scene, BehaviourRunner behaviours)
     {
         _fixedAccumulator += Clock.DeltaTime;
         // A little slack so that accumulated frame times land on whole steps.
@@ -150,7 +152,7 @@ public sealed class GameRuntime
         while (_fixedAccumulator + 1e-7 >= GameClock.FixedStep && steps < 16)
         {
             _fixedAccumulator -= GameClock.FixedStep;
-            scene.RunFixed();
+            behaviours.RunFixed();
             scene.Physics.Step(GameClock.FixedStep);
             FixedSteps++;
             steps++;

@@ -42,4 +42,6 @@ public abstract class Behaviour : Component, ISequenceOwner, ITriggerListener
     /// An unknown name throws, ending the caller where it is met.
     /// </summary>
     protected virtual IEnumerator<Wait> CreateSequence(string name) => SequenceMethods.Create(this, name);
+
+    internal sealed override void EnterScene(Scene scene) => BehaviourRunner.Of(scene).Add(this);
 }

@@ -1,22 +1,16 @@
-using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Sequences;
 
 namespace TownBus.Runtime.Scenes;
 
 /// <summary>
-/// A loaded scene: its objects in creation order, its behaviours, sequences and physics, and its own
-/// scaled time since load. Unloading ends all of them.
+/// A loaded scene: its objects in creation order, its sequences, its own scaled time since load, and the parts
+/// kept beside it by the folders above (its behaviours, physics world, what is drawn). Unloading ends all of them.
 /// </summary>
 public sealed class Scene
 {
     readonly List<SceneObject> _objects = new();
     readonly List<SceneObject> _roots = new();
-    readonly List<Behaviour> _behaviours = new();
-    readonly List<Behaviour> _unstarted = new();
-    readonly List<Behaviour> _fixed = new();
-    readonly List<Behaviour> _updaters = new();
-    readonly List<Behaviour> _late = new();
     readonly List<SceneObject> _destroyQueue = new();
     readonly Dictionary<Type, object> _registries = new();
     readonly List<ISceneFeature> _features = new();
@@ -46,7 +40,6 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<SceneObject> Roots => _roots;
-    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
     /// <summary>
     /// The scene's list of one kind of component that keeps one of itself (the interface's canvases): the kind
     /// fills it as its components attach, so the scene need not know it. Finding it allocates nothing.
@@ -56,6 +49,7 @@ public sealed class Scene
         if (!_registries.TryGetValue(typeof(T), out var list)) _registries[typeof(T)] = list = new List<T>();
         return (List<T>)list;
     }
+
     /// <summary>The scene's one <typeparamref name="T"/> (see <see cref="ISceneFeature"/>). Finding it allocates nothing.</summary>
     internal T Feature<T>() where T : class, ISceneFeature, new()
     {
@@ -83,21 +77,6 @@ public sealed class Scene
         return null;
     }
 
-    public T? FindBehaviour<T>() where T : Behaviour
-    {
-        foreach (var b in _behaviours)
-            if (b is T t && !b.Owner.IsDestroyed) return t;
-        return null;
-    }
-
-    /// <summary>The first behaviour whose class is named so, on an active or inactive object.</summary>
-    public Behaviour? FindBehaviour(string className)
-    {
-        foreach (var b in _behaviours)
-            if (b.GetType().Name == className && !b.Owner.IsDestroyed) return b;
-        return null;
-    }
-
     /// <summary>Destroys the object and its children once the running handler's frame ends.</summary>
     public void Destroy(SceneObject o)
     {
@@ -108,71 +87,9 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
-        switch (c)
-        {
-            case Behaviour b:
-                _behaviours.Add(b);
-                _unstarted.Add(b);
-                var hooks = HookTable.For(b.GetType());
-                if (hooks.Fixed) _fixed.Add(b);
-                if (hooks.Update) _updaters.Add(b);
-                if (hooks.Late) _late.Add(b);
-                break;
-        }
         c.EnterScene(this);
         try { c.OnAttached(); }
         catch (Exception e) { Diagnostic.HandlerFailed($"{c.GetType().Name}.OnAttached", e); }
-    }
-
-    // --- frame phases, called by the runtime ---
-
-    internal void RunStarts()
-    {
-        int write = 0;
-        for (int i = 0; i < _unstarted.Count; i++)
-        {
-            var b = _unstarted[i];
-            if (b.Owner.IsDestroyed) continue;
-            if (!b.IsActiveAndEnabled) { _unstarted[write++] = b; continue; }
-            b.Started = true;
-            try { b.Start(); }
-            catch (Exception e) { Diagnostic.HandlerFailed($"{b.GetType().Name}.Start", e); }
-        }
-        // Behaviours added by a Start handler were appended after the scan began.
-        _unstarted.RemoveRange(write, _unstarted.Count - write);
-    }
-
-    internal void RunFixed()
-    {
-        for (int i = 0; i < _fixed.Count; i++)
-        {
-            var b = _fixed[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try { b.FixedUpdate(); }
-            catch (Exception e) { Diagnostic.HandlerFailed($"{b.GetType().Name}.FixedUpdate", e); }
-        }
-    }
-
-    internal void RunUpdate()
-    {
-        for (int i = 0; i < _updaters.Count; i++)
-        {
-            var b = _updaters[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try { b.Update(); }
-            catch (Exception e) { Diagnostic.HandlerFailed($"{b.GetType().Name}.Update", e); }
-        }
-    }
-
-    internal void RunLateUpdate()
-    {
-        for (int i = 0; i < _late.Count; i++)
-        {
-            var b = _late[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { Diagnostic.HandlerFailed($"{b.GetType().Name}.LateUpdate", e); }
-        }
     }
 
     internal void ApplyDestroys()

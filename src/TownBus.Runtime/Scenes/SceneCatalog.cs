@@ -6,7 +6,7 @@ public sealed class SceneCatalog
     readonly List<(string Name, Action<Scene> Build)> _scenes = new();
 
     /// <summary>
-    /// Whether each scene's wiring is checked as it loads (see <see cref="SceneWiring"/>): the game's own scenes
+    /// Whether each scene's wiring is checked as it loads (the behaviours' references): the game's own scenes
     /// are; a test's partial scene, which wires only what it tries, need not be.
     /// </summary>
     public bool ChecksWiring { get; init; }

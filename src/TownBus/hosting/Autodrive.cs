@@ -1,4 +1,5 @@
 using TownBus.Runtime.Automation;
+using TownBus.Runtime.Behaviours;
 using TownBus.Scenes.Gameplay.Missions;
 
 namespace TownBus.Hosting;

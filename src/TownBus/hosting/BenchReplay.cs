@@ -3,6 +3,7 @@ using TownBus.Core;
 using TownBus.Desktop;
 using TownBus.Replay;
 using TownBus.Replay.Viewer;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Settings;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TownBus.Desktop;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Settings;
 using TownBus.Runtime.Store;

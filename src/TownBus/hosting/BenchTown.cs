@@ -2,6 +2,7 @@ using System.Diagnostics;
 using TownBus.Core;
 using TownBus.Desktop;
 using TownBus.Level;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Input;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TownBus.Core;
 using TownBus.Runtime.Automation;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 using TownBus.Score;
 using TownBus.Vehicle;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Physics;

@@ -1,3 +1,4 @@
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime;
 using TownBus.Runtime.Automation;
 using TownBus.Runtime.Scenes;

@@ -1,3 +1,4 @@
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 
 namespace TownBus.Replay;

@@ -1,4 +1,5 @@
 using TownBus.Level;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime;
 using TownBus.Runtime.Mathx;
 using TownBus.Runtime.Scenes;

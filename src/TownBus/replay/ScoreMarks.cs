@@ -1,4 +1,5 @@
 using TownBus.Level;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 using TownBus.Score;
 using TownBus.Traffic;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Level;
 using TownBus.Missions;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Score;

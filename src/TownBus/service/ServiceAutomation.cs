@@ -1,5 +1,6 @@
 using System.Globalization;
 using TownBus.Missions;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime;
 using TownBus.Runtime.Animation;
 using TownBus.Runtime.Automation;

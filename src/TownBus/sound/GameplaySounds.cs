@@ -1,6 +1,7 @@
 using TownBus.Level;
 using TownBus.Missions;
 using TownBus.Runtime.Audio;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 using TownBus.Vehicle;
 using TownBus.World;

@@ -62,7 +62,7 @@ public class ProcessWideStateTests
         // Facts of a type, the same in every game: found once, only read.
         ["TownBus.Runtime.Behaviours.HookTable.Cache"] = "per behaviour type",
         ["TownBus.Runtime.Behaviours.SequenceMethods.Cache"] = "per behaviour type",
-        ["TownBus.Runtime.Scenes.SceneWiring.Fields"] = "per behaviour type",
+        ["TownBus.Runtime.Behaviours.SceneWiring.Fields"] = "per behaviour type",
         ["TownBus.Missions.TriggerTable.ByTag"] = "table built once, only read",
         ["TownBus.Missions.player.Sequences"] = "table built once, only read",
         ["TownBus.Sound.MixLevels.Db"] = "table built once, only read",

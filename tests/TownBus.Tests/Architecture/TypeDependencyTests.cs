@@ -40,21 +40,11 @@ public class TypeDependencyTests
             foreach (var group in FolderGraph.Cycles(edges))
             {
                 string where = parent == "" ? project : $"{project}/{parent}";
-                if (Known.TryGetValue(where, out var known) && group.IsSubsetOf(known)) continue;
                 var why = group.SelectMany(f => edges[f].Where(e => group.Contains(e.Key)).Select(e => $"{f} -> {e.Key} ({e.Value})"));
                 cycles.Add($"in {where}: {string.Join(", ", group)}: {string.Join("; ", why)}");
             }
         Assert.True(cycles.Count == 0, "folders that use each other:\n" + string.Join("\n", cycles));
     }
-
-    /// <summary>
-    /// Groups known to use each other, kept from growing; no other folder may join them. The runtime's scene
-    /// kernel: a scene runs its behaviours, and a behaviour hears its physics contacts.
-    /// </summary>
-    static readonly Dictionary<string, SortedSet<string>> Known = new()
-    {
-        ["TownBus.Runtime"] = new() { "Behaviours", "Physics", "Scenes" },
-    };
 
     /// <summary>The deepest folder holding both, and the child of it each lies in (none for a file directly in it).</summary>
     static (string Parent, string? A, string? B) Split(string a, string b)

@@ -1,4 +1,5 @@
 using TownBus.Frontend.Settings;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
 using TownBus.Tests.Support;

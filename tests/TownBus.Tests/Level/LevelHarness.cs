@@ -1,5 +1,6 @@
 using TownBus.Core;
 using TownBus.Level;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 using TownBus.Scenes;
 using TownBus.Tests.Support;

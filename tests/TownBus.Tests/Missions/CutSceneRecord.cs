@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Level;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;

@@ -3,6 +3,7 @@ using TownBus.Core;
 using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Missions;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;

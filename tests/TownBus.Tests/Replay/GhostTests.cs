@@ -1,5 +1,6 @@
 using TownBus.Replay;
 using TownBus.Replay.Ghost;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Store;

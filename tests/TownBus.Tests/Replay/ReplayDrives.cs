@@ -1,4 +1,5 @@
 using TownBus.Replay;
+using TownBus.Runtime.Behaviours;
 using TownBus.Scenes;
 using TownBus.Score;
 using TownBus.Tests.Level;

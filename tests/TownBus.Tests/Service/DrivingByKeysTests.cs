@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Input;
 using TownBus.Service;
 using TownBus.Tests.Support;

@@ -1,3 +1,4 @@
+using TownBus.Runtime.Behaviours;
 using TownBus.Vehicle;
 using static TownBus.Tests.Sound.SoundRig;
 

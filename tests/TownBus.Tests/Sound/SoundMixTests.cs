@@ -1,6 +1,7 @@
 using TownBus.Core;
 using TownBus.Level;
 using TownBus.Runtime.Audio;
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Store;
 using TownBus.Sound;
 using static TownBus.Tests.Sound.SoundRig;

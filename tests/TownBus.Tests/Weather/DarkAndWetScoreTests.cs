@@ -1,3 +1,4 @@
+using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Rendering;
 using TownBus.Score;
 using TownBus.Tests.Support;

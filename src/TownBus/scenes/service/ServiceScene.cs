@@ -1,3 +1,4 @@
+using TownBus.Runtime.Behaviours;
 using TownBus.Service;
 using TownBus.Runtime.Scenes;
 using TownBus.Scenes;

@@ -1,3 +1,4 @@
+using TownBus.Runtime.Behaviours;
 using TownBus.Service;
 using System.Numerics;
 using TownBus.Paths;

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Diagnostics;
+using TownBus.Runtime.Scenes;
 
-namespace TownBus.Runtime.Scenes;
+namespace TownBus.Runtime.Behaviours;
 
 /// <summary>
 /// Checks a freshly built scene's hand-made wiring: every public field of a behaviour that its type says is
