@@ -37,10 +37,13 @@ public sealed class LevelRoute
         var leg = new List<Vector3> { Start.StopPoint };
         string from = plan.Start;
         bool fromStop = true;
+        TownPlace? leftStop = null;
         foreach (var visit in plan.Visits)
         {
             var place = map.Place(visit.Place);
             var route = map.Plan(from, visit.Place);
+            if (leftStop != null && route.Points.Count > 1) leg = BayApproach.Out(leftStop, route.Points[1]);
+            leftStop = null;
             var path = new Polyline(route.Points);
             float offset = Length;
             int earlierLegs = _triggers.Count;
@@ -73,9 +76,11 @@ public sealed class LevelRoute
             Length += path.Length;
             if (visit.HoldsBus)
             {
-                leg.Add(place.StopPoint + forward * PastStop);
+                // The autopilot stands at the kerb; the bay and its trigger are as the plan lays them.
+                BayApproach.Into(leg, place, PastStop);
                 _legs.Add(DriveLine.Through(leg));
-                leg = new List<Vector3> { place.StopPoint };
+                leg = new List<Vector3> { BayApproach.Stand(place) };
+                leftStop = place;
             }
             from = visit.Place;
             fromStop = visit.HoldsBus;

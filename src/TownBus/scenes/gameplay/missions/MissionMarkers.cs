@@ -46,8 +46,9 @@ public static class MissionMarkers
         }
     }
 
+    // A stop puts the bus near the kerb, where the passengers step from the pavement to its door.
     static SceneObject At(Scene scene, SceneObject parent, string name, TownPlace place) =>
-        World.Build.Node(scene, parent, name, place.StopPoint, place.Heading);
+        World.Build.Node(scene, parent, name, BayApproach.Stand(place), place.Heading);
 
     static SceneObject Ahead(Scene scene, SceneObject parent, string name, TownPlace place)
     {
