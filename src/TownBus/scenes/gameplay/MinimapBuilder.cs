@@ -42,7 +42,11 @@ public static class MinimapBuilder
         feed.Pointer = context.Hud.Canvas.GetComponent<HudReadouts>()?.Pointer;
         BuildCountdown(context, feed);
         var bay = context.Hud.Canvas.GetComponent<Missions.BayHint>();
-        if (bay != null) bay.Route = feed;
+        if (bay != null)
+        {
+            bay.Route = feed;
+            feed.Bays = bay.Bays;
+        }
         return feed;
     }
 

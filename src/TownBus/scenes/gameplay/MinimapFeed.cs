@@ -13,7 +13,8 @@ namespace TownBus.Scenes.Gameplay;
 /// town's road graph, planned again when the marker changes or the bus leaves the route (at most once a
 /// second). M shows or hides the corner map while driving; Tab shows the full map while paused. It also
 /// measures the route: how far the bus is along it, the metres left to its end (the guide pointer's road
-/// distance) and the junctions it turns at, for the turn countdown.
+/// distance) and the junctions it turns at, for the turn countdown. A bay the bus has just run past is not
+/// planned round the block: the route is the few metres straight back to it.
 /// </summary>
 public sealed class MinimapFeed : Behaviour
 {
@@ -30,6 +31,8 @@ public sealed class MinimapFeed : Behaviour
     public SceneObject FullScreen = null!;
     /// <summary>Given the metres left along the route, when there is one.</summary>
     public GuidePointer? Pointer;
+    /// <summary>The bays of the running level's stops, for the way back to one just run past.</summary>
+    public IReadOnlyList<Missions.BusBay> Bays = Array.Empty<Missions.BusBay>();
 
     /// <summary>Whether the player wants the corner map (M).</summary>
     public bool CornerWanted { get; private set; } = true;
@@ -43,6 +46,7 @@ public sealed class MinimapFeed : Behaviour
     int _routeCount, _routeStart, _turnCount;
     float _sinceCheck;
     Vector3 _targetAt;
+    bool _wayBack;
 
     protected override void Update()
     {
@@ -59,7 +63,7 @@ public sealed class MinimapFeed : Behaviour
         var at = Ground(bus.Position);
         float heading = Flat.Heading(bus.Forward);
         var marker = Markers.Newest;
-        FollowRoute(bus.Position, heading, marker);
+        FollowRoute(bus.Position, bus.Forward, heading, marker);
         BusAlong = _routeCount > 1 ? AlongOf(bus.Position) : 0f;
         MetresLeft = _routeCount > 1 ? MathF.Max(0f, _along[_routeCount - 1] - BusAlong) : -1f;
         if (Pointer != null) Pointer.RouteMetres = MetresLeft < 0f ? -1 : (int)MathF.Round(MetresLeft);
@@ -86,7 +90,7 @@ public sealed class MinimapFeed : Behaviour
         map.RouteCount = _routeCount;
     }
 
-    void FollowRoute(Vector3 bus, float heading, SceneObject? marker)
+    void FollowRoute(Vector3 bus, Vector3 forward, float heading, SceneObject? marker)
     {
         _sinceCheck += Runtime.Clock.DeltaTime;
         if (marker == null)
@@ -95,8 +99,15 @@ public sealed class MinimapFeed : Behaviour
             _routeCount = _routeStart = 0;
             return;
         }
+        bool wasBack = _wayBack;
+        _wayBack = Missions.MissedBay.TryFind(Bays, marker.Position, out var bay) && Missions.MissedBay.ReverseMetres(bay, bus, forward) >= 0f;
+        if (_wayBack)
+        {
+            BackTo(bus, marker);
+            return;
+        }
         AdvanceStart(bus);
-        bool changed = !ReferenceEquals(marker, RouteTarget) || Vector3.DistanceSquared(marker.Position, _targetAt) > 1f;
+        bool changed = wasBack || !ReferenceEquals(marker, RouteTarget) || Vector3.DistanceSquared(marker.Position, _targetAt) > 1f;
         bool strayed = _sinceCheck >= ReplanSeconds && DistanceToRoute(bus) > OffRouteMetres;
         if (!changed && !strayed) return;
         _sinceCheck = 0f;
@@ -133,6 +144,20 @@ public sealed class MinimapFeed : Behaviour
             _exitAlong[i] = turn.Exit == default ? _turnAlong[i] : PointAlong(Ground(turn.Exit));
         }
         _turnCount = route.Turns.Count;
+    }
+
+    /// <summary>The route straight back from the bus to the marker of a bay it has just run past.</summary>
+    void BackTo(Vector3 bus, SceneObject marker)
+    {
+        RouteTarget = marker;
+        _targetAt = marker.Position;
+        _route[0] = Ground(bus);
+        _route[1] = Ground(marker.Position);
+        _along[0] = 0f;
+        _along[1] = Vector2.Distance(_route[0], _route[1]);
+        _routeStart = 0;
+        _routeCount = 2;
+        _turnCount = 0;
     }
 
     /// <summary>How far along the route a point of it lies (the nearest of its points).</summary>

@@ -9,13 +9,16 @@ namespace TownBus.Scenes.Gameplay.Missions;
 
 /// <summary>
 /// As the bus nears the bay the player is sent to (the newest guide marker stands in it), says "Stop in
-/// the bay" and how far its centre is. The texts are made once, so a drive builds no strings.
+/// the bay" and how far its centre is; "Reverse to the stop" and how far back it is when the bus has just run
+/// past it (<see cref="MissedBay"/>). The texts are made once, so a drive builds no strings.
 /// </summary>
 public sealed class BayHint : Behaviour
 {
     public const string Text = "Stop in the bay";
     /// <summary>Said instead when the bus stands a few metres short of the bay: the stop begins only at its centre.</summary>
     public const string PullForward = "Pull forward";
+    /// <summary>Said instead when the bus has run a few metres past the bay: reversing is the nearest way back.</summary>
+    public const string ReverseTo = "Reverse to the stop";
     /// <summary>Standing this close short of the centre, metres, at most this slow (km/h) for this long (s): held short.</summary>
     const float ShortWithin = 5f, StandingKmh = 0.5f, StandingSeconds = 1f;
     /// <summary>The hint shows within this many metres of the bay's centre.</summary>
@@ -35,6 +38,8 @@ public sealed class BayHint : Behaviour
 
     readonly string[] _texts = new string[ShowWithin + 1];
     readonly string[] _pull = new string[(int)ShortWithin + 1];
+    readonly string[] _reverse = new string[(int)MissedBay.ReverseWithin + 1];
+    bool _past;
     float _standing;
     SceneObject? _busSeen;
     TownBus.Vehicle.BusController? _bus;
@@ -43,6 +48,7 @@ public sealed class BayHint : Behaviour
     {
         for (int m = 0; m <= ShowWithin; m++) _texts[m] = $"{Text} \u00b7 {m} m";
         for (int m = 0; m < _pull.Length; m++) _pull[m] = $"{PullForward} \u00b7 {m} m";
+        for (int m = 0; m < _reverse.Length; m++) _reverse[m] = $"{ReverseTo} \u00b7 {m} m";
         Shown.SetActive(false);
     }
 
@@ -54,7 +60,7 @@ public sealed class BayHint : Behaviour
         Metres = Measure();
         bool show = Metres >= 0 && Level.drvcam.ActiveInHierarchy && DrivingButtons.ActiveInHierarchy;
         Shown.SetActive(show);
-        if (show) Label.Text = HeldShort() ? _pull[Metres] : _texts[Metres];
+        if (show) Label.Text = _past ? _reverse[Metres] : HeldShort() ? _pull[Metres] : _texts[Metres];
     }
 
     /// <summary>The bus has stood a moment just short of the bay, facing it, and no stop began.</summary>
@@ -74,6 +80,7 @@ public sealed class BayHint : Behaviour
 
     int Measure()
     {
+        _past = false;
         var bus = Level.DrivenBus;
         var marker = Markers.Newest;
         if (bus == null || marker == null) return -1;
@@ -82,6 +89,12 @@ public sealed class BayHint : Behaviour
         {
             var centre = bays[i].Centre;
             if (Flat.Distance(centre, marker.Position) > 3f) continue;
+            float back = MissedBay.ReverseMetres(bays[i], bus.Position, bus.Forward);
+            if (back >= 0f)
+            {
+                _past = true;
+                return (int)MathF.Round(back);
+            }
             float d = Flat.Distance(centre, bus.Position);
             // A bay just across a block is not near while the road there runs round it.
             bool roadNear = Route == null || Route.MetresLeft < 0f || Route.MetresLeft <= ShowWithin;
