@@ -11,6 +11,7 @@ using TownBus.Runtime.Diagnostics;
 using TownBus.Runtime.Input;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Timing;
+using TownBus.Runtime.Ui;
 
 namespace TownBus.Desktop;
 
@@ -268,10 +269,36 @@ public sealed unsafe class DesktopWindow : IDisposable
             return;
         }
         _world.Draw(scene.ShownWorld ?? scene, w, h, scene.ShownWorld != null ? scene.ShownCamera : null);
+        if (scene.ShownWorld?.Runtime is { } shown && !ReferenceEquals(shown, rt)) DrawShownInterface(rt, shown, w, h);
         _hud.Show(rt.Ui.Visible, rt.Screen.UiScale, rt.Ui.Texts, rt.Ui.HighContrast);
         if (_hud.Enabled) _hud.Draw(_world.Frame);
         if (ShowFps) Raylib.DrawFPS(12, h - 30);
     }
+
+    /// <summary>
+    /// The replay viewer shows the replayed run's own interface (its speed, cues, toasts) as it was laid out for the
+    /// run's screen, fitted above the viewer's controls; not its buttons, which cannot be pressed here.
+    /// </summary>
+    void DrawShownInterface(GameRuntime rt, GameRuntime shown, int w, int h)
+    {
+        var shownScreen = shown.Screen;
+        float top = h - rt.ActiveScene!.ShownInterfaceMargin * rt.Screen.UiScale;
+        float fit = MathF.Min(w / (float)Math.Max(1, shownScreen.Width), top / Math.Max(1, shownScreen.Height));
+        if (fit <= 0f) return;
+        _shownInterface.Clear();
+        var visible = shown.Ui.Visible;
+        for (int i = 0; i < visible.Count; i++)
+            if (!IsButtonPart(visible[i])) _shownInterface.Add(visible[i]);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef((w - shownScreen.Width * fit) * 0.5f, 0f, 0f);
+        _ui.Draw(_shownInterface, shownScreen.UiScale * fit, Raylib.GetTime(), shown.Ui.Texts, shown.Ui.HighContrast);
+        Rlgl.PopMatrix();
+    }
+
+    readonly List<UiElement> _shownInterface = new();
+
+    /// <summary>A button, or the caption on one (the pedals' names).</summary>
+    static bool IsButtonPart(UiElement e) => e is Button || e is Label && e.Owner.Parent?.GetComponent<Button>() != null;
 
     /// <summary>The frame rate in a corner (the player's fps counter).</summary>
     public bool ShowFps { get; set; }

@@ -24,5 +24,12 @@ public static class SceneRendering
             get => scene.Feature<SceneView>().ShownCamera;
             set => scene.Feature<SceneView>().ShownCamera = value;
         }
+
+        /// <summary>Canvas units at the bottom of the screen kept clear of <see cref="Scene.ShownWorld"/>'s interface (this scene's own controls).</summary>
+        public float ShownInterfaceMargin
+        {
+            get => scene.Feature<SceneView>().ShownInterfaceMargin;
+            set => scene.Feature<SceneView>().ShownInterfaceMargin = value;
+        }
     }
 }

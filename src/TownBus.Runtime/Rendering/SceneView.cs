@@ -15,5 +15,8 @@ internal sealed class SceneView : ISceneFeature
     /// <summary>The camera the window looks through at <see cref="Scene.ShownWorld"/>.</summary>
     public Camera? ShownCamera { get; set; }
 
+    /// <summary>Canvas units at the bottom of the screen kept clear of <see cref="Scene.ShownWorld"/>'s interface.</summary>
+    public float ShownInterfaceMargin { get; set; }
+
     void ISceneFeature.OnSceneUnloaded() { }
 }

@@ -7,8 +7,8 @@ using TownBus.Ui;
 namespace TownBus.Replay.Viewer;
 
 /// <summary>
-/// The replay viewer's scene: its own camera (the replayed town is drawn through it), a title, and a bar at the
-/// bottom with the timeline, the controls, the clock, the speed and the camera.
+/// The replay viewer's scene: its own camera (the replayed town is drawn through it, the run's own interface above
+/// the viewer's), and a bar at the bottom with the timeline, the title, the controls, the clock, the speed and the camera.
 /// </summary>
 public static class ReplayViewerScene
 {
@@ -21,13 +21,11 @@ public static class ReplayViewerScene
         var viewer = new ReplayViewer { CameraObject = cameraObject };
         scene.Create("ReplayViewer").AddComponent(viewer);
         scene.ShownCamera = camera;
+        // The replayed run's own interface is drawn above the bar and its help strip.
+        scene.ShownInterfaceMargin = 224f;
 
         // The viewer reads its keys itself: Space and Enter must not press a focused button.
         var canvas = UiKit.Canvas(scene, "ReplayCanvas", navigable: false);
-        var top = UiKit.Panel(canvas, "TitleBar", Anchors.TopLeft, new Vector2(16, 16), new Vector2(420, 56));
-        viewer.Title = UiKit.Label(top, "Title", "Replay", Anchors.Left, new Vector2(18, 0), new Vector2(300, 40), Theme.BodySize, Theme.Accent, TextAlign.Left);
-        viewer.Readout = UiKit.Label(top, "Readout", "", Anchors.Right, new Vector2(-16, 0), new Vector2(110, 40), Theme.BodySize, Rgba.White, TextAlign.Right);
-
         var bar = UiKit.Panel(canvas, "ControlBar", Anchors.Bottom, new Vector2(0, -12), new Vector2(1256, 168));
         viewer.Timeline = UiKit.Widget(bar, "Timeline", new ReplayTimeline(), Anchors.Top, new Vector2(0, 10), new Vector2(1200, 36));
         var size = new Vector2(112, 50);
@@ -43,7 +41,9 @@ public static class ReplayViewerScene
         viewer.SpeedLabel = UiKit.Label(bar, "Speed", "1x", Anchors.Bottom, new Vector2(x + 124 - 20, y), new Vector2(80, 40), Theme.BodySize, Theme.Accent);
         viewer.CameraLabel = UiKit.Label(bar, "CameraName", "Chase", Anchors.Bottom, new Vector2(x + 124 + 78, y), new Vector2(130, 40), Theme.SmallSize, Rgba.White);
         viewer.Clock = UiKit.Label(bar, "Clock", "0:00 / 0:00", Anchors.TopRight, new Vector2(-28, 50), new Vector2(200, 30), Theme.SmallSize, Rgba.White, TextAlign.Right);
-        viewer.Status = UiKit.Label(bar, "Status", "", Anchors.TopLeft, new Vector2(28, 50), new Vector2(760, 30), Theme.SmallSize, Theme.Accent, TextAlign.Left);
+        viewer.Title = UiKit.Label(bar, "Title", "Replay", Anchors.TopLeft, new Vector2(28, 50), new Vector2(230, 30), Theme.SmallSize, Theme.Accent, TextAlign.Left);
+        viewer.Readout = UiKit.Label(bar, "Readout", "", Anchors.TopLeft, new Vector2(262, 50), new Vector2(100, 30), Theme.SmallSize, Rgba.White, TextAlign.Left);
+        viewer.Status = UiKit.Label(bar, "Status", "", Anchors.TopLeft, new Vector2(376, 50), new Vector2(620, 30), Theme.SmallSize, Theme.Accent, TextAlign.Left);
         var help = UiKit.Panel(canvas, "HelpBar", Anchors.Bottom, new Vector2(0, -188), new Vector2(860, 32), Theme.Dim);
         UiKit.Label(help, "Help", Help, Anchors.Center, Vector2.Zero, new Vector2(840, 28), Theme.SmallSize, Theme.Paper);
         Sound.ButtonClicks.Attach(scene);
