@@ -1,11 +1,14 @@
 using TownBus.Replay;
 using TownBus.Replay.Ghost;
+using TownBus.Garage;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Physics;
+using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Store;
 using TownBus.Tests.Level;
 using TownBus.Tests.Support;
+using TownBus.World;
 
 namespace TownBus.Tests.Replay;
 
@@ -81,6 +84,27 @@ public class GhostTests
             Assert.True(readout.Known);
             Assert.InRange(readout.BehindSeconds, 3, 6);
         }
+    }
+
+    [Fact]
+    public void The_ghost_is_the_bus_the_best_run_was_driven_with_not_the_one_driven_now()
+    {
+        using var store = new SavedStore(new StoreFile(WithBestRun.Value));
+        var h = new GameHarness(store);
+        h.Runtime.Settings.Ghost = true;
+        h.Load("startup");
+        // The best run was driven with the first bus; this run drives the double-decker.
+        h.Script("static Selectionbuses._index 2", "traffic low", "static mainmenu.levelno 4", "load gameplay");
+        var recorded = BusModels.Designs[BusLineup.ModelOf(0)];
+        var driven = BusModels.Designs[BusLineup.ModelOf(2)];
+        Assert.NotEqual(recorded.Height, driven.Height);
+
+        var model = h.Behaviour<GhostBus>().Model;
+        var parts = Tree(model).Select(o => (o, r: o.GetComponent<MeshRenderer>())).Where(p => p.r != null).ToList();
+        float top = parts.Max(p => p.o.LocalPosition.Y + p.r!.Size.Y / 2f);
+        float front = parts.Max(p => p.o.LocalPosition.Z + p.r!.Size.Z / 2f), rear = parts.Min(p => p.o.LocalPosition.Z - p.r!.Size.Z / 2f);
+        Assert.Equal(recorded.Height, top, 0.01f);
+        Assert.Equal(recorded.Length, front - rear, 0.01f);
     }
 
     static IEnumerable<SceneObject> Tree(SceneObject o)

@@ -1,7 +1,6 @@
 using TownBus.Level;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Mathx;
-using TownBus.Runtime.Physics;
 using TownBus.Runtime.Scenes;
 using TownBus.Vehicle;
 
@@ -72,8 +71,4 @@ public sealed class GhostBus : Behaviour
         Readout.BehindSeconds = (int)Math.Round((since - ghostSince) / ReplayRecording.StepsPerHash);
         Readout.Known = true;
     }
-
-    /// <summary>The bus's box as the ghost copies it: size and middle in the bus's frame.</summary>
-    public static (System.Numerics.Vector3 Size, System.Numerics.Vector3 Centre) BoxOf(SceneObject bus) =>
-        bus.GetComponent<BoxCollider>() is { } box ? (box.Size, box.Center) : (new(2.5f, 3.2f, 12f), new(0f, 1.6f, 0f));
 }
