@@ -28,6 +28,7 @@ public sealed class LevelRoute
     readonly List<TriggerSpot> _triggers = new();
     readonly List<List<Vector3>> _legs = new();
     readonly List<ChevronSpot> _chevrons = new();
+    readonly List<Vector3> _visitPoints = new();
 
     public LevelRoute(LevelPlan plan, TownMap map)
     {
@@ -56,7 +57,7 @@ public sealed class LevelRoute
             }
             foreach (var turn in route.Turns)
                 if (turn.Kind is TurnKind.Left or TurnKind.Right)
-                    _chevrons.Add(new ChevronSpot(turn.Position, turn.Heading, turn.Kind == TurnKind.Right, turn));
+                    _chevrons.Add(new ChevronSpot(turn.Position, turn.Heading, turn.Kind == TurnKind.Right, turn, _visitPoints.Count));
             foreach (var t in visit.OnTheWay)
             {
                 float at = Math.Clamp(t.Fraction * path.Length + t.Offset, 2f, path.Length - 2f);
@@ -82,6 +83,7 @@ public sealed class LevelRoute
                 leg = new List<Vector3> { BayApproach.Stand(place) };
                 leftStop = place;
             }
+            _visitPoints.Add(place.StopPoint);
             from = visit.Place;
             fromStop = visit.HoldsBus;
         }
@@ -107,6 +109,9 @@ public sealed class LevelRoute
 
     /// <summary>The junctions where the route turns left or right, for the chevrons on the road before them.</summary>
     public IReadOnlyList<ChevronSpot> Chevrons => _chevrons;
+
+    /// <summary>Where each visit's stop point is, in visit order: the end of the stretch of route that leads to it.</summary>
+    public IReadOnlyList<Vector3> VisitPoints => _visitPoints;
 
     void Add(TriggerSpot spot) => _triggers.Add(spot);
 

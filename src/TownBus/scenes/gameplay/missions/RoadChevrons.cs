@@ -9,7 +9,9 @@ namespace TownBus.Scenes.Gameplay.Missions;
 /// <summary>
 /// Paints chevrons on the lane before each junction where a level's route turns left or right (the turns
 /// its voice cues announce), pointing the way, and arrows along the route's line through the junction into
-/// the new lane, to steer along; all under the level's group so only the running level's show.
+/// the new lane, to steer along; all under the level's group so only the running level's show, and each
+/// stretch of the route in a group of its own, shown only while it is the one driven (<see cref="LegChevrons"/>):
+/// a junction the route crosses twice shows only the way the bus goes this time.
 /// </summary>
 public static class RoadChevrons
 {
@@ -28,10 +30,14 @@ public static class RoadChevrons
         foreach (var route in routes)
         {
             var group = context.LevelGroups[route.Plan.Level];
+            var holder = World.Build.Node(context.Scene, group, "Chevrons", Vector3.Zero);
+            var legs = new SceneObject[route.VisitPoints.Count];
+            for (int i = 0; i < legs.Length; i++) legs[i] = World.Build.Node(context.Scene, holder, $"Chevrons leg {i}", Vector3.Zero);
+            holder.AddComponent(new LegChevrons { Markers = context.GuideMarkers, Legs = legs, Ends = route.VisitPoints.ToArray() });
             int n = 0;
             foreach (var turn in route.Chevrons)
             {
-                var root = World.Build.Node(context.Scene, group, $"Chevrons {n++}", Vector3.Zero);
+                var root = World.Build.Node(context.Scene, legs[turn.Leg], $"Chevrons {n++}", Vector3.Zero);
                 var f = Flat.Direction(turn.Heading);
                 var r = Flat.Right(f);
                 var side = turn.Right ? r : -r;
@@ -91,5 +97,6 @@ public static class RoadChevrons
     }
 }
 
-/// <summary>A junction where a route turns: where its lane meets the junction, the heading there, which way it turns, and the turn itself.</summary>
-public readonly record struct ChevronSpot(Vector3 Position, float Heading, bool Right, RouteTurn Turn = default);
+/// <summary>A junction where a route turns: where its lane meets the junction, the heading there, which way it turns, and the turn itself;
+/// <see cref="Leg"/> is the visit its stretch of route leads to.</summary>
+public readonly record struct ChevronSpot(Vector3 Position, float Heading, bool Right, RouteTurn Turn = default, int Leg = 0);
