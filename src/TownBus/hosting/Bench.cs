@@ -87,6 +87,9 @@ public static class Bench
         Print("service_frame_ms_median", Median(service.Frame));
         Print("service_frame_ms_p99", Percentile(service.Frame, 0.99));
         Print("service_sim_ms_p99", Percentile(service.Sim, 0.99));
+        Print("service_cpu_ms_median", Median(service.Work.Cpu));
+        Print("service_draw_calls_median", Median(service.Work.Calls));
+        Print("service_vertices_median", Median(service.Work.Vertices));
         Print("service_alloc_bytes_per_frame", service.AllocatedBytes / (double)Math.Max(1, service.Frames));
         Print("service_load_ms", service.LoadMsMax);
         Print("replay_record_us_per_frame", replay.RecordMsPerFrame * 1000.0);

@@ -27,6 +27,8 @@ public sealed class ServiceShift : Behaviour
     /// <summary>A rider rings between these many seconds after the stop before theirs, or on coming this near.</summary>
     const float BellEarliest = 4f, BellLatest = 12f, BellNear = 50f;
     public const int Seats = 60;
+    /// <summary>Passers-by join a queue only while the bus is farther than this from the stop, metres.</summary>
+    const float InviteBeyond = 80f;
 
     public const string StopFirstText = "Stop the bus to open the doors";
     public const string MissedText = "Missed stop: people were waiting";
@@ -78,6 +80,18 @@ public sealed class ServiceShift : Behaviour
     public bool TripOver => TripIndex == Trips.Length - 1 && Next >= Trip.Stops.Count;
     public int Riders => _riders.Count;
     public int Boarded { get; private set; }
+    /// <summary>The town's walkers who joined a queue of the shift.</summary>
+    public int JoinedFromTown
+    {
+        get
+        {
+            int n = 0;
+            // Trips the same way share their stops' queues: each way once.
+            for (int t = 0; t < CrowdsByTrip.Length && t < 2; t++)
+                foreach (var crowd in CrowdsByTrip[t]) n += crowd.Joined;
+            return n;
+        }
+    }
     public int SteppedOff { get; private set; }
     /// <summary>Stops whose departure (or the terminus's arrival) was timed, and how many of them on time.</summary>
     public int TimedStops { get; private set; }
@@ -247,7 +261,8 @@ public sealed class ServiceShift : Behaviour
         for (int i = 0; i < crowd.Figures.Length && want > 0; i++)
         {
             var f = crowd.Figures[i];
-            if (!f.ActiveSelf || _boarding.Contains(f)) continue;
+            // Someone still walking over from the town boards once they have reached the queue.
+            if (!f.ActiveSelf || _boarding.Contains(f) || crowd.Arriving(i)) continue;
             _boarding.Add(f);
             crowd.Boarded();
             want--;
@@ -364,6 +379,14 @@ public sealed class ServiceShift : Behaviour
 
     void ShowCrowds()
     {
-        for (int k = 0; k < Crowds.Length; k++) Crowds[k].Show(WaitingAt(k), _isBoarding);
+        var bus = Bus;
+        for (int k = 0; k < Crowds.Length; k++)
+        {
+            // Passers-by join a stop still to come that the bus is not about to reach: never one it could no
+            // longer stop for, nor the one being served.
+            if (bus != null && k >= Next && !(k == Next && Serving)
+                && Flat.Distance(bus.Root.Position, Trip.Stops[k].Place.StopPoint) > InviteBeyond) Crowds[k].Invite(Clock);
+            Crowds[k].Show(WaitingAt(k), _isBoarding);
+        }
     }
 }

@@ -16,6 +16,8 @@ public static class ServiceScene
         var context = GameplayScene.Build(scene, level, Weather.WeatherChoice.Of(scene.Runtime).ShiftOrNext);
         // A shift's clock runs on: the light moves through the day as the hours go by.
         if (scene.FindBehaviour<Weather.SkyConditions>() is { } sky) sky.ClockRuns = true;
+        // The levels' passengers wait for the levels: at a stop the line serves they would stand beside its queue.
+        scene.Find(Scenes.Gameplay.Missions.MissionPeople.WaitingName)?.SetActive(false);
         var map = context.Town.Map;
         var trips = new LineTrip[Math.Clamp(session.ServiceTrips, 1, ServiceShift.MaxTrips)];
         for (int i = 0; i < trips.Length; i++) trips[i] = LineLayout.Lay(line, map, session.ServiceBack ^ (i % 2 == 1));

@@ -25,11 +25,13 @@ public static class ServiceSetup
         var scene = context.Scene;
         var root = scene.Create("Service");
         var trip = trips[0];
+        var traffic = scene.FindBehaviour<Traffic.TrafficDirector>();
+        var town = traffic?.Traffic != null ? traffic.People : null;
         // Each way's stops once; a later trip the same way as an earlier one finds its queues where they stand.
         var crowds = new StopCrowd[trips.Length][];
         for (int t = 0; t < trips.Length; t++)
             crowds[t] = t >= 2 ? crowds[t - 2]
-                : ServiceStops.Build(scene, root, trips[t], ServiceTimetable.Due(trips[t], ServiceTimetable.FirstDeparture), seed);
+                : ServiceStops.Build(scene, root, trips[t], ServiceTimetable.Due(trips[t], ServiceTimetable.FirstDeparture), seed, town);
         var approaches = new IReadOnlyList<Vector3>[trips.Length];
         approaches[0] = Array.Empty<Vector3>();
         for (int t = 1; t < trips.Length; t++) approaches[t] = context.Town.Map.Plan(trips[t - 1].Terminus.Place, trips[t].Stops[0].Place).Points;

@@ -23,6 +23,8 @@ public static class MissionPeople
     public const float StrollSpeed = 1.2f;
 
     const int GroupSize = 4;
+    /// <summary>The group of everyone waiting at the levels' stops.</summary>
+    public const string WaitingName = "Waiting";
 
     /// <summary>Builds the passengers of every level; those of a player's route wait for <paramref name="custom"/>.</summary>
     public static void Build(GameplayContext context, player p, IReadOnlyList<LevelRoute> routes, TownMap map, SceneObject root,
@@ -30,7 +32,7 @@ public static class MissionPeople
     {
         var scene = context.Scene;
         var ground = new OpenGround(scene.Physics);
-        var waiting = scene.Create("Waiting", root);
+        var waiting = scene.Create(WaitingName, root);
         var stepOff = root.AddComponent(new StepOff());
         p.peoples = new SceneObject[PeoplesCount];
         p.people = new SceneObject[PeopleCount];

@@ -1,0 +1,94 @@
+using System.Numerics;
+using TownBus.Scenes.Gameplay.Missions;
+using TownBus.Traffic;
+using TownBus.World;
+
+namespace TownBus.Service;
+
+/// <summary>
+/// Lets one of the town's walkers join a stop's queue: the nearest on this side of the road, walking the
+/// pavement within <see cref="Reach"/>, whose straight way to the free spot meets no solid and nobody
+/// already waiting. The walker leaves the town's loop and the queue's figure takes over where they were,
+/// in the same clothes and stride, and walks to the spot.
+/// </summary>
+public sealed class TownJoiner
+{
+    /// <summary>How far from the stop a walker may come from, metres.</summary>
+    public const float Reach = 30f;
+    const float Clearance = 0.3f;
+    /// <summary>Walkers keep this far from the people already standing in the queue.</summary>
+    const float PastOthers = 0.55f;
+
+    readonly PedestrianSim _town;
+    readonly TownPlace _stop;
+    readonly OpenGround _solids;
+
+    /// <param name="solids">The ground round the stop as built, before anyone stands there.</param>
+    public TownJoiner(PedestrianSim town, TownPlace stop, OpenGround solids)
+    {
+        _town = town;
+        _stop = stop;
+        _solids = solids;
+    }
+
+    /// <summary>Sends the nearest fitting walker to figure <paramref name="index"/>'s spot; false when nobody fits.</summary>
+    public bool Join(StopCrowd crowd, int index)
+    {
+        var best = Nearest(crowd, index);
+        if (best == null) return false;
+        var spot = crowd.Spots[index].Spot;
+        var from = new Vector3(best.Position.X, spot.Y, best.Position.Z);
+        crowd.People[index].WalkTo(from, best.Forward, spot, best.Look, best.Stride);
+        _town.Despawn(best);
+        return true;
+    }
+
+    /// <summary>Whether someone of the town could come over to figure <paramref name="index"/>'s spot now.</summary>
+    public bool AnyoneFor(StopCrowd crowd, int index) => Nearest(crowd, index) != null;
+
+    Pedestrian? Nearest(StopCrowd crowd, int index)
+    {
+        var spot = crowd.Spots[index].Spot;
+        var people = _town.People;
+        Pedestrian? best = null;
+        float bestDistance = Reach;
+        for (int i = 0; i < people.Length; i++)
+        {
+            var p = people[i];
+            if (!p.Active || p.State != PedestrianState.Walking || p.WithDog || p.Stunned > 0f) continue;
+            float d = Flat.Distance(p.Position, spot);
+            if (d >= bestDistance || !OnThisPavement(p.Position) || !ClearWay(crowd, index, p.Position, spot)) continue;
+            best = p;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>On the stop's own pavement: kerbward of the kerb, short of the buildings' line.</summary>
+    bool OnThisPavement(Vector3 at)
+    {
+        var kerbward = Flat.Right(Flat.Direction(_stop.Heading));
+        float across = Vector3.Dot(Flat.Of(at - _stop.StopPoint), kerbward);
+        float kerb = TownLayout.RoadWidth / 2f - TownLayout.LaneOffset;
+        return across > kerb + Clearance && across < kerb + TownLayout.SidewalkWidth;
+    }
+
+    bool ClearWay(StopCrowd crowd, int index, Vector3 from, Vector3 to)
+    {
+        if (!_solids.IsClearWalk(from, to, Clearance)) return false;
+        for (int k = 0; k < crowd.Figures.Length; k++)
+        {
+            if (k == index || !crowd.Figures[k].ActiveSelf) continue;
+            if (DistanceToSegment(crowd.Figures[k].Position, from, to) < PastOthers) return false;
+        }
+        return true;
+    }
+
+    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = Flat.Of(b - a);
+        var ap = Flat.Of(p - a);
+        float t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector3.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return (ap - ab * t).Length();
+    }
+}
