@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Runtime.Physics;
 using TownBus.Scenes.Gameplay.Missions;
 using TownBus.Service;
 using TownBus.Tests.Support;
