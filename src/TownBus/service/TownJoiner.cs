@@ -1,5 +1,4 @@
 using System.Numerics;
-using TownBus.Scenes.Gameplay.Missions;
 using TownBus.Traffic;
 using TownBus.World;
 
@@ -21,14 +20,14 @@ public sealed class TownJoiner
 
     readonly PedestrianSim _town;
     readonly TownPlace _stop;
-    readonly OpenGround _solids;
+    readonly Func<Vector3, Vector3, float, bool> _clearWalk;
 
-    /// <param name="solids">The ground round the stop as built, before anyone stands there.</param>
-    public TownJoiner(PedestrianSim town, TownPlace stop, OpenGround solids)
+    /// <param name="clearWalk">Whether a straight walk between two points, this wide each side, meets no solid round the stop.</param>
+    public TownJoiner(PedestrianSim town, TownPlace stop, Func<Vector3, Vector3, float, bool> clearWalk)
     {
         _town = town;
         _stop = stop;
-        _solids = solids;
+        _clearWalk = clearWalk;
     }
 
     /// <summary>Sends the nearest fitting walker to figure <paramref name="index"/>'s spot; false when nobody fits.</summary>
@@ -75,7 +74,7 @@ public sealed class TownJoiner
 
     bool ClearWay(StopCrowd crowd, int index, Vector3 from, Vector3 to)
     {
-        if (!_solids.IsClearWalk(from, to, Clearance)) return false;
+        if (!_clearWalk(from, to, Clearance)) return false;
         for (int k = 0; k < crowd.Figures.Length; k++)
         {
             if (k == index || !crowd.Figures[k].ActiveSelf) continue;

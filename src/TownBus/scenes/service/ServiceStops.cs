@@ -53,7 +53,7 @@ public static class ServiceStops
             if (i == 0) rate = MathF.Max(rate, 0.5f);
             float lastBus = due[i] - trip.Line.HeadwayMinutes * 60f;
             crowds[i] = new StopCrowd(figures, spots, rate, lastBus, seed * 131 + i * 7 + trip.Line.Number * 3 + (trip.Back ? 1 : 0));
-            if (town != null && spots.Length > 0) crowds[i].Joiner = new TownJoiner(town, place, solids.Near(place.StopPoint, TownJoiner.Reach + 10f));
+            if (town != null && spots.Length > 0) crowds[i].Joiner = new TownJoiner(town, place, solids.Near(place.StopPoint, TownJoiner.Reach + 10f).IsClearWalk);
         }
         return crowds;
     }
