@@ -70,6 +70,9 @@ public static class GameplayScene
         WeatherSetup.Build(context, traffic, view.Owner.RequireComponent<ChaseCamera>(), chosen, keeper);
         var signal = HudLayout.NextSignal;
         Traffic.NextSignalLamp.Build(hud.Dashboard, signal.Anchor, signal.Position, signal.Size, traffic, level, view.Owner.RequireComponent<ChaseCamera>());
+        var ahead = HudLayout.VehicleAhead;
+        Traffic.VehicleAheadHint.Build(hud.Dashboard, hud.DrivingButtons, ahead.Anchor, ahead.Position, ahead.Size, traffic, level, view.Owner.RequireComponent<ChaseCamera>(),
+            screen.Canvas.GetComponent<Scenes.Gameplay.Missions.BayHint>()?.Shown);
         MinimapBuilder.Build(context);
         Sound.GameplaySounds.Attach(scene);
         return context;

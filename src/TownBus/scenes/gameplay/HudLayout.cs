@@ -28,6 +28,8 @@ public static class HudLayout
     public static readonly Place Toast = new(Anchors.Top, new(0, 134), new(560, 38));
     public static readonly Place Subtitle = new(Anchors.Top, new(0, 176), new(360, 52));
     public static readonly Place BayHint = new(Anchors.Top, new(0, 232), new(440, 36));
+    /// <summary>In the bay hint's place, which it hides while it shows: a vehicle standing close in front of the bus.</summary>
+    public static readonly Place VehicleAhead = BayHint;
     /// <summary>The turn countdown, right of the pointer: below the view button, left of the minimap.</summary>
     public static readonly Place TurnHint = new(Anchors.Top, new(206, 80), new(300, 44));
 

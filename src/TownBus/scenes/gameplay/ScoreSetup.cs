@@ -50,11 +50,16 @@ public static class ScoreSetup
         root.AddComponent(new ScoreHud { Keeper = keeper, Meter = meter, Limit = limit });
 
         at = HudLayout.Toast;
+        // A dark pill behind the message, made first so it draws under it: the text reads over sky and buildings alike.
+        var pill = UiKit.Panel(hud.Canvas, "ScoreToastPill", at.Anchor, at.Position, new Vector2(ScoreToast.PillWidth, at.Size.Y), Theme.PanelFill,
+            roundness: 0.5f, border: Theme.PanelBorder);
+        pill.SetActive(false);
         var toast = UiKit.Label(hud.Canvas, "ScoreMessage", "", at.Anchor, at.Position, at.Size, Theme.BodySize, Theme.Accent);
         toast.Owner.SetActive(false);
-        // Under the message, inside its place: what a strike met and its cost.
-        var detail = UiKit.Label(toast.Owner, "ScoreDetail", "", Anchors.Right, new Vector2(-8, 0), new Vector2(200, at.Size.Y), Theme.SmallSize + 2, Theme.Paper, TextAlign.Right);
-        keeper.Toast = root.AddComponent(new ScoreToast { Text = toast, Detail = detail });
+        // Beside the message, inside the pill: what a strike met and its cost.
+        var detail = UiKit.Label(toast.Owner, "ScoreDetail", "", Anchors.Center, new Vector2(ScoreToast.DetailFrom + ScoreToast.DetailWidth / 2f, 0),
+            new Vector2(ScoreToast.DetailWidth, at.Size.Y), Theme.BodySize, Theme.Paper, TextAlign.Left);
+        keeper.Toast = root.AddComponent(new ScoreToast { Text = toast, Detail = detail, Shown = pill });
     }
 
     static void BuildRunningScore(GameplayContext context, SceneObject root, DrivingScoreKeeper keeper)

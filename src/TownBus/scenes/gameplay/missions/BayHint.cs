@@ -15,12 +15,15 @@ namespace TownBus.Scenes.Gameplay.Missions;
 public sealed class BayHint : Behaviour
 {
     public const string Text = "Stop in the bay";
-    /// <summary>Said instead when the bus stands a few metres short of the bay: the stop begins only at its centre.</summary>
+    /// <summary>
+    /// Said instead when the bus stands in the bay's box but short of its stop zone (<see cref="LevelBay.Short"/>),
+    /// so the stop has not begun.
+    /// </summary>
     public const string PullForward = "Pull forward";
     /// <summary>Said instead when the bus has run a few metres past the bay: reversing is the nearest way back.</summary>
     public const string ReverseTo = "Reverse to the stop";
-    /// <summary>Standing this close short of the centre, metres, at most this slow (km/h) for this long (s): held short.</summary>
-    const float ShortWithin = 5f, StandingKmh = 0.5f, StandingSeconds = 1f;
+    /// <summary>Standing at most this slow (km/h) for this long (s) short of the stop zone: held short.</summary>
+    const float StandingKmh = 0.5f, StandingSeconds = 1f;
     /// <summary>The hint shows within this many metres of the bay's centre.</summary>
     public const int ShowWithin = 80;
 
@@ -37,17 +40,20 @@ public sealed class BayHint : Behaviour
     public MinimapFeed? Route;
 
     readonly string[] _texts = new string[ShowWithin + 1];
-    readonly string[] _pull = new string[(int)ShortWithin + 1];
+    readonly string[] _pull = new string[ShowWithin + 1];
     readonly string[] _reverse = new string[(int)MissedBay.ReverseWithin + 1];
     bool _past;
     float _standing;
+    float _frontReach;
+    /// <summary>Which of <see cref="Bays"/> the bus is sent to, or -1.</summary>
+    int _bay = -1;
     SceneObject? _busSeen;
     TownBus.Vehicle.BusController? _bus;
 
     protected override void Start()
     {
         for (int m = 0; m <= ShowWithin; m++) _texts[m] = $"{Text} \u00b7 {m} m";
-        for (int m = 0; m < _pull.Length; m++) _pull[m] = $"{PullForward} \u00b7 {m} m";
+        for (int m = 0; m <= ShowWithin; m++) _pull[m] = $"{PullForward} \u00b7 {m} m";
         for (int m = 0; m < _reverse.Length; m++) _reverse[m] = $"{ReverseTo} \u00b7 {m} m";
         Shown.SetActive(false);
     }
@@ -63,7 +69,7 @@ public sealed class BayHint : Behaviour
         if (show) Label.Text = _past ? _reverse[Metres] : HeldShort() ? _pull[Metres] : _texts[Metres];
     }
 
-    /// <summary>The bus has stood a moment just short of the bay, facing it, and no stop began.</summary>
+    /// <summary>The bus has stood a moment in the bay's box, short of its stop zone, and no stop began.</summary>
     bool HeldShort()
     {
         var bus = Level.DrivenBus;
@@ -71,9 +77,11 @@ public sealed class BayHint : Behaviour
         {
             _busSeen = bus;
             _bus = bus?.GetComponent<TownBus.Vehicle.BusController>();
+            var body = bus?.GetComponent<TownBus.Runtime.Physics.BoxCollider>();
+            _frontReach = body == null ? 0f : body.Center.Z + body.Size.Z / 2f;
         }
-        bool standing = _bus != null && !_bus.IsHeld && MathF.Abs(_bus.SpeedKmh) < StandingKmh && Metres >= 1 && Metres <= ShortWithin
-            && Markers.Newest is { } marker && Vector3.Dot(marker.Position - bus!.Position, bus.Forward) > 0f;
+        bool standing = _bus != null && !_bus.IsHeld && MathF.Abs(_bus.SpeedKmh) < StandingKmh && _bay >= 0
+            && LevelBay.Short(Bays[_bay], bus!.Position, bus.Forward, _frontReach);
         _standing = standing ? _standing + Runtime.Clock.DeltaTime : 0f;
         return _standing >= StandingSeconds;
     }
@@ -81,6 +89,7 @@ public sealed class BayHint : Behaviour
     int Measure()
     {
         _past = false;
+        _bay = -1;
         var bus = Level.DrivenBus;
         var marker = Markers.Newest;
         if (bus == null || marker == null) return -1;
@@ -89,6 +98,7 @@ public sealed class BayHint : Behaviour
         {
             var centre = bays[i].Centre;
             if (Flat.Distance(centre, marker.Position) > 3f) continue;
+            _bay = i;
             float back = MissedBay.ReverseMetres(bays[i], bus.Position, bus.Forward);
             if (back >= 0f)
             {

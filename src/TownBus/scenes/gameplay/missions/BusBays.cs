@@ -40,7 +40,7 @@ public static class BusBays
         PaintBay(scene, group, name, bay, LevelRoute.BayLength, LevelRoute.BayWidth, KerbSide, isStatic);
 
     /// <summary>The box's centre lies this far kerbward of the bay's centre, its outer edge just off the kerb.</summary>
-    public const float KerbSide = 0.9f;
+    public const float KerbSide = LevelBay.KerbSide;
 
     /// <summary>Paints one bay of the given length and width, its centre <paramref name="kerbSide"/> metres kerbward of the bay's.</summary>
     public static void PaintBay(Scene scene, SceneObject group, string name, BusBay bay, float length, float width, float kerbSide, bool isStatic)

@@ -13,15 +13,10 @@ public sealed class LevelRoute
 {
     /// <summary>A drive leg ends a little past its stop, so the bus surely reaches the stop's trigger.</summary>
     public const float PastStop = 2f;
-    /// <summary>
-    /// A stop's bay painted on its lane, centred on the stop point: a little longer than the longest bus.
-    /// Its trigger fills the front of the bay and reaches a metre past it and either side, so any bus
-    /// standing wholly in the bay (the shortest is 10.8 m) touches it.
-    /// </summary>
-    public const float BayLength = 14f, BayWidth = 3.4f;
-    const float StopTriggerFrom = BayLength / 2f - 3.5f, StopTriggerTo = BayLength / 2f + 1.5f;
+    /// <summary>A stop's bay painted on its lane round the stop point, and its trigger: see <see cref="LevelBay"/>.</summary>
+    public const float BayLength = LevelBay.Length, BayWidth = LevelBay.Width;
 
-    static readonly Vector3 StopTriggerSize = new(8f, 3f, StopTriggerTo - StopTriggerFrom);
+    static readonly Vector3 StopTriggerSize = LevelBay.ZoneSize;
     static readonly Vector3 PassTriggerSize = new(7f, 3f, 3f);
     static readonly Vector3 CueTriggerSize = new(6f, 3f, 2f);
 
@@ -65,7 +60,7 @@ public sealed class LevelRoute
             }
             var forward = Flat.Direction(place.Heading);
             var trigger = visit.HoldsBus
-                ? new TriggerSpot(visit.Tag, place.StopPoint + forward * ((StopTriggerFrom + StopTriggerTo) / 2f), place.Heading, StopTriggerSize, offset + path.Length) { Bay = true }
+                ? new TriggerSpot(visit.Tag, LevelBay.ZoneCentre(place.StopPoint, forward), place.Heading, StopTriggerSize, offset + path.Length) { Bay = true }
                 : new TriggerSpot(visit.Tag, place.StopPoint, place.Heading, PassTriggerSize, offset + path.Length);
             Add(trigger with { Guides = visit.Guides, GuideAt = place.StopPoint });
 
