@@ -135,10 +135,12 @@ public sealed unsafe class DesktopWindow : IDisposable
     public (int Width, int Height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Gives the window a size (a saved one) that fits its monitor (<see cref="WindowFit"/>), centred on it.</summary>
-    public void Resize(int width, int height)
+    public void Resize(int width, int height) => Resize(width, height, _screenShare);
+
+    void Resize(int width, int height, float share)
     {
         int m = Raylib.GetCurrentMonitor();
-        var (w, h, x, y) = WindowFit.Fit(width, height, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m), _screenShare);
+        var (w, h, x, y) = WindowFit.Fit(width, height, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m), share);
         Raylib.SetWindowSize(w, h);
         var corner = Raylib.GetMonitorPosition(m);
         Raylib.SetWindowPosition((int)corner.X + x, (int)corner.Y + y);
@@ -162,7 +164,10 @@ public sealed unsafe class DesktopWindow : IDisposable
         int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
         _input.Update(new Vector2(rw > 0 ? rw / (float)sw : 1f, rh > 0 ? rh / (float)sh : 1f));
 
-        if (ApplyFullscreen(rt))
+        int monitor = Raylib.GetCurrentMonitor();
+        rt.Screen.MonitorWidth = Math.Max(0, Raylib.GetMonitorWidth(monitor));
+        rt.Screen.MonitorHeight = Math.Max(0, Raylib.GetMonitorHeight(monitor));
+        if (ApplyFullscreen(rt) | ApplySize(rt)) // both, whichever switched
         {
             rw = Raylib.GetRenderWidth();
             rh = Raylib.GetRenderHeight();
@@ -197,6 +202,26 @@ public sealed unsafe class DesktopWindow : IDisposable
         rt.Screen.Fullscreen = Raylib.IsWindowFullscreen() || _borderlessOn;
         return switched;
     }
+
+    /// <summary>
+    /// Carries out a size the player chose: the window's (as large as the monitor, if asked), or in full screen
+    /// the video mode's, which the display may round to one it has. Borderless keeps the monitor's. True when it changed.
+    /// </summary>
+    public bool ApplySize(GameRuntime rt)
+    {
+        var (w, h) = rt.Screen.TakeRequestedSize();
+        if (w <= 0 || h <= 0 || _borderlessOn) return false;
+        if (Raylib.IsWindowFullscreen())
+        {
+            FullscreenSize = (w, h);
+            Raylib.SetWindowSize(w, h);
+        }
+        else Resize(w, h, share: 1f);
+        return true;
+    }
+
+    /// <summary>The full screen's video mode; (0, 0), or one larger than the monitor, takes the monitor's own.</summary>
+    public (int Width, int Height) FullscreenSize { get; set; }
 
     /// <summary>
     /// Scripts only: after a switch, waits (up to about half a second) for the window to take its new size and
@@ -423,7 +448,10 @@ public sealed unsafe class DesktopWindow : IDisposable
             _windowedHeight = Raylib.GetScreenHeight();
             int m = Raylib.GetCurrentMonitor();
             int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
-            if (mw > 0 && mh > 0) Raylib.SetWindowSize(mw, mh);
+            // Full screen takes the window's size as its video mode.
+            var (fw, fh) = FullscreenSize;
+            if (fw > 0 && fh > 0 && (mw <= 0 || fw <= mw && fh <= mh)) Raylib.SetWindowSize(fw, fh);
+            else if (mw > 0 && mh > 0) Raylib.SetWindowSize(mw, mh);
             Raylib.ToggleFullscreen();
         }
         else

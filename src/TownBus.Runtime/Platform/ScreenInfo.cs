@@ -15,6 +15,24 @@ public sealed class ScreenInfo
     public bool Fullscreen { get; set; }
     public bool ToggleFullscreenRequested { get; set; }
 
+    /// <summary>The size of the monitor the window is on; 0 where it is not known (no window, or the display does not say).</summary>
+    public int MonitorWidth { get; set; }
+    public int MonitorHeight { get; set; }
+
+    /// <summary>A size the player chose for the window (or the full screen), waiting for the host; (0, 0) when none.</summary>
+    public (int Width, int Height) RequestedSize { get; private set; }
+
+    /// <summary>Asks the host for a window (or full-screen) size; the host carries it out and clears it.</summary>
+    public void RequestSize(int width, int height) => RequestedSize = (Math.Max(0, width), Math.Max(0, height));
+
+    /// <summary>The waiting size, cleared: the host's to carry out.</summary>
+    public (int Width, int Height) TakeRequestedSize()
+    {
+        var size = RequestedSize;
+        RequestedSize = (0, 0);
+        return size;
+    }
+
     /// <summary>The player's interface scale, screen pixels per canvas unit (1 to 2), or 0 to follow the window.</summary>
     public float InterfaceScale { get; set; }
 

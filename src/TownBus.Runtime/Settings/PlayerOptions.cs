@@ -19,6 +19,7 @@ public sealed class PlayerOptions
     bool _contrast, _mute, _muteInBackground, _fpsCounter, _borderless, _cruise, _autoIndicators, _autoBrake, _levelWeather;
     float _master = 1f;
     int _x = NoPlace, _y = NoPlace;
+    int _fullWidth, _fullHeight;
 
     public event Action? Changed;
 
@@ -60,6 +61,20 @@ public sealed class PlayerOptions
     public int WindowX { get => _x; set => Set(ref _x, value); }
     public int WindowY { get => _y; set => Set(ref _y, value); }
 
+    /// <summary>The full screen's size (its video mode); (0, 0) for the monitor's own. Set whole, or (0, 0) for a bad pair.</summary>
+    public (int Width, int Height) FullscreenSize
+    {
+        get => (_fullWidth, _fullHeight);
+        set
+        {
+            var (w, h) = GameSettings.IsWindowSize(value.Width, value.Height) ? value : (0, 0);
+            if (w == _fullWidth && h == _fullHeight) return;
+            _fullWidth = w;
+            _fullHeight = h;
+            Changed?.Invoke();
+        }
+    }
+
     /// <summary>A tap on the accelerator holds the current speed until the next tap or the brake.</summary>
     public bool Cruise { get => _cruise; set => Set(ref _cruise, value); }
     public bool AutoIndicators { get => _autoIndicators; set => Set(ref _autoIndicators, value); }
@@ -94,6 +109,8 @@ public sealed class PlayerOptions
         "borderless" => Borderless,
         "windowx" => WindowX,
         "windowy" => WindowY,
+        "fullwidth" => FullscreenSize.Width,
+        "fullheight" => FullscreenSize.Height,
         "cruise" => Cruise,
         "autoindicators" => AutoIndicators,
         "autobrake" => AutoBrake,

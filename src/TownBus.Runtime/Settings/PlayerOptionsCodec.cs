@@ -23,6 +23,11 @@ internal static class PlayerOptionsCodec
             w.WriteNumber("windowx", o.WindowX);
             w.WriteNumber("windowy", o.WindowY);
         }
+        if (o.FullscreenSize != (0, 0))
+        {
+            w.WriteNumber("fullwidth", o.FullscreenSize.Width);
+            w.WriteNumber("fullheight", o.FullscreenSize.Height);
+        }
         w.WriteBoolean("cruise", o.Cruise);
         w.WriteBoolean("autoindicators", o.AutoIndicators);
         w.WriteBoolean("autobrake", o.AutoBrake);
@@ -48,6 +53,7 @@ internal static class PlayerOptionsCodec
             o.WindowX = x;
             o.WindowY = y;
         }
+        if (SettingsCodec.Int(root, "fullwidth") is { } fw && SettingsCodec.Int(root, "fullheight") is { } fh) o.FullscreenSize = (fw, fh);
         if (SettingsCodec.Bool(root, "cruise") is { } cruise) o.Cruise = cruise;
         if (SettingsCodec.Bool(root, "autoindicators") is { } indicators) o.AutoIndicators = indicators;
         if (SettingsCodec.Bool(root, "autobrake") is { } brake) o.AutoBrake = brake;

@@ -19,6 +19,16 @@ public sealed class HeadlessFrames(GameRuntime runtime, ScriptedInput input, int
         ApplyFullscreen();
         _fullscreen.Sync(Runtime.Screen);
         ApplyFullscreen();
+        ApplySize();
+    }
+
+    // A chosen window size is taken as done too; full screen keeps the screen's size.
+    void ApplySize()
+    {
+        var (w, h) = Runtime.Screen.TakeRequestedSize();
+        if (w <= 0 || h <= 0 || Runtime.Screen.Fullscreen) return;
+        Runtime.Screen.Width = w;
+        Runtime.Screen.Height = h;
     }
 
     // No display to switch: the screen takes the wish as done.

@@ -7,7 +7,7 @@ namespace TownBus.Hosting;
 
 /// <summary>
 /// Keeps the player's window in step with the settings while playing: vertical sync, the frame-rate cap,
-/// fullscreen both ways (<see cref="FullscreenSync"/>, the saved mode taken at start), the window's size,
+/// fullscreen both ways (<see cref="FullscreenSync"/>, the saved mode taken at start) and its video mode, the window's size,
 /// the focus, and the screensaver kept off while playing.
 /// </summary>
 public sealed class WindowSettings(GameSettings settings, DesktopWindow window, ScreenInfo screen)
@@ -23,6 +23,7 @@ public sealed class WindowSettings(GameSettings settings, DesktopWindow window, 
         window.ShowFps = o.FpsCounter;
         window.Quality = o.Quality;
         window.Borderless = o.Borderless;
+        window.FullscreenSize = o.FullscreenSize;
         rt.Screen.HasFocus = window.Focused;
         // While the game wants the screen on and is not paused (a driven level, the menus).
         window.KeepScreenAwake(rt.Screen.NeverSleep && rt.Clock.TimeScale > 0f);

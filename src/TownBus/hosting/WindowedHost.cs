@@ -161,6 +161,7 @@ public static class WindowedHost
             bool switched = window.ApplyFullscreen(Runtime);
             _fullscreen.Sync(Runtime.Screen);
             switched |= window.ApplyFullscreen(Runtime);
+            switched |= window.ApplySize(Runtime);
             if (switched) window.AwaitSwitch(Runtime);
             window.Render(Runtime);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TownBus.Runtime;
 using TownBus.Runtime.Languages;
+using TownBus.Runtime.Platform;
 using TownBus.Runtime.Settings;
 
 namespace TownBus.Frontend.Settings;
@@ -57,7 +58,7 @@ public static class OptionRows
     // Not "Low" and "High": those name traffic densities, which other languages word otherwise.
     static readonly string[] QualityTexts = { "Fastest", "Balanced", "Best looking" };
 
-    /// <summary>The Graphics page: the window's mode (the Display page's Fullscreen is the same setting), quality, fps counter.</summary>
+    /// <summary>The Graphics page: the window's mode (the Display page's Fullscreen is the same setting), its size, quality, fps counter.</summary>
     public static OptionRow[] Graphics(GameRuntime rt)
     {
         var s = rt.Settings;
@@ -71,10 +72,47 @@ public static class OptionRows
                 else if (!o.Borderless) o.Borderless = true;
                 else s.Fullscreen = false;
             }),
+            new OptionRow("Resolution", () => ShownSize(rt), () => StepSize(rt)),
             new OptionRow("Quality", () => QualityTexts[Array.IndexOf(PlayerOptions.Qualities, o.Quality)], () => o.Quality = Next(PlayerOptions.Qualities, o.Quality)),
             new OptionRow("FPS counter", () => OnOff(o.FpsCounter), () => o.FpsCounter = !o.FpsCounter),
         };
     }
+
+    /// <summary>The size the window mode uses: the window's, the full screen's video mode, or borderless the monitor's own.</summary>
+    static string ShownSize(GameRuntime rt)
+    {
+        var s = rt.Settings;
+        if (!s.Fullscreen) return WindowSizes.Text((s.WindowWidth, s.WindowHeight));
+        var monitor = Monitor(rt);
+        return s.Options.Borderless ? WindowSizes.Text(monitor) + " (display)" : WindowSizes.Text(FullscreenSize(rt));
+    }
+
+    /// <summary>The next size of the list for the window, or for the full screen; borderless always covers the monitor.</summary>
+    static void StepSize(GameRuntime rt)
+    {
+        var s = rt.Settings;
+        var screen = rt.Screen;
+        var sizes = WindowSizes.For(screen.MonitorWidth, screen.MonitorHeight);
+        if (!s.Fullscreen)
+        {
+            var next = WindowSizes.After(sizes, (s.WindowWidth, s.WindowHeight));
+            s.WindowWidth = next.Width;
+            s.WindowHeight = next.Height;
+            screen.RequestSize(next.Width, next.Height);
+        }
+        else if (!s.Options.Borderless)
+        {
+            var next = WindowSizes.After(sizes, FullscreenSize(rt));
+            s.Options.FullscreenSize = next;
+            screen.RequestSize(next.Width, next.Height);
+        }
+    }
+
+    static (int Width, int Height) Monitor(GameRuntime rt) =>
+        rt.Screen.MonitorWidth > 0 && rt.Screen.MonitorHeight > 0 ? (rt.Screen.MonitorWidth, rt.Screen.MonitorHeight) : (rt.Screen.Width, rt.Screen.Height);
+
+    static (int Width, int Height) FullscreenSize(GameRuntime rt) =>
+        rt.Settings.Options.FullscreenSize is { Width: > 0 } chosen ? chosen : Monitor(rt);
 
     static string OnOff(bool on) => on ? "On" : "Off";
 
