@@ -22,6 +22,11 @@ public sealed class GameRuntime
 {
     double _fixedAccumulator;
     string? _pendingLoad;
+    bool _pendingKeep, _pendingReturn;
+    // A scene kept under the active one, with its fixed-step clock as it was left.
+    Scene? _kept;
+    double _keptAccumulator;
+    long _keptSteps;
 
     public GameRuntime(SceneCatalog catalog, SavedStore store, IInput input, bool headless)
     {
@@ -56,6 +61,7 @@ public sealed class GameRuntime
     public Scene? ActiveScene { get; private set; }
 
     /// <summary>Fixed steps run since the runtime was made.</summary>
+    /// <remarks>A kept scene comes back with the count it was left with, so that counts taken in it go on as if it never left.</remarks>
     public long FixedSteps { get; private set; }
 
     /// <summary>Sees each frame before and after it runs (the replay recorder or player); none by default.</summary>
@@ -79,6 +85,29 @@ public sealed class GameRuntime
     {
         if (Catalog.IndexOf(name) < 0) throw new ArgumentException($"no scene named '{name}'");
         _pendingLoad = name;
+        _pendingKeep = _pendingReturn = false;
+    }
+
+    /// <summary>
+    /// Asks for a scene over the active one at the end of this frame: the active one is kept as it stands, neither
+    /// run nor drawn, until <see cref="ReturnToKept"/> brings it back. Any other load ends the kept scene too.
+    /// </summary>
+    public void LoadSceneOver(string name)
+    {
+        LoadScene(name);
+        _pendingKeep = true;
+    }
+
+    /// <summary>The scene kept under the active one, if any.</summary>
+    public Scene? KeptScene => _kept;
+
+    /// <summary>At the end of this frame the active scene ends and the kept one is active again as it was left; false if none is kept.</summary>
+    public bool ReturnToKept()
+    {
+        if (_kept == null) return false;
+        _pendingLoad = null;
+        _pendingReturn = true;
+        return true;
     }
 
     public void LoadScene(int buildIndex)
@@ -97,12 +126,21 @@ public sealed class GameRuntime
         int index = Catalog.IndexOf(name);
         if (index < 0) throw new ArgumentException($"no scene named '{name}'");
         _pendingLoad = null;
-        if (ActiveScene != null)
+        bool keep = _pendingKeep && _kept == null;
+        _pendingKeep = _pendingReturn = false;
+        if (keep && ActiveScene != null)
         {
-            SceneUnloading?.Invoke(ActiveScene);
-            ActiveScene.Unload();
+            _kept = ActiveScene;
+            _keptAccumulator = _fixedAccumulator;
+            _keptSteps = FixedSteps;
             ActiveScene = null;
-            SceneReleased?.Invoke();
+        }
+        EndActive();
+        if (!keep && _kept != null)
+        {
+            ActiveScene = _kept;
+            _kept = null;
+            EndActive();
         }
         Ui.Reset();
         _fixedAccumulator = 0;
@@ -167,6 +205,27 @@ public sealed class GameRuntime
         ActiveScene?.ApplyDestroys();
         Store.Tick(Clock.UnscaledTime);
         Settings.Tick(Clock.UnscaledTime);
-        if (_pendingLoad != null) LoadNow(_pendingLoad);
+        if (_pendingReturn) ReturnNow();
+        else if (_pendingLoad != null) LoadNow(_pendingLoad);
+    }
+
+    void EndActive()
+    {
+        if (ActiveScene == null) return;
+        SceneUnloading?.Invoke(ActiveScene);
+        ActiveScene.Unload();
+        ActiveScene = null;
+        SceneReleased?.Invoke();
+    }
+
+    void ReturnNow()
+    {
+        _pendingReturn = false;
+        EndActive();
+        Ui.Reset();
+        ActiveScene = _kept;
+        _kept = null;
+        _fixedAccumulator = _keptAccumulator;
+        FixedSteps = _keptSteps;
     }
 }

@@ -13,14 +13,14 @@ public sealed class BestRunButtons : Behaviour
     {
         var shelf = ReplayService.Of(Runtime)?.Shelf;
         for (int i = 0; i < Buttons.Length; i++)
-            Buttons[i].SetActive(shelf != null && File.Exists(shelf.BestPath(i)));
+            Buttons[i].SetActive(shelf != null && shelf.HasBest(i));
     }
 
     public void Watch(int level)
     {
         if (ReplayService.Of(Runtime) is not { } service) return;
         // A best run from an older game or a damaged file is said so (by the service); its button goes.
-        if (service.BestRun(level) is { } best) service.Watch(best, SceneNames.MainMenu);
+        if (service.BestRun(level) is { } best) service.WatchOver(best);
         else Buttons[level].SetActive(false);
     }
 }

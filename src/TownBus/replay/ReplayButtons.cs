@@ -18,11 +18,14 @@ public static class ReplayButtons
         var runtime = card.Scene.Runtime;
         UiKit.Button(card, "WatchReplay", WatchReplay, Anchors.Bottom, new Vector2(0, -112), new Vector2(260, 46), () =>
         {
-            if (ReplayService.Of(runtime) is { } service && service.CurrentOrLast() is { } run) service.Watch(run, SceneNames.MainMenu);
+            if (ReplayService.Of(runtime) is { } service && service.CurrentOrLast() is { } run) service.WatchOver(run);
         }, fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: Theme.SmallSize);
     }
 
-    /// <summary>A small Watch button in the corner of each level's entry, shown while that level has a best run kept.</summary>
+    /// <summary>
+    /// A small Watch tab on the top edge of each level's entry, clear of its caption, shown while that level has a
+    /// best run kept (a finished level, so never the one marked to play next, whose tab sits there).
+    /// </summary>
     public static void AddToLevels(SceneObject[] entries)
     {
         if (entries.Length == 0) return;
@@ -31,7 +34,7 @@ public static class ReplayButtons
         for (int i = 0; i < entries.Length; i++)
         {
             int level = i;
-            var b = UiKit.Button(entries[i], "WatchBest", WatchBest, Anchors.TopRight, new Vector2(-6, 6), new Vector2(64, 28),
+            var b = UiKit.Button(entries[i], "WatchBest", WatchBest, Anchors.Top, new Vector2(0, -14), new Vector2(72, 24),
                 () => shown.Watch(level), fill: Theme.ButtonBlue, textColor: Rgba.White, fontSize: 16);
             b.Owner.SetActive(false);
             shown.Buttons[i] = b.Owner;

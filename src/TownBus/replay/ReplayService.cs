@@ -114,14 +114,22 @@ public sealed class ReplayService : IFrameTap
         Checkpoints = null;
     }
 
-    /// <summary>The scene the viewer's Back returns to.</summary>
-    public string ViewerReturn { get; set; } = SceneNames.MainMenu;
+    /// <summary>The scene the viewer's Back loads; none when it goes back to the scene it was opened over.</summary>
+    public string? ViewerReturn { get; set; } = SceneNames.MainMenu;
 
     /// <summary>
-    /// Opens the viewer on a recording at the end of this frame; Back returns to <paramref name="returnTo"/>.
+    /// Opens the viewer on a recording at the end of this frame; Back loads <paramref name="returnTo"/>.
     /// A recording of a route the game does not have is said so instead, and nothing opens.
     /// </summary>
-    public bool Watch(ReplayRecording recording, string returnTo)
+    public bool Watch(ReplayRecording recording, string returnTo) => Open(recording, returnTo);
+
+    /// <summary>
+    /// Opens the viewer over the active scene (the completion panel, the level list), which is kept as it stands
+    /// until the viewer's Back returns to it. Meanwhile a run being recorded records nothing.
+    /// </summary>
+    public bool WatchOver(ReplayRecording recording) => Open(recording, null);
+
+    bool Open(ReplayRecording recording, string? returnTo)
     {
         try { Play(recording); }
         catch (ReplayFileException e)
@@ -130,7 +138,8 @@ public sealed class ReplayService : IFrameTap
             return false;
         }
         ViewerReturn = returnTo;
-        Runtime.LoadScene(SceneNames.Replay);
+        if (returnTo == null) Runtime.LoadSceneOver(SceneNames.Replay);
+        else Runtime.LoadScene(SceneNames.Replay);
         return true;
     }
 
@@ -141,11 +150,17 @@ public sealed class ReplayService : IFrameTap
         Shelf?.WaitForWrites(TimeSpan.FromSeconds(3));
     }
 
+    /// <summary>The run being driven, while its scene is the one running (not kept under the viewer).</summary>
+    RunRecorder? Running => _run != null && _run.Scene == Runtime.ActiveScene ? _run : null;
+
+    RunRecorder? _framed;
+
     float IFrameTap.Before(GameRuntime runtime, float unscaledDelta)
     {
-        if (_run == null) return unscaledDelta;
+        _framed = Running;
+        if (_framed is not { } run) return unscaledDelta;
         long t0 = Stopwatch.GetTimestamp();
-        _run.Frame(runtime, unscaledDelta);
+        run.Frame(runtime, unscaledDelta);
         _spent += Stopwatch.GetTimestamp() - t0;
         return unscaledDelta;
     }
@@ -153,10 +168,11 @@ public sealed class ReplayService : IFrameTap
     void IFrameTap.After(GameRuntime runtime)
     {
         Checkpoints?.Frame();
-        if (_run != null)
+        // A frame recorded as it started is finished in the recording too, even if it opened the viewer.
+        if (_framed is { } run && run == _run)
         {
             long t0 = Stopwatch.GetTimestamp();
-            _run.AfterFrame(runtime);
+            run.AfterFrame(runtime);
             _spent += Stopwatch.GetTimestamp() - t0;
         }
         // The viewer plays the replay; a divergence is said once, where scripts and logs see it.
@@ -183,7 +199,9 @@ public sealed class ReplayService : IFrameTap
     public ReplayRecording? BestRun(ReplayHeader of)
     {
         var path = Shelf?.BestPath(of);
-        if (path == null || !File.Exists(path)) return null;
+        if (path == null) return null;
+        if (Shelf!.KeptBest(path) is { } kept) return kept;
+        if (!File.Exists(path)) return null;
         try { return ReplayFiles.Read(path, GameVersion); }
         catch (ReplayFileException e)
         {

@@ -64,10 +64,34 @@ public sealed class ReplayShelf
     }
 
     readonly Dictionary<string, int> _best = new();
+    // The best runs this game kept, so that they can be watched while their files are still being written.
+    readonly Dictionary<string, ReplayRecording> _keptBest = new();
+
+    /// <summary>The best run this game kept at <paramref name="path"/>, if it kept one.</summary>
+    public ReplayRecording? KeptBest(string path)
+    {
+        lock (_best) return _keptBest.GetValueOrDefault(path);
+    }
+
+    /// <summary>Whether a level has a best run kept, written yet or not.</summary>
+    public bool HasBest(int level)
+    {
+        var path = BestPath(level);
+        lock (_best)
+        {
+            if (_keptBest.ContainsKey(path)) return true;
+        }
+        return File.Exists(path);
+    }
 
     void Enqueue(string path, ReplayRecording run, bool isBest)
     {
-        if (isBest) lock (_best) _best[path] = run.Score?.Points ?? -1;
+        if (isBest)
+            lock (_best)
+            {
+                _best[path] = run.Score?.Points ?? -1;
+                _keptBest[path] = run;
+            }
         Interlocked.Increment(ref _pending);
         _queue.Add((path, run));
         // The writer starts with the first file: a game that never finishes a run needs no thread.

@@ -1,6 +1,7 @@
 using TownBus.Replay;
 using TownBus.Replay.Viewer;
 using TownBus.Runtime.Input;
+using TownBus.Runtime.Store;
 using TownBus.Scenes;
 using TownBus.Tests.Support;
 
@@ -137,6 +138,43 @@ public class ReplayViewerTests
         Assert.Equal("mainmenu", h.Scene.Name);
         Assert.Null(h.Replays().Playback);
         Assert.Equal("replay frame none", h.Script("print replay frame").Single());
+    }
+
+    [Fact]
+    public void Back_returns_to_the_completion_panel_or_level_list_it_was_opened_from_as_they_were()
+    {
+        var dir = Directory.CreateTempSubdirectory("replay-viewer-back").FullName;
+        using var store = new SavedStore(new StoreFile(dir));
+        var h = new GameHarness(store);
+        h.Load("startup");
+        h.Script("traffic low", "static mainmenu.levelno 4", "load gameplay", "seconds 1.2", "click \"OK\"", "autodrive 600");
+        var level = h.Scene;
+        var score = h.Script("print score").Single();
+        Assert.StartsWith("score ", score);
+
+        Assert.Equal("scene \"replay\"", h.Script("click \"Watch replay\"", "print scene").Single());
+        h.Script("seconds 2", "key Right", "key Escape", "frames 1");
+        Assert.Same(level, h.Scene);
+        Assert.NotNull(h.Runtime.Ui.FindButton(ReplayButtons.WatchReplay));
+        Assert.Equal(score, h.Script("print score").Single());
+        // The run went on as if the viewer had never opened: it replays to every recorded hash.
+        h.Seconds(2);
+        h.Script("load mainmenu");
+        var run = h.Replays().LastRun!;
+        var replayed = ReplayDrives.PlayOut(run);
+        Assert.Equal(ReplayState.Ended, replayed.State);
+        Assert.Equal(run.Hashes.Length, replayed.HashesChecked);
+
+        // The run just kept as the best has its Watch button at once, written yet or not.
+        h.Script("call mainmenu.lodingmodelevel", "seconds 4");
+        var menu = h.Scene;
+        // The level cards sit under the locked levels' covers, out of a script's click: pressed as the mouse does.
+        var watch = h.Runtime.Ui.Visible.OfType<TownBus.Runtime.Ui.Button>().Single(b => b.Text == ReplayButtons.WatchBest);
+        TownBus.Runtime.Ui.UiSystem.Click(watch);
+        Assert.Equal("scene \"replay\"", h.Script("frames 1", "print scene").Single());
+        h.Script("seconds 1", "key Escape", "frames 1");
+        Assert.Same(menu, h.Scene);
+        Assert.True(h.Behaviour<TownBus.Frontend.mainmenu>().levlpanl.ActiveSelf, "the level list is still open");
     }
 
     static (long, ulong) HashAt(long step)

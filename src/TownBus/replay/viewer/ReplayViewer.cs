@@ -229,7 +229,8 @@ public sealed class ReplayViewer : Behaviour
     {
         _service?.StopPlayback();
         Scene.ShownWorld = null;
-        Runtime.LoadScene(_service?.ViewerReturn ?? SceneNames.MainMenu);
+        // Back where it was opened: over a kept scene, that scene as it was; else the scene it names.
+        if (_service?.ViewerReturn != null || !Runtime.ReturnToKept()) Runtime.LoadScene(_service?.ViewerReturn ?? SceneNames.MainMenu);
     }
 
     void FindCabEye()
