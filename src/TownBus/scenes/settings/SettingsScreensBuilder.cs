@@ -68,9 +68,9 @@ public static class SettingsScreensBuilder
         screens.Rebinding = rebinding;
         screens.Display = BuildDisplayScreen(canvas, button, screens);
         var runtime = canvas.Scene.Runtime;
-        screens.Options = BuildOptionsScreen(canvas, button, screens, "OptionsPanel", "Options", OptionRows.For(runtime), out var options, screens.graphics);
+        screens.Options = BuildOptionsScreen(canvas, button, screens, "OptionsPanel", "Options", OptionRows.For(runtime), out var options, screens.graphics, ScaleHintRow);
         screens.OptionsPage = options;
-        screens.Graphics = BuildOptionsScreen(canvas, button, screens, "GraphicsPanel", "Graphics", OptionRows.Graphics(runtime), out var graphics, null);
+        screens.Graphics = BuildOptionsScreen(canvas, button, screens, "GraphicsPanel", "Graphics", OptionRows.Graphics(runtime), out var graphics, null, null);
         screens.GraphicsPage = graphics;
         screens.Help = BuildHelpScreen(canvas, button, screens, out var help2);
         screens.HelpText = help2;
@@ -116,7 +116,7 @@ public static class SettingsScreensBuilder
 
     /// <summary>A page of option rows in two columns, each a caption and a button that steps its choice; Back, and a way on if given.</summary>
     static SceneObject BuildOptionsScreen(SceneObject canvas, ButtonMaker button, SettingsScreens screens, string name, string heading,
-        OptionRow[] rows, out MoreOptions options, Action? graphics)
+        OptionRow[] rows, out MoreOptions options, Action? graphics, Action<SceneObject, SceneObject, float>? below)
     {
         var (screen, card) = SubScreen(canvas, name, heading, ScreenSize);
         var page = new MoreOptions { Rows = rows };
@@ -136,6 +136,7 @@ public static class SettingsScreensBuilder
             buttons[i] = b;
         }
         page.Buttons = buttons;
+        below?.Invoke(screen, card, top + perColumn * rowH);
         button(card, "Back", "Back", Anchors.Bottom, new Vector2(0, -24), new Vector2(240, 60), () => screens.Back());
         if (graphics != null)
         {
@@ -146,6 +147,13 @@ public static class SettingsScreensBuilder
         screen.AddComponent(page);
         options = page;
         return screen;
+    }
+
+    /// <summary>The line under the Options page's rows that says when the window caps the interface scale.</summary>
+    static void ScaleHintRow(SceneObject screen, SceneObject card, float y)
+    {
+        var text = UiKit.Label(card, "Scale hint", "", Anchors.TopLeft, new Vector2(30, y), new Vector2(ScreenSize.X - 60, 30), Theme.SmallSize, Theme.Muted, TextAlign.Left);
+        screen.AddComponent(new ScaleHint { Text = text });
     }
 
     static SceneObject BuildKeysScreen(SceneObject canvas, ButtonMaker button, SettingsScreens screens, out KeyRebinding rebinding)
