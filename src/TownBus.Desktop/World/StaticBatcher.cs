@@ -101,13 +101,14 @@ internal static class StaticBatcher
     /// World-space vertices of a plan, with vertex colours and baked pattern coordinates; the far form takes the
     /// coarse mesh of the smaller round shapes.
     /// </summary>
-    public static void Build(BatchPlan plan, GeometryBuffer into, out Vector3 min, out Vector3 max, bool far = false)
+    public static void Build(BatchPlan plan, GeometryBuffer into, out Vector3 min, out Vector3 max, bool far = false,
+        SolidBoxes? solids = null)
     {
         into.Clear();
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
         foreach (var r in plan.Items)
-            Append(into, r, ref min, ref max, far);
+            Append(into, r, ref min, ref max, far, solids, plan.Root);
     }
 
     /// <summary>Whether the far form of a plan has fewer vertices than its near one.</summary>
@@ -136,7 +137,12 @@ internal static class StaticBatcher
 
     static bool CoarseFar(Vector3 metres) => MathF.Max(metres.X, MathF.Max(metres.Y, metres.Z)) < FarCoarseBelow;
 
-    public static void Append(GeometryBuffer into, MeshRenderer r, ref Vector3 min, ref Vector3 max, bool far = false)
+    /// <summary>
+    /// Adds one renderer's world-space triangles: without its underside where it rests on the ground, without the edges
+    /// of a thin box in the far form, and without the faces that lie against one of <paramref name="solids"/>.
+    /// </summary>
+    public static void Append(GeometryBuffer into, MeshRenderer r, ref Vector3 min, ref Vector3 max, bool far = false,
+        SolidBoxes? solids = null, SceneObject? root = null)
     {
         var o = r.Owner;
         var world = o.WorldMatrix;
@@ -151,17 +157,50 @@ internal static class StaticBatcher
         var t = ShapeTemplates.Get(r.Shape, ShapeTemplates.IsCoarse(metres) || (far && CoarseFar(metres)));
         bool dropBottom = RestsOnGround(r, world, metres);
         int thin = far && r.Shape == Shape.Box ? ThinAxis(metres) : -1;
-        Span<int> remap = stackalloc int[t.VertexCount];
-        for (int v = 0; v < t.VertexCount; v++)
+        int count = t.VertexCount;
+        Span<Vector3> positions = stackalloc Vector3[count];
+        Span<Vector3> normals = stackalloc Vector3[count];
+        // -2: dropped; -3: used by hidden triangles alone; -1 or 0 (a kept triangle uses it): kept; then its index in the buffer.
+        Span<int> remap = stackalloc int[count];
+        for (int v = 0; v < count; v++)
         {
-            var up = t.Position(v);
             var un = t.Normal(v);
-            if (dropBottom && un.Y < -0.99f) { remap[v] = -1; continue; }
-            if (thin >= 0 && MathF.Abs(un[thin]) < 0.99f) { remap[v] = -1; continue; }
-            var p = Vector3.Transform(up * scale + r.Offset, world);
-            var n = Vector3.Normalize(Vector3.TransformNormal(un / safe, normalMatrix));
-            var uv = SurfaceUv.Of(up, un, metres) * tiling;
-            remap[v] = into.AddVertex(p, n, uv, uv2, m.Color);
+            if ((dropBottom && un.Y < -0.99f) || (thin >= 0 && MathF.Abs(un[thin]) < 0.99f)) { remap[v] = -2; continue; }
+            remap[v] = -1;
+            positions[v] = Vector3.Transform(t.Position(v) * scale + r.Offset, world);
+            normals[v] = Vector3.Normalize(Vector3.TransformNormal(un / safe, normalMatrix));
+        }
+        if (solids != null)
+        {
+            var low = new Vector3(float.MaxValue);
+            var high = new Vector3(float.MinValue);
+            for (int v = 0; v < count; v++)
+                if (remap[v] != -2) { low = Vector3.Min(low, positions[v]); high = Vector3.Max(high, positions[v]); }
+            if (!solids.Near(r, root, low, high)) solids = null;
+        }
+        Span<bool> kept = stackalloc bool[t.IndexCount / 3];
+        for (int i = 0; i < t.IndexCount; i += 3)
+        {
+            int a = t.Indices[i], b = t.Indices[i + 1], c = t.Indices[i + 2];
+            if (remap[a] == -2 || remap[b] == -2 || remap[c] == -2) continue;
+            if (solids != null && solids.Hides(positions[a], positions[b], positions[c],
+                    Vector3.Normalize(normals[a] + normals[b] + normals[c])))
+            {
+                if (remap[a] == -1) remap[a] = -3;
+                if (remap[b] == -1) remap[b] = -3;
+                if (remap[c] == -1) remap[c] = -3;
+                continue;
+            }
+            kept[i / 3] = true;
+            remap[a] = remap[b] = remap[c] = 0;
+        }
+        // The vertices in the shape's own order, without those only hidden triangles used.
+        for (int v = 0; v < count; v++)
+        {
+            if (remap[v] < -1) continue;
+            var p = positions[v];
+            var uv = SurfaceUv.Of(t.Position(v), t.Normal(v), metres) * tiling;
+            remap[v] = into.AddVertex(p, normals[v], uv, uv2, m.Color);
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
@@ -169,8 +208,8 @@ internal static class StaticBatcher
         bool mirrored = (Matrix4x4.CreateScale(scale) * world).GetDeterminant() < 0;
         for (int i = 0; i < t.IndexCount; i += 3)
         {
+            if (!kept[i / 3]) continue;
             int a = remap[t.Indices[i]], b = remap[t.Indices[i + 1]], c = remap[t.Indices[i + 2]];
-            if (a < 0 || b < 0 || c < 0) continue;
             if (mirrored) into.AddTriangle(a, c, b);
             else into.AddTriangle(a, b, c);
         }

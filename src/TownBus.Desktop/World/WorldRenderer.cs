@@ -116,9 +116,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Free();
         _scene = scene;
         var buffer = new GeometryBuffer();
-        foreach (var plan in StaticBatcher.Plan(scene.Renderers))
+        var plans = StaticBatcher.Plan(scene.Renderers);
+        // Faces against another merged box are never seen: left out of the meshes.
+        var solids = SolidBoxes.Of(plans);
+        foreach (var plan in plans)
         {
-            StaticBatcher.Build(plan, buffer, out var min, out var max);
+            StaticBatcher.Build(plan, buffer, out var min, out var max, solids: solids);
             if (buffer.VertexCount == 0) continue;
             TotalVertices += buffer.VertexCount;
             TotalTriangles += buffer.TriangleCount;
@@ -127,7 +130,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (hasFar)
             {
                 // Culled by the bounds of both forms.
-                StaticBatcher.Build(plan, buffer, out var farMin, out var farMax, far: true);
+                StaticBatcher.Build(plan, buffer, out var farMin, out var farMax, far: true, solids: solids);
                 min = Vector3.Min(min, farMin);
                 max = Vector3.Max(max, farMax);
             }
