@@ -15,8 +15,9 @@ namespace TownBus.Tests.Level;
 
 /// <summary>
 /// Drives one turn of a level's route as a player on the keys would: steady on the accelerator at one speed,
-/// full lock from the moment "now" shows, let go at "Straighten up" (the assist on, as it is by default),
-/// then on down the new street for a few seconds. Reports what the bus struck and where it ended in the lane.
+/// full lock from the moment "now" shows (or a reaction's time later), let go at "Straighten up" (the assist on,
+/// as it is by default), then on down the new street for a few seconds. Reports what the bus struck and where it
+/// ended in the lane.
 /// </summary>
 internal sealed class TurnDriver
 {
@@ -70,7 +71,7 @@ internal sealed class TurnDriver
         }
     }
 
-    public Result Drive(RouteTurn turn, string to, float room, float kmh)
+    public Result Drive(RouteTurn turn, string to, float room, float kmh, float lateSeconds = 0f)
     {
         var h = _h;
         var feed = h.Behaviour<MinimapFeed>();
@@ -96,12 +97,13 @@ internal sealed class TurnDriver
         void Log(Strike s) => struck.Add(StrikeNames.Of(s));
         bus.Struck += Log;
         var key = turn.Kind == TurnKind.Right ? Key.Right : Key.Left;
-        bool sawNow = false, straightened = false;
-        int settle = -1;
+        bool sawNow = false, straightened = false, keyDown = false;
+        int settle = -1, late = (int)MathF.Round(lateSeconds * h.Fps);
         for (int frame = 0; frame < 60 * 30 && settle != 0; frame++)
         {
-            if (!sawNow && countdown.State == TurnCountdown.Phase.Now) { sawNow = true; h.Input.Hold(key); }
-            if (sawNow && !straightened && countdown.State != TurnCountdown.Phase.Now)
+            if (!sawNow && countdown.State == TurnCountdown.Phase.Now) sawNow = true;
+            if (sawNow && !keyDown && late-- <= 0) { keyDown = true; h.Input.Hold(key); }
+            if (keyDown && !straightened && countdown.State is TurnCountdown.Phase.Straighten or TurnCountdown.Phase.None)
             {
                 straightened = countdown.State == TurnCountdown.Phase.Straighten;
                 h.Input.Release(key);

@@ -28,12 +28,17 @@ public static class TurnGuide
     /// </summary>
     public static float KeyDownPast(TurnKind kind, float speed, float widerBy)
     {
-        float lead = DriverInputSources.SteerTravelSeconds * MathF.Max(0f, speed - MeasuredAt);
-        return kind == TurnKind.Right ? RightKeyDownPast - lead - 0.15f * widerBy : -lead - 1.2f * widerBy;
+        float faster = MathF.Max(0f, speed - MeasuredAt);
+        // A left's front swings out towards the far kerb, and a moment's lateness at speed puts it there: it leads by more.
+        return kind == TurnKind.Right
+            ? RightKeyDownPast - DriverInputSources.SteerTravelSeconds * faster - 0.15f * widerBy
+            : -LeftLeadSeconds * faster - 0.9f * widerBy;
     }
 
     /// <summary>The speed the point was measured at, m/s (15 km/h), and how far past it a right begins there.</summary>
     const float MeasuredAt = 15f / 3.6f, RightKeyDownPast = 2.3f;
+    /// <summary>How much earlier a left begins for each m/s above that speed, seconds.</summary>
+    const float LeftLeadSeconds = 1f;
 
     /// <summary>How much wider than its town turn the bus turns on full lock at a speed, metres of radius.</summary>
     public static float WiderBy(BusHandling h, float speed)
