@@ -39,6 +39,8 @@ public static class MixLevels
         { SoundIds.Footsteps, -10f },
         { SoundIds.Murmur, -12f },
         { SoundIds.TicketBeep, -10f },
+        // The announcement's bells speak for the driver's voice: clear over the engine, under the horn.
+        { SoundIds.AnnouncementChime, -4f },
         // Layers of the driven bus: the engine under load over its idle, the tyres under both.
         { SoundIds.EngineLoad, -9f },
         { SoundIds.TyreRoll, -12f },

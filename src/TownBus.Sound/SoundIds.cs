@@ -28,6 +28,8 @@ public static class SoundIds
     public const string TyreRoll = "tyre_roll";
     public const string TyreSqueal = "tyre_squeal";
     public const string Murmur = "murmur";
+    /// <summary>The bells before a next-stop announcement; heard on the spoken cues' bus.</summary>
+    public const string AnnouncementChime = "announcement_chime";
 
     public const string TurnRight = "turn_right";
     public const string TurnLeft = "turn_left";

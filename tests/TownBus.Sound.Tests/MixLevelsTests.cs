@@ -35,6 +35,7 @@ public sealed class MixLevelsTests(BankFixture fixture) : IClassFixture<BankFixt
     [InlineData(SoundIds.Fanfare)]
     [InlineData(SoundIds.Fuel)]
     [InlineData(SoundIds.MarkerChime)]
+    [InlineData(SoundIds.AnnouncementChime)]
     [InlineData(SoundIds.Horn)]
     [InlineData(SoundIds.TurnRight)]
     [InlineData(SoundIds.ReduceSpeed)]

@@ -88,7 +88,7 @@ public sealed class SoundBankTests : IDisposable
         string[] ids =
         [
             "engine", "music_menu", "music_drive", "seatbelt", "door_open", "door_close", "wash_water", "fuel",
-            "marker_chime", "fanfare", "click", "strike", "indicator", "horn", "town_bed", "rain_bed", "night_bed", "traffic_engine", "car_horn", "footsteps", "ticket_beep", "engine_load", "tyre_roll", "tyre_squeal", "murmur", "turn_right", "turn_left", "go_straight", "go", "reduce_speed",
+            "marker_chime", "fanfare", "click", "strike", "indicator", "horn", "town_bed", "rain_bed", "night_bed", "traffic_engine", "car_horn", "footsteps", "ticket_beep", "engine_load", "tyre_roll", "tyre_squeal", "murmur", "announcement_chime", "turn_right", "turn_left", "go_straight", "go", "reduce_speed",
         ];
         Assert.Equal(ids.Order(), bank.Clips.Select(c => c.Name).Order());
     }

@@ -29,6 +29,7 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
         { "murmur", 4.0, true, SoundKind.Effect },
         { "car_horn", 0.55, false, SoundKind.Effect },
         { "ticket_beep", 0.3, false, SoundKind.Effect },
+        { "announcement_chime", 1.6, false, SoundKind.Effect },
     };
 
     [Theory]
@@ -56,6 +57,7 @@ public sealed class SynthesizedClipTests(BankFixture fixture) : IClassFixture<Ba
     [InlineData("click")]
     [InlineData("car_horn")]
     [InlineData("ticket_beep")]
+    [InlineData("announcement_chime")]
     public void One_shot_starts_and_ends_at_silence(string id)
     {
         var samples = fixture.Clip(id).Samples;

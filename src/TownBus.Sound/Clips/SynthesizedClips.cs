@@ -30,5 +30,6 @@ internal static class SynthesizedClips
         (SoundIds.TyreRoll, TyreSounds.Roll),
         (SoundIds.TyreSqueal, TyreSounds.Squeal),
         (SoundIds.Murmur, Murmur.Synthesize),
+        (SoundIds.AnnouncementChime, AnnouncementChime.Synthesize),
     ];
 }

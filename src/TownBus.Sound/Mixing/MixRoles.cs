@@ -17,6 +17,8 @@ public static class MixRoles
     {
         SoundIds.Engine or SoundIds.EngineLoad or SoundIds.TrafficEngine or SoundIds.TyreRoll => MixBus.Engine,
         SoundIds.Seatbelt => MixBus.Chime,
+        // The bells are the start of an announcement: they take their turn with the spoken cues.
+        SoundIds.AnnouncementChime => MixBus.Cue,
         SoundIds.MusicMenu or SoundIds.MusicDrive => MixBus.Music,
         // Feet are part of the town's bed: under a cue they step back with it.
         SoundIds.TownBed or SoundIds.RainBed or SoundIds.NightBed or SoundIds.Footsteps or SoundIds.Murmur => MixBus.Bed,

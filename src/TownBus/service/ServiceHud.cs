@@ -1,4 +1,5 @@
 using System.Globalization;
+using TownBus.Runtime.Audio;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Rendering;
 using TownBus.Runtime.Scenes;
@@ -27,6 +28,8 @@ public sealed class ServiceHud : Behaviour
     /// <summary>The lamp in the cab, over the windscreen, by bus index.</summary>
     public SceneObject[] CabLamps = Array.Empty<SceneObject>();
     public Label Announcement = null!;
+    /// <summary>The bells before each announcement (heard whether or not subtitles show).</summary>
+    public AudioSource? Chime;
     public SceneObject AnnouncementShown = null!;
 
     int _shownNext = -1, _shownRiders = -1;
@@ -58,6 +61,7 @@ public sealed class ServiceHud : Behaviour
 
     void Announce(LineStop next)
     {
+        Chime?.Play();
         if (!Runtime.Settings.Subtitles) return;
         Announcement.Text = _announcements[next.Index];
         AnnouncementShown.SetActive(true);
@@ -88,14 +92,16 @@ public sealed class ServiceHud : Behaviour
             Deviation.Text = late;
             Deviation.Color = shift.Late > ServiceTimetable.LateAllowance ? Theme.Bad : shift.Late < -ServiceTimetable.EarlyAllowance ? Theme.Sky : Theme.Good;
         }
-        int riders = Math.Min(shift.Riders, _riderTexts.Length - 1);
+        int riders = Math.Min(shift.Aboard, _riderTexts.Length - 1);
         if (riders != _shownRiders)
         {
             _shownRiders = riders;
             Riders.Text = _riderTexts[riders];
         }
         bool lamp = shift.StopRequested;
-        if (Lamp.ActiveSelf != lamp) Lamp.SetActive(lamp);
+        // The lamp on the screen stands where the announcement shows; the cab's lamp stays lit under it.
+        bool lampShown = lamp && !AnnouncementShown.ActiveSelf;
+        if (Lamp.ActiveSelf != lampShown) Lamp.SetActive(lampShown);
         foreach (var cab in CabLamps) if (cab.ActiveSelf != lamp) cab.SetActive(lamp);
         if (shift.Clock >= _hideAt)
         {

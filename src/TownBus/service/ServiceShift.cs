@@ -24,6 +24,8 @@ public sealed class ServiceShift : Behaviour
     const float PassedAhead = 9f;
     const float HoldDrag = 5f;
     const float StepOffGap = 1.1f;
+    /// <summary>A boarder walking past this point of the walk in has stepped into the bus.</summary>
+    const int StepInIndex = 1;
     /// <summary>A rider rings between these many seconds after the stop before theirs, or on coming this near.</summary>
     const float BellEarliest = 4f, BellLatest = 12f, BellNear = 50f;
     public const int Seats = 60;
@@ -79,6 +81,18 @@ public sealed class ServiceShift : Behaviour
     /// <summary>Whether the shift is over: the last trip's terminus served.</summary>
     public bool TripOver => TripIndex == Trips.Length - 1 && Next >= Trip.Stops.Count;
     public int Riders => _riders.Count;
+
+    /// <summary>Everyone in the bus as the driver sees it: the riders, and those through the door on their way to a seat.</summary>
+    public int Aboard
+    {
+        get
+        {
+            int n = _riders.Count;
+            foreach (var f in _boarding)
+                if (f.RequireComponent<PathFollower>().NextIndex > StepInIndex) n++;
+            return n;
+        }
+    }
     public int Boarded { get; private set; }
     /// <summary>The town's walkers who joined a queue of the shift.</summary>
     public int JoinedFromTown
@@ -183,7 +197,7 @@ public sealed class ServiceShift : Behaviour
         for (int i = _boarding.Count - 1; i >= 0; i--)
         {
             var f = _boarding[i].RequireComponent<PathFollower>();
-            if (f.NextIndex > 1) continue;
+            if (f.NextIndex > StepInIndex) continue;
             f.Stop();
             Crowds[Next].Returned();
             _boarding[i].GetComponent<Animator>()?.SetBool(PassengerWalk.WalkFlag, false);
@@ -211,8 +225,9 @@ public sealed class ServiceShift : Behaviour
         _bellAt = float.MaxValue;
         bool terminus = Next == Trip.Stops.Count - 1;
         _toStepOff = 0;
+        // They stay aboard, and in the count, until each steps off through the door.
         for (int i = _riders.Count - 1; i >= 0; i--)
-            if (terminus || _riders[i] <= Next) { _riders.RemoveAt(i); _toStepOff++; }
+            if (terminus || _riders[i] <= Next) _toStepOff++;
         _nextStepOff = Clock + 0.6f;
         if (terminus) Time(Next, Clock);
         Crowds[Next].Freeze(Clock);
@@ -242,6 +257,7 @@ public sealed class ServiceShift : Behaviour
         foreach (var f in StepOffFigures) if (!f.ActiveSelf) { figure = f; break; }
         _toStepOff--;
         SteppedOff++;
+        AlightOne();
         _nextStepOff = Clock + StepOffGap;
         if (figure == null) return;
         var path = WalkOut[busIndex];
@@ -250,6 +266,14 @@ public sealed class ServiceShift : Behaviour
         figure.SetActive(true);
         PassengerWalk.Begin(figure, path.Owner);
         _alighting.Add(figure);
+    }
+
+    /// <summary>One rider for this stop (or, at the terminus, anyone) leaves the bus.</summary>
+    void AlightOne()
+    {
+        bool terminus = Next == Trip.Stops.Count - 1;
+        for (int i = _riders.Count - 1; i >= 0; i--)
+            if (terminus || _riders[i] <= Next) { _riders.RemoveAt(i); return; }
     }
 
     void BoardWaiting(int busIndex)
@@ -307,7 +331,7 @@ public sealed class ServiceShift : Behaviour
         _boarding.Clear();
         foreach (var f in _alighting) f.SetActive(false);
         _alighting.Clear();
-        _toStepOff = 0;
+        for (; _toStepOff > 0; _toStepOff--) AlightOne();
     }
 
     void EndTrip()

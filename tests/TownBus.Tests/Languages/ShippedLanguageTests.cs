@@ -37,6 +37,9 @@ public partial class ShippedLanguageTests
         yield return TownBus.Level.BriefingKeys.PadHint;
         yield return TownBus.Level.BriefingKeys.PadNudge;
         yield return TownBus.Score.CompletionScore.AidsPrefix + string.Join(", ", TownBus.Score.CompletionScore.CruiseText, TownBus.Score.CompletionScore.IndicatorsText, TownBus.Score.CompletionScore.BrakeText);
+        yield return TownBus.Service.ServiceStopPrompt.CloseText;
+        yield return TownBus.Service.ServiceStopPrompt.BoardingText;
+        yield return TownBus.Service.ServiceStopPrompt.EarlyText.Replace("{0}", "25");
         foreach (var a in ActionBindings.Actions) yield return ActionBindings.Describe(a);
         foreach (var p in Enum.GetValues<PadControl>()) yield return ActionBindings.Describe(p);
     }

@@ -65,6 +65,7 @@ public static class ServiceSetup
         root.AddComponent(new ServiceAutopilot
         {
             Shift = shift, Level = level, DriveLine = Scenes.Gameplay.Missions.DriveLine.Through,
+            Rejoin = (line, passed, position, forward) => Scenes.Gameplay.Missions.LegRejoin.Route(context.Town.Map, line, passed, position, forward),
             CruiseSpeedKmh = Scenes.Gameplay.Missions.LevelAutopilot.CruiseSpeedKmh,
             Ahead = scene.FindBehaviour<Traffic.TrafficDirector>()?.Ahead,
         });
@@ -173,7 +174,9 @@ public static class ServiceSetup
         var dueAt = UiKit.Label(panel, "DueAt", "", Anchors.TopRight, new Vector2(-120, 58), new Vector2(70, 44), Theme.SmallSize, Theme.Accent, TextAlign.Right);
         var deviation = UiKit.Label(panel, "Deviation", "", Anchors.TopRight, new Vector2(-12, 58), new Vector2(104, 44), Theme.SmallSize, Theme.Good, TextAlign.Right);
 
-        var lamp = UiKit.Panel(canvas, "StopRequested", Anchors.Top, new Vector2(0, 128), new Vector2(240, 36), ServiceHud.LampColour,
+        // In the subtitle's place, clear of the messages under the panel; the announcement after a departure has it first.
+        var lampAt = HudLayout.Subtitle;
+        var lamp = UiKit.Panel(canvas, "StopRequested", lampAt.Anchor, lampAt.Position + new Vector2(0, 8), new Vector2(240, 36), ServiceHud.LampColour,
             active: false, roundness: 0.5f);
         UiKit.Label(lamp, "Text", ServiceHud.StopRequestedText, Anchors.Center, Vector2.Zero, new Vector2(230, 36), Theme.SmallSize, Rgba.White);
 
@@ -193,10 +196,17 @@ public static class ServiceSetup
             StopText = Scenes.Gameplay.Missions.BayHint.Text, PullText = Scenes.Gameplay.Missions.BayHint.PullForward,
         });
 
+        // When to go, in the same place once the bus stands at the stop (the bay's hint has had its say).
+        var promptPill = UiKit.Panel(context.Hud.Dashboard, "ServiceStopPrompt", bayAt.Anchor, bayAt.Position, bayAt.Size, Theme.PanelFill,
+            roundness: 0.5f, border: Theme.Sky);
+        var promptText = UiKit.Label(promptPill, "Text", "", Anchors.Center, Vector2.Zero, bayAt.Size - new Vector2(16, 0), Theme.BodySize, Rgba.White);
+        canvas.AddComponent(new ServiceStopPrompt { Shift = shift, Label = promptText, Shown = promptPill });
+
         canvas.AddComponent(new ServiceHud
         {
             Shift = shift, NextStop = next, DueAt = dueAt, Deviation = deviation, Riders = riders, Terminus = terminus, Lamp = lamp, CabLamps = cabLamps,
             Announcement = text, AnnouncementShown = pill,
+            Chime = context.Scene.Create("AnnouncementChime").AddComponent(new Runtime.Audio.AudioSource { Clip = TownBus.Sound.SoundIds.AnnouncementChime }),
         });
     }
 }
