@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Ui;
+using TownBus.Ui;
 
 namespace TownBus.Frontend;
 
@@ -16,11 +17,15 @@ public sealed class LoadingProgress : Behaviour
         "Listen for the voice cues. They tell you where to turn next.",
         "Follow the glowing markers to find the next stop.",
         "Every finished level pays 500 coins. Spend them on new buses in the garage.",
-        "Press C to switch between the chase, cab and rear views.",
+        CameraTip,
         "Buttons, tilt or steering wheel: pick your driving controls in Settings.",
         "Fasten your seatbelt before you drive off.",
         "Slow down when the voice tells you to. Passengers like a smooth ride.",
     };
+
+    internal const string CameraTip = "Press C to switch between the chase, cab and rear views.";
+    /// <summary>The camera tip with a pad in hand.</summary>
+    internal const string PadCameraTip = "Press Y to switch between the chase, cab and rear views.";
 
     public UiElement Fill = null!;
     public float FullWidth;
@@ -40,7 +45,8 @@ public sealed class LoadingProgress : Behaviour
         if (frame != _lastFrame + 1)
         {
             _shownAt = Scene.Time;
-            Tip.Text = Tips[NextTip % Tips.Length];
+            var tip = Tips[NextTip % Tips.Length];
+            Tip.Text = tip == CameraTip ? DeviceHint.For(Runtime.Ui.Devices.Current, CameraTip, PadCameraTip) : tip;
             NextTip++;
         }
         _lastFrame = frame;

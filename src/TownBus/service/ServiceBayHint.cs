@@ -1,18 +1,21 @@
 using TownBus.Runtime.Behaviours;
 using TownBus.Runtime.Scenes;
 using TownBus.Runtime.Ui;
+using TownBus.Ui;
 using TownBus.World;
 
 namespace TownBus.Service;
 
 /// <summary>
 /// Near a stop the bus has to serve, says as the levels do how far the bay is ("Stop in the bay · N m"),
-/// "Pull forward · N m" to a bus standing with its door short of the box, and "Open the doors (O)" once it
-/// stands in the bay. The texts are made once, so a drive builds no strings.
+/// "Pull forward · N m" to a bus standing with its door short of the box, and "Open the doors (O)" (the pad's
+/// button with a pad in hand) once it stands in the bay. The texts are made once, so a drive builds no strings.
 /// </summary>
 public sealed class ServiceBayHint : Behaviour
 {
     public const string OpenText = "Open the doors (O)";
+    /// <summary>The same with a pad in hand.</summary>
+    public const string PadOpenText = "Open the doors (D-pad right)";
     /// <summary>The hint shows within this many metres of the bay's centre, on its lane.</summary>
     public const int ShowWithin = 80;
     const float LaneWithin = 8f, StandingKmh = 0.5f;
@@ -59,7 +62,7 @@ public sealed class ServiceBayHint : Behaviour
         float metres = MathF.Sqrt(along * along + across * across);
         if (metres > ShowWithin || MathF.Abs(across) > LaneWithin || System.Numerics.Vector3.Dot(forward, Flat.Direction(stop.Heading)) < 0.5f) return null;
         bool standing = MathF.Abs(bus.Controller.SpeedKmh) < StandingKmh;
-        if (ServiceBay.Contains(stop, bus.Root.Position, forward, bus.DoorZ)) return standing && !shift.DoorsOpen ? OpenText : _stop[0];
+        if (ServiceBay.Contains(stop, bus.Root.Position, forward, bus.DoorZ)) return standing && !shift.DoorsOpen ? DeviceHint.For(Runtime.Ui.Devices.Current, OpenText, PadOpenText) : _stop[0];
         float shortBy = ServiceBay.DoorShort(stop, bus.Root.Position, forward, bus.DoorZ);
         if (standing && shortBy > 0f) return _pull[Math.Clamp((int)MathF.Ceiling(shortBy), 1, ShowWithin)];
         return _stop[(int)MathF.Round(metres)];

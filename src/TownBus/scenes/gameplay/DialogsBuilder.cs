@@ -72,7 +72,9 @@ public static class DialogsBuilder
         var modes = BuildModeButtons(panel, level);
         var map = UiKit.Button(panel, "Map", "Map", Anchors.Top, new Vector2(0, 544), new Vector2(300, 52), null,
             fill: Theme.Paper, fontSize: Theme.BodySize);
-        UiKit.Label(map.Owner, "Key", "Tab", Anchors.Right, new Vector2(-14, 0), new Vector2(60, 30), Theme.SmallSize, Theme.Muted);
+        var key = UiKit.Label(map.Owner, "Key", "Tab", Anchors.Right, new Vector2(-14, 0), new Vector2(60, 30), Theme.SmallSize, Theme.Muted);
+        // The pad has no button for the map: with a pad in hand the key's name goes.
+        map.Owner.AddComponent(new DeviceHint { Label = key, KeyText = "Tab", PadText = "" });
         return (modes, map);
     }
 

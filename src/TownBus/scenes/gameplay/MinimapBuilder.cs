@@ -27,7 +27,8 @@ public static class MinimapBuilder
                 Roads = roads, RouteColor = scheme.Route, MarkerColor = scheme.Marker, HeadingUp = false, Centre = centre, MetresAcross = span.X, MetresTall = span.Y, Fill = Theme.PanelFill.WithAlpha(255),
             },
             Anchors.Center, new Vector2(0, 16), new Vector2(width, FullMapHeight));
-        UiKit.Label(screen, "FullMapHint", "Town map · Tab to close", Anchors.Top, new Vector2(0, 8), new Vector2(600, 34), Theme.BodySize, Theme.Accent);
+        var hint = UiKit.Label(screen, "FullMapHint", FullMapHint, Anchors.Top, new Vector2(0, 8), new Vector2(600, 34), Theme.BodySize, Theme.Accent);
+        screen.AddComponent(new DeviceHint { Label = hint, KeyText = FullMapHint, PadText = FullMapPadHint });
 
         var feed = context.Hud.Canvas.AddComponent(new MinimapFeed
         {
@@ -81,6 +82,7 @@ public static class MinimapBuilder
         return segments.ToArray();
     }
 
+    public const string FullMapHint = "Town map · Tab to close", FullMapPadHint = "Town map · B to close";
     const float FullMapHeight = 620f;
     const float FullMapMaxWidth = 800f;
     /// <summary>Metres of ground left round the town's outermost roads on the town map.</summary>

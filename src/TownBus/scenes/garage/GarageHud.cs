@@ -18,6 +18,8 @@ public static class GarageHud
     public const string BackText = "Back";
     public const string BuyText = "Buy";
     public const string SelectText = "Select";
+    public const string HintText = "Drag to look around  ·  arrow keys browse";
+    public const string PadHintText = "Right stick to look around  ·  d-pad browses";
 
     public static GarageHudParts Create(Scene scene, string title, BusInfo[] lineup, Func<int> busOnShow, GarageActions actions)
     {
@@ -29,8 +31,9 @@ public static class GarageHud
         UiKit.Label(canvas, "Title", title, Anchors.Top, new Vector2(0, 22), new Vector2(600, 60), Theme.HeadingSize, Theme.Accent);
         // On a pill: bare, the hint is lost against the hall's ceiling lights.
         var hintPill = UiKit.Panel(canvas, "HintPill", Anchors.Top, new Vector2(0, 82), new Vector2(470, 34), Theme.PanelFill, roundness: 0.5f);
-        UiKit.Label(hintPill, "Hint", "Drag to look around  ·  arrow keys browse", Anchors.Center, Vector2.Zero, new Vector2(450, 30),
+        var hint = UiKit.Label(hintPill, "Hint", HintText, Anchors.Center, Vector2.Zero, new Vector2(450, 30),
             Theme.SmallSize, Rgba.Hex(0xd6dde8));
+        hintPill.AddComponent(new DeviceHint { Label = hint, KeyText = HintText, PadText = PadHintText });
         var coins = CoinPill(canvas);
 
         // Symbols only: the arrow keys and the d-pad browse as well.

@@ -9,7 +9,7 @@ namespace TownBus.Scenes.Garage;
 
 /// <summary>
 /// A lit hall with a turntable in the middle and a camera rig that the player drags to turn around it.
-/// The rig carries <see cref="CameraRotat"/>, so it drifts slowly until the first drag.
+/// The rig carries <see cref="CameraRotat"/>, so it drifts slowly until the first drag; the right stick turns it too.
 /// </summary>
 public static class GarageStage
 {
@@ -31,6 +31,7 @@ public static class GarageStage
         var turntable = Turntable(scene, look);
         var rig = Build.Node(scene, null, "CameraRig", Vector3.Zero, StartYaw);
         rig.AddComponent(new CameraRotat());
+        rig.AddComponent(new StickTurn());
         var eye = Build.Node(scene, rig, "Camera", new Vector3(0, 4.4f, -17.5f));
         eye.LocalRotation = Euler.ToQuaternion(10f, 0, 0);
         eye.AddComponent(new Camera { FieldOfView = 50f });
