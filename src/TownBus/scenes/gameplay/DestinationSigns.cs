@@ -18,6 +18,7 @@ public sealed class DestinationSigns : Behaviour
     {
         var current = Level.Current;
         var text = current.IsLevel ? current.DestinationText : BusSign.NotInService;
-        foreach (var sign in Signs) BusSign.Show(sign, text);
+        // A level's place and "Not in service" are words, shown in the player's language.
+        foreach (var sign in Signs) BusSign.ShowWords(sign, text);
     }
 }

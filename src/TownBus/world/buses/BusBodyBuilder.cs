@@ -163,7 +163,7 @@ internal static class BusBodyBuilder
         Part(scene, body, "DestinationCase", new Vector3(0, signY, bodyFront + 0.035f), new Vector3(W - 0.6f, 0.38f, 0.05f), SignCase);
         var sign = Part(scene, body, "DestinationSign", new Vector3(0, signY, bodyFront + 0.05f), new Vector3(W - 0.75f, 0.26f, 0.04f), Destination,
             Pattern.Checker, emissive: true, tiling: 28f).RequireComponent<MeshRenderer>();
-        BusSign.Show(sign, BusSign.NotInService);
+        BusSign.ShowWords(sign, BusSign.NotInService);
         // The screen's frame: a visor over it and a corner post each side, so the front reads as shaped glass.
         Part(scene, body, "Visor", new Vector3(0, d.WindowTop + 0.01f, bodyFront + 0.06f), new Vector3(W - 0.1f, 0.08f, 0.1f), SignCase);
         // Slim enough that, seen from the driver's seat, the pillar hides little of the road.

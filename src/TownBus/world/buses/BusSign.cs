@@ -13,6 +13,9 @@ public static class BusSign
 
     public static SurfaceLabel Showing(string text) => new(text, Ink, Ground);
 
-    /// <summary>Puts <paramref name="text"/> on the display (the bus's <see cref="BusParts.DestinationSign"/>).</summary>
+    /// <summary>Puts <paramref name="text"/> on the display (the bus's <see cref="BusParts.DestinationSign"/>) as it stands: a name.</summary>
     public static void Show(MeshRenderer sign, string text) => sign.Material.Label = Showing(text);
+
+    /// <summary>Puts words on the display ("Not in service", "Beach") in the player's language, as the scene is built.</summary>
+    public static void ShowWords(MeshRenderer sign, string text) => Show(sign, sign.Runtime.Ui.Texts.Show(text));
 }
