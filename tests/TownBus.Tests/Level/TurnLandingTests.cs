@@ -40,21 +40,20 @@ public class TurnLandingTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Above the speed the turns were measured at, a left's "now" leads by enough that a player's moment of reaction
-    /// still keeps its front off the far kerb: at 20-25 km/h, full lock 0.15 s after "now" ends in the new lane with
-    /// nothing struck. (A right begun late only runs wide, into the lane beside.)
+    /// "Now" leaves a player the moment it takes to react: full lock a quarter of a second after it still ends every
+    /// turn in the new lane with nothing struck, at the town speeds of 10-20 km/h.
     /// </summary>
     [Fact]
-    public void At_speed_a_left_begun_a_moment_after_now_still_lands_in_the_lane()
+    public void A_turn_begun_a_reaction_after_now_still_lands_in_the_lane()
     {
         const int level = 7;
         var driver = new TurnDriver(level);
         var faults = new List<string>();
-        foreach (var (turn, to, room) in TurnDriver.Turns(TownMap.Create(), LevelPlans.All[level]).Where(t => t.Turn.Kind == TurnKind.Left))
-            foreach (float kmh in new[] { 20f, 25f })
+        foreach (var (turn, to, room) in TurnDriver.Turns(TownMap.Create(), LevelPlans.All[level]))
+            foreach (float kmh in new[] { 10f, 15f, 20f })
             {
-                var r = driver.Drive(turn, to, room, kmh, lateSeconds: 0.15f);
-                if (!r.Landed) faults.Add($"node {turn.Node.Id} at {kmh} km/h: {r}");
+                var r = driver.Drive(turn, to, room, kmh, lateSeconds: 0.25f);
+                if (!r.Landed) faults.Add($"{turn.Kind} at node {turn.Node.Id} at {kmh} km/h: {r}");
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

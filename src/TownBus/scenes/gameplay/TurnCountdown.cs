@@ -128,7 +128,7 @@ public sealed class TurnCountdown : Behaviour
         Kind = turn.Kind;
         if (d > ShowWithin) return;
         float speed = MathF.Max(0f, _driven?.ForwardSpeed ?? 0f);
-        if (d > TurnGuide.NowBefore - TurnGuide.KeyDownPast(turn.Kind, speed, TurnGuide.WiderBy(_handling, speed)))
+        if (d > TurnGuide.NowBefore - TurnGuide.KeyDownPast(turn.Kind, speed, TurnGuide.WiderBy(_handling, speed), Runtime.Settings.SteeringAssist))
         {
             _turning = null;
             State = Phase.Counting;

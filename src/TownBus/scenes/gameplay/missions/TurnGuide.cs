@@ -25,20 +25,26 @@ public static class TurnGuide
     /// inside kerb unless begun a little into the junction; a left begun late swings its front over the far kerb.
     /// Faster than that, the bus runs further while the wheel comes round, so both begin earlier; above town
     /// speed the lock is cut and the bus turns wider (<see cref="WiderBy"/>), and a left begins earlier still.
+    /// With the steering assist on (<paramref name="assisted"/>) a left leaves a moment for the player's reaction.
     /// </summary>
-    public static float KeyDownPast(TurnKind kind, float speed, float widerBy)
+    public static float KeyDownPast(TurnKind kind, float speed, float widerBy, bool assisted = false)
     {
         float faster = MathF.Max(0f, speed - MeasuredAt);
+        if (kind == TurnKind.Right) return RightKeyDownPast - DriverInputSources.SteerTravelSeconds * faster - 0.15f * widerBy;
         // A left's front swings out towards the far kerb, and a moment's lateness at speed puts it there: it leads by more.
-        return kind == TurnKind.Right
-            ? RightKeyDownPast - DriverInputSources.SteerTravelSeconds * faster - 0.15f * widerBy
-            : -LeftLeadSeconds * faster - 0.9f * widerBy;
+        float lead = LeftLeadSeconds * faster + 0.9f * widerBy;
+        // With the assist on, a left begun early is straightened into its lane: "now" leaves the time a player takes to react.
+        // Above the measured speed the lead for speed takes over from it.
+        if (assisted) lead += ReactionSeconds * MathF.Max(0f, MathF.Min(speed - ReactionFrom, 2f * MeasuredAt - ReactionFrom - speed));
+        return -lead;
     }
 
     /// <summary>The speed the point was measured at, m/s (15 km/h), and how far past it a right begins there.</summary>
     const float MeasuredAt = 15f / 3.6f, RightKeyDownPast = 2.3f;
     /// <summary>How much earlier a left begins for each m/s above that speed, seconds.</summary>
     const float LeftLeadSeconds = 1f;
+    /// <summary>With the assist, a left leads by this much for each m/s above <see cref="ReactionFrom"/> (10 km/h), most at the measured speed and none again by 20 km/h.</summary>
+    const float ReactionSeconds = 0.8f, ReactionFrom = 10f / 3.6f;
 
     /// <summary>How much wider than its town turn the bus turns on full lock at a speed, metres of radius.</summary>
     public static float WiderBy(BusHandling h, float speed)
