@@ -37,7 +37,10 @@ public sealed class LinePicker : Behaviour
     int _bus;
     int _trips = 1;
 
-    public static string TripsText(int trips) => trips == 1 ? "One trip" : trips == 2 ? "There and back" : $"{trips} trips";
+    public const string ManyTripsText = "{0} trips";
+
+    public static string TripsText(int trips) => trips == 1 ? "One trip" : trips == 2 ? "There and back"
+        : ManyTripsText.Replace("{0}", trips.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     public static bool IsOpen(Runtime.Store.SavedStore store, BusLine line) =>
         line.OpensAfterLevel < 0 || store.GetInt(SavedKeys.Level(line.OpensAfterLevel)) == 1;
@@ -47,7 +50,7 @@ public sealed class LinePicker : Behaviour
         Menu.SetActive(false);
         Panel.SetActive(true);
         _bus = Owned(Runtime.Session.DrivenBus) ? Runtime.Session.DrivenBus : 0;
-        _trips = Math.Clamp(Runtime.Session.ServiceTrips, 1, 2);
+        _trips = Math.Clamp(Runtime.Session.ServiceTrips, 1, ServiceShift.MaxTrips);
         Trips.Text = TripsText(_trips);
         int current = Array.FindIndex(BusLines.All, l => l.Number == Runtime.Session.ServiceLine);
         Choose(current >= 0 && IsOpen(Runtime.Store, BusLines.All[current]) ? current : 0);
@@ -92,10 +95,10 @@ public sealed class LinePicker : Behaviour
         ShowWay();
     }
 
-    /// <summary>One trip, or there and back.</summary>
+    /// <summary>One trip, there and back, and on to the longest shift; then one trip again.</summary>
     public void ToggleTrips()
     {
-        _trips = _trips == 1 ? 2 : 1;
+        _trips = _trips % ServiceShift.MaxTrips + 1;
         Trips.Text = TripsText(_trips);
     }
 

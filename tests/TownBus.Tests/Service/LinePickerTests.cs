@@ -34,4 +34,19 @@ public class LinePickerTests
         var lines = game.Script("click \"Service\"", "click \"Line 2\"", "click \"Turn round\"", "click \"Drive\"", "print scene", "print service");
         Assert.Equal(new[] { "scene \"service\"", "service 2 back 0 -45 0" }, lines);
     }
+
+    [Fact]
+    public void The_shift_button_steps_through_to_the_longest_shift_and_round_to_one_trip_again()
+    {
+        var game = Menu();
+        game.Script("click \"Service\"", "click \"One trip\"", "click \"There and back\"", "click \"3 trips\"");
+        var picker = game.Behaviour<TownBus.Service.LinePicker>();
+        Assert.Equal("4 trips", picker.Trips.Text);
+        game.Script("click \"4 trips\"");
+        Assert.Equal("One trip", picker.Trips.Text);
+        game.Script("click \"One trip\"", "click \"There and back\"", "click \"Drive\"");
+        var shift = game.Behaviour<TownBus.Service.ServiceShift>();
+        Assert.Equal(3, shift.Trips.Length);
+        Assert.Equal(new[] { false, true, false }, shift.Trips.Select(t => t.Back));
+    }
 }
