@@ -49,8 +49,8 @@ internal static class BusCabBuilder
         Pillars(scene, cab, d, bodyFront, w);
 
         var face = new Vector3(eye.X, eye.Y - DialDrop, eye.Z + CowlAhead);
-        var speed = Dial(scene, cab, "SpeedDial", face + new Vector3(DialSpacing / 2f, 0, -0.01f), redFrom: Ticks);
-        var revs = Dial(scene, cab, "RevDial", face + new Vector3(-DialSpacing / 2f, 0, -0.01f), redFrom: Ticks - 2);
+        var speed = Dial(scene, cab, "SpeedDial", face + new Vector3(DialSpacing / 2f, 0, -0.01f), redFrom: Ticks, unit: "km/h");
+        var revs = Dial(scene, cab, "RevDial", face + new Vector3(-DialSpacing / 2f, 0, -0.01f), redFrom: Ticks - 2, unit: "rpm");
         var left = Lamp(scene, cab, "LeftTellTale", face + new Vector3(0.018f, 0.035f, -0.012f), TellGreen);
         var right = Lamp(scene, cab, "RightTellTale", face + new Vector3(-0.018f, 0.035f, -0.012f), TellGreen);
         var beam = Lamp(scene, cab, "HeadlightTellTale", face + new Vector3(0, -0.02f, -0.012f), TellBlue);
@@ -132,7 +132,7 @@ internal static class BusCabBuilder
     /// A round dial facing the driver: a light rim, a dark face with a tick every eighth of its 270-degree sweep
     /// (red from <paramref name="redFrom"/> on), and a needle on a pivot at its centre; returns the pivot.
     /// </summary>
-    static SceneObject Dial(Scene scene, SceneObject parent, string name, Vector3 centre, int redFrom)
+    static SceneObject Dial(Scene scene, SceneObject parent, string name, Vector3 centre, int redFrom, string unit)
     {
         var dial = World.Build.Node(scene, parent, name, centre);
         // Round parts lie along x; a quarter turn makes them face the driver (ten sides, not eight, at this size).
@@ -147,6 +147,10 @@ internal static class BusCabBuilder
                 new Vector3(0.005f, 0.016f, 0.003f), k >= redFrom ? RedTick : Tick, emissive: true);
             tick.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
         }
+        // What the dial reads, in its lower gap; turned round so that its painted face looks at the driver.
+        var label = World.Build.Shape(scene, dial, "Unit", Shape.Box, new Vector3(0, -DialDiameter * 0.3f, -0.005f), new Vector3(0.05f, 0.016f, 0.002f),
+            DialFace, isStatic: false, yaw: 180f);
+        label.RequireComponent<MeshRenderer>().Material.Label = new SurfaceLabel(unit, Tick, DialFace, Dots: false);
         var pivot = World.Build.Node(scene, dial, "Needle", new Vector3(0, 0, -0.007f));
         Part(scene, pivot, "Pointer", new Vector3(0, DialDiameter * 0.2f, 0), new Vector3(0.007f, DialDiameter * 0.46f, 0.004f), Needle, emissive: true);
         Part(scene, dial, "Cap", new Vector3(0, 0, -0.009f), new Vector3(0.014f, 0.014f, 0.004f), DialRim);
