@@ -19,7 +19,7 @@ public class TranslatedSignTests
     [Theory]
     [InlineData("de", SceneNames.Gameplay, 0, "Büro")]
     [InlineData("es", SceneNames.Gameplay, 4, "Lavado de autobuses")]
-    [InlineData("de", SceneNames.Garage, 0, "Nicht im Dienst")]
+    [InlineData("de", SceneNames.Garage, 0, "Außer Dienst")]
     [InlineData("es", SceneNames.Showroom, 0, "Fuera de servicio")]
     [InlineData("en", SceneNames.Gameplay, 0, "Office")]            // scripts run English unless told
     public void A_levels_place_and_not_in_service_show_in_the_chosen_language(string language, string scene, int level, string shown)

@@ -11,7 +11,7 @@ namespace TownBus.Scenes.MainMenu;
 
 /// <summary>
 /// The level panel: ten entries in a grid. Each entry's child 0 is the "next level" highlight, child 1
-/// its lock, child 2 its open face with the number, the best stars and a Play button. Only level 1 starts open.
+/// its lock, child 2 its open face with the number, the best stars and points and a Play button. Only level 1 starts open.
 /// </summary>
 public static class LevelPanel
 {
@@ -29,15 +29,18 @@ public static class LevelPanel
         var grid = UiKit.Group(card, "Grid");
         m.Levels = new SceneObject[LevelList.Count];
         var stars = new StarRow[LevelList.Count];
+        var points = new Label[LevelList.Count];
         float width = Columns * Tile.X + (Columns - 1) * Gap;
         for (int i = 0; i < LevelList.Count; i++)
         {
             int col = i % Columns, row = i / Columns;
             var pos = new Vector2(-width / 2 + col * (Tile.X + Gap), 96 + row * (Tile.Y + Gap));
             m.Levels[i] = Entry(ctx, grid, i, new Vector2(pos.X + Tile.X / 2, pos.Y), open: i == 0);
-            stars[i] = UiKit.Widget(m.Levels[i].GetChild(2), "Stars", new StarRow(), Anchors.Top, new Vector2(0, 88), new Vector2(84, 18));
+            var face = m.Levels[i].GetChild(2);
+            stars[i] = UiKit.Widget(face, "Stars", new StarRow(), Anchors.Top, new Vector2(0, 80), new Vector2(84, 18));
+            points[i] = UiKit.Label(face, "Points", "", Anchors.Top, new Vector2(0, 97), new Vector2(130, 16), 15, Theme.Muted);
         }
-        grid.AddComponent(new SavedStars { Rows = stars });
+        grid.AddComponent(new SavedStars { Rows = stars, Points = points });
         Replay.ReplayButtons.AddToLevels(m.Levels);
         m.lockimage = m.Levels[1].GetChild(1);
 
@@ -69,9 +72,9 @@ public static class LevelPanel
         // 2: the open face.
         var face = UiKit.Group(entry, "Open", active: open);
         UiKit.Label(face, "Caption", "LEVEL", Anchors.Top, new Vector2(0, 10), new Vector2(130, 22), 18, Theme.Paper);
-        UiKit.Label(face, "Number", number, Anchors.Top, new Vector2(0, 30), new Vector2(130, 64), 58, Theme.Accent);
+        UiKit.Label(face, "Number", number, Anchors.Top, new Vector2(0, 30), new Vector2(130, 50), 48, Theme.Accent);
         var m = ctx.Menu;
-        ctx.Button(face, "Play", "Play", Anchors.Bottom, new Vector2(0, -14), new Vector2(124, 50), () => m.levels(index), icon: "play");
+        ctx.Button(face, "Play", "Play", Anchors.Bottom, new Vector2(0, -12), new Vector2(124, 44), () => m.levels(index), icon: "play");
         return entry;
     }
 }
