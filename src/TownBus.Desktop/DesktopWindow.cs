@@ -154,6 +154,9 @@ public sealed unsafe class DesktopWindow : IDisposable
     public (int Calls, int Vertices, int Triangles, int Batches) LastWork =>
         (_world.Work.Calls, _world.Work.Vertices, _world.Work.Triangles, _world.LastDrawnBatches);
 
+    /// <summary>The last scene load's sun-shadow bake: how long it took (milliseconds, upload included) and its field's texels.</summary>
+    public (double Ms, int Texels) LastShadowBake => (_world.ShadowBakeMs, _world.ShadowTexels);
+
     internal FontSet Fonts => _fonts;
 
     /// <summary>Reads input and the window size into the runtime and applies what it asks of the display.</summary>

@@ -145,11 +145,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (Occluder.Of(r, plan.Root) is { } o) _occluders.Add(o);
             }
         }
+        BakeShadows(scene);
         _models.Prepare(scene);
         _frame.Labels?.Prepare(MovingOnly(scene.Renderers));
         BuildGroups(scene, buffer);
         RefreshLoose(scene);
     }
+
+    /// <summary>The sun's shadows of what was merged, for the sun of this moment (a night scene has none).</summary>
+    void BakeShadows(Scene scene)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var raster = SunShadowBake.Prepare(scene.Look, _merged);
+        _shaders.SetShadows(raster);
+        ShadowBakeMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        ShadowTexels = raster == null ? 0 : raster.Width * raster.Height;
+    }
+
+    /// <summary>How long the last load's shadow bake took (upload included), and the size of its field.</summary>
+    public double ShadowBakeMs { get; private set; }
+    public int ShadowTexels { get; private set; }
 
     /// <summary>Merges the moving renderers that keep still together, once per scene load.</summary>
     void BuildGroups(Scene scene, GeometryBuffer buffer)
@@ -186,6 +201,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frame.Loose.Clear();
         _renderersSeen = 0;
         TotalVertices = TotalTriangles = 0;
+        _shaders.SetShadows(null);
         _scene = null;
         // Nothing of the scene outlives it here.
         _frame.Scene = null!;

@@ -27,10 +27,17 @@ internal static class WorldShader
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform float ambient;
+        uniform mat4 matModel;
+        // The baked sun shadows' field: world x and z of its corner, 1 / its width and depth in metres
+        uniform vec4 shadowArea;
+        // Ground offset per metre of height along the baked sun (x, z), metres per unit of the field, strength
+        uniform vec4 shadowSun;
 
         // Few outputs: the rasterizer pays for each one per triangle.
         out vec4 vColor;
         out float vDepth;
+        // Where the field is read, the height it is compared with, and how much of the light here is the sun's
+        out vec4 vShade;
         #if PATTERN != 0
         out vec3 vLight;
         out vec2 vUv;
@@ -49,9 +56,14 @@ internal static class WorldShader
             // Shade: sky light, a little more from above, and light bounced back onto faces turned from the sun.
             float bounce = max(dot(n, across), 0.0) * 0.25;
             float sky = 0.95 + 0.05 * n.y;
-            vec3 light = sunColor * sun * (1.0 - ambient) + vec3(ambient * (sky + bounce));
+            vec3 sunLight = sunColor * sun * (1.0 - ambient);
+            vec3 light = sunLight + vec3(ambient * (sky + bounce));
             light = mix(light, vec3(1.0), emissive);
             vec4 base = vertexColor * colDiffuse;
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec2 ground = world.xz + shadowSun.xy * world.y;
+            float sunShare = (1.0 - emissive) * (sunLight.r + sunLight.g + sunLight.b) / max(light.r + light.g + light.b, 0.0001);
+            vShade = vec4((ground - shadowArea.xy) * shadowArea.zw, world.y, sunShare * shadowSun.w);
 
             #if PATTERN == 0
             vColor = vec4(base.rgb * light, base.a);
@@ -94,6 +106,7 @@ internal static class WorldShader
     public static string Fragment(Pattern pattern) => Header(pattern) + """
         in vec4 vColor;
         in float vDepth;
+        in vec4 vShade;
         #if PATTERN != 0
         in vec3 vLight;
         in vec2 vUv;
@@ -105,8 +118,18 @@ internal static class WorldShader
         uniform vec2 texOffset;
         // lit windows' own glow (0 by day), share of windows lit, wet roads
         uniform vec3 townLights;
+        uniform sampler2D texture1;
+        uniform vec4 shadowSun;
 
         out vec4 finalColor;
+
+        // The sun's share of the light taken away where the baked field stands above this point.
+        vec3 shadowed(vec3 lit)
+        {
+            float field = texture(texture1, vShade.xy).r * shadowSun.z;
+            float shade = clamp((field - vShade.z - SHADOW_BIAS) / SHADOW_SOFT, 0.0, 1.0);
+            return lit * (1.0 - shade * vShade.w);
+        }
 
         // How much of this pixel is a lit pane, for the glow after lighting.
         float litPane = 0.0;
@@ -251,7 +274,7 @@ internal static class WorldShader
         void main()
         {
             #if PATTERN == 0
-            vec3 lit = vColor.rgb;
+            vec3 lit = shadowed(vColor.rgb);
             #else
             vec2 w = fwidth(vUv);
             float fade = clamp(1.6 - max(w.x, w.y) * 3.0, 0.0, 1.0);
@@ -260,7 +283,7 @@ internal static class WorldShader
             // Contact shade: a wall darkens towards its foot (v is metres up from the bottom), no vertices spent.
             base *= 1.0 - vExtra.x * 0.34 * (1.0 - smoothstep(0.0, 1.1, vUv.y));
             #endif
-            vec3 lit = base * vLight;
+            vec3 lit = shadowed(base * vLight);
             #if PATTERN == PAT_WINDOWS || PATTERN == PAT_SHOPFRONT
             lit = mix(lit, vec3(1.0, 0.8, 0.48), litPane * vExtra.x * townLights.x * 0.85);
             #elif PATTERN == PAT_ROAD || PATTERN == PAT_JUNCTION
@@ -276,6 +299,7 @@ internal static class WorldShader
     static string Header(Pattern pattern)
     {
         var sb = new System.Text.StringBuilder("#version 330\n");
+        sb.Append(System.FormattableString.Invariant($"#define SHADOW_BIAS {SunShadowMap.Bias:0.0###}\n#define SHADOW_SOFT {SunShadowMap.Soft:0.0###}\n"));
         sb.Append("#define PATTERN ").Append((int)pattern).Append('\n');
         foreach (var p in Enum.GetValues<Pattern>())
             sb.Append("#define PAT_").Append(p.ToString().ToUpperInvariant()).Append(' ').Append((int)p).Append('\n');

@@ -19,6 +19,11 @@ public sealed class SceneLook
     public float WindowGlow { get; set; }
     /// <summary>The share of the windows that are lit.</summary>
     public float WindowShare { get; set; } = 0.17f;
+    /// <summary>
+    /// How much of the sun the town's static shapes keep off what lies behind them, 0 (no shadows, as at night) to 1.
+    /// The shadows are baked at load for the sun of that moment; a scene without static casters shows none.
+    /// </summary>
+    public float Shadows { get; set; }
     /// <summary>How wet the roads are, 0 to 1: darker asphalt with a sheen of the sky.</summary>
     public float Wet { get; set; }
     /// <summary>How hard it rains, 0 to 1: streaks drawn over the world.</summary>

@@ -33,6 +33,7 @@ public static class Bench
         double firstFrameMs = 0;
         var bare = BareFrame(window, ref firstFrameMs);
         var (sim, draw, total, traffic, alloc, work) = Drive(window);
+        var shadowBake = window.LastShadowBake;
         var night = Drive(window, new Weather.Conditions(Weather.Daytime.Night, Weather.Precipitation.Dry));
         var rain = Drive(window, new Weather.Conditions(Weather.Daytime.Day, Weather.Precipitation.Rain));
         var town = BenchTown.Run(window);
@@ -67,6 +68,8 @@ public static class Bench
         Print("frame_ms_p99", Percentile(total, 0.99));
         Print("peak_rss_mb", peakMb);
         Print("first_frame_ms", firstFrameMs);
+        Print("shadow_bake_ms", shadowBake.Ms);
+        Print("shadow_texels", shadowBake.Texels);
         Print("town_frame_ms_median", Median(town.Frame));
         Print("town_frame_ms_p99", Percentile(town.Frame, 0.99));
         Print("town_draw_ms_p99", Percentile(town.Draw, 0.99));

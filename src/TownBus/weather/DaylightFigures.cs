@@ -17,11 +17,13 @@ public sealed record DaylightFigures(Rgba SkyTop, Rgba SkyHorizon, Rgba Fog, Vec
     public float TownLights { get; init; }
     /// <summary>The share of windows lit once the town's lights are on.</summary>
     public float WindowShare { get; init; } = 0.17f;
+    /// <summary>How dark the sun's shadows fall, 0 (none) to 1.</summary>
+    public float Shadows { get; init; } = 1f;
 
     /// <summary>The figures a built scene's look already holds (the town by day).</summary>
     public static DaylightFigures From(SceneLook look) =>
         new(look.SkyTop, look.SkyHorizon, look.Fog, look.SunDirection, look.SunColor, look.Ambient)
-        { FogStart = look.FogStart, FogEnd = look.FogEnd, WindowShare = look.WindowShare };
+        { FogStart = look.FogStart, FogEnd = look.FogEnd, WindowShare = look.WindowShare, Shadows = look.Shadows };
 
     /// <summary>Puts the light between <paramref name="a"/> (t = 0) and <paramref name="b"/> (t = 1) on a look, allocating nothing.</summary>
     public static void ApplyBlend(DaylightFigures a, DaylightFigures b, float t, SceneLook look, Rgba ground)
@@ -40,6 +42,7 @@ public sealed record DaylightFigures(Rgba SkyTop, Rgba SkyHorizon, Rgba Fog, Vec
         look.Ground = ground.Scaled(L(a.GroundShade, b.GroundShade));
         look.WindowGlow = L(a.TownLights, b.TownLights);
         look.WindowShare = L(a.WindowShare, b.WindowShare);
+        look.Shadows = L(a.Shadows, b.Shadows);
     }
 
     /// <summary>Puts these figures on a scene's look; <paramref name="ground"/> is the ground's colour by day.</summary>

@@ -20,7 +20,7 @@ public static class Daylights
 
     public static readonly DaylightFigures Night = new(Rgba.Hex(0x070c1f), Rgba.Hex(0x1c2642), Rgba.Hex(0x1c2642),
         Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f)), Rgba.Hex(0x6f82b8), 0.2f)
-    { FogStart = 110f, FogEnd = 420f, GroundShade = 0.45f, TownLights = 1f, WindowShare = 0.38f };
+    { FogStart = 110f, FogEnd = 420f, GroundShade = 0.45f, TownLights = 1f, WindowShare = 0.38f, Shadows = 0f };
 
     /// <summary>The figures of <paramref name="time"/>, <paramref name="day"/> being the day's own.</summary>
     public static DaylightFigures For(Daytime time, DaylightFigures day) => time switch

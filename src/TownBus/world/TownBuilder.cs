@@ -41,5 +41,6 @@ public static class TownBuilder
         look.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
         look.SunColor = Rgba.Hex(0xfff1d6);
         look.Ambient = 0.5f;
+        look.Shadows = 1f;
     }
 }

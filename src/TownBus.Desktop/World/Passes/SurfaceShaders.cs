@@ -14,11 +14,15 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     struct Variant
     {
         public Shader Shader;
-        public int ObjInfo, PatInfo, SunDir, SunColor, Ambient, ViewPos, FogColor, FogRange, TexOffset, TownLights;
+        public int ObjInfo, PatInfo, SunDir, SunColor, Ambient, ViewPos, FogColor, FogRange, TexOffset, TownLights, ShadowArea, ShadowSun;
     }
 
     readonly Variant[] _variants;
     RlMaterial _material;
+    /// <summary>Read where no shadows were baked: nothing stands above the ground.</summary>
+    readonly Texture2D _noShadows;
+    Texture2D _shadows;
+    SunShadowRaster? _shadowMap;
 
     public SurfaceShaders()
     {
@@ -40,9 +44,47 @@ internal sealed unsafe class SurfaceShaders : IDisposable
                 FogRange = Raylib.GetShaderLocation(shader, "fogRange"),
                 TexOffset = Raylib.GetShaderLocation(shader, "texOffset"),
                 TownLights = Raylib.GetShaderLocation(shader, "townLights"),
+                ShadowArea = Raylib.GetShaderLocation(shader, "shadowArea"),
+                ShadowSun = Raylib.GetShaderLocation(shader, "shadowSun"),
             };
         }
         _material = Raylib.LoadMaterialDefault();
+        var black = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Black);
+        _noShadows = Raylib.LoadTextureFromImage(black);
+        Raylib.UnloadImage(black);
+        _shadows = _noShadows;
+        // The second map's texture goes to unit 1 with every draw, as the shader's texture1.
+        _material.Maps[1].Texture = _shadows;
+    }
+
+    /// <summary>Bands of the shadow field filled and sent to the GPU at a time: the field is never whole in memory here.</summary>
+    const int BandsPerUpload = 16;
+
+    /// <summary>
+    /// Fills <paramref name="raster"/> and gives it to the shaders as the scene's sun shadows from now on (none: null).
+    /// </summary>
+    public void SetShadows(SunShadowRaster? raster)
+    {
+        if (_shadows.Id != _noShadows.Id) Raylib.UnloadTexture(_shadows);
+        _shadows = _noShadows;
+        _shadowMap = raster;
+        if (raster != null)
+        {
+            uint id = Rlgl.LoadTexture(null, raster.Width, raster.Height, PixelFormat.UncompressedGrayscale, 1);
+            _shadows = new Texture2D { Id = id, Width = raster.Width, Height = raster.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var rows = new byte[raster.Width * SunShadowRaster.Band * BandsPerUpload];
+            for (int band = 0; band < raster.Bands; band += BandsPerUpload)
+            {
+                int to = Math.Min(raster.Bands, band + BandsPerUpload);
+                raster.Fill(band, to, rows);
+                int rowFrom = band * SunShadowRaster.Band, rowTo = Math.Min(raster.Height, to * SunShadowRaster.Band);
+                fixed (byte* data = rows)
+                    Raylib.UpdateTextureRec(_shadows, new Rectangle(0, rowFrom, raster.Width, rowTo - rowFrom), data);
+            }
+            Raylib.SetTextureFilter(_shadows, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_shadows, TextureWrap.Clamp);
+        }
+        _material.Maps[1].Texture = _shadows;
     }
 
     /// <summary>Whether every variant compiled (raylib falls back to its default shader otherwise).</summary>
@@ -68,6 +110,11 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         float ambient = Math.Clamp(look.Ambient, 0f, 1f);
         var range = new Vector2(look.FogStart, look.FogEnd);
         var town = new Vector3(Math.Clamp(look.WindowGlow, 0f, 1f), Math.Clamp(look.WindowShare, 0f, 1f), Math.Clamp(look.Wet, 0f, 1f));
+        var map = _shadowMap;
+        var shadowArea = map == null ? new Vector4(0, 0, 1, 1)
+            : new Vector4(map.Origin.X, map.Origin.Y, 1f / (map.Width * map.Texel), 1f / (map.Height * map.Texel));
+        var shadowSun = map == null ? Vector4.Zero
+            : new Vector4(map.Skew.X, map.Skew.Y, 255f * SunShadowMap.HeightStep, Math.Clamp(look.Shadows, 0f, 1f));
         for (int i = 0; i < _variants.Length; i++)
         {
             ref var v = ref _variants[i];
@@ -78,6 +125,8 @@ internal sealed unsafe class SurfaceShaders : IDisposable
             Raylib.SetShaderValue(v.Shader, v.FogColor, &fog, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(v.Shader, v.FogRange, &range, ShaderUniformDataType.Vec2);
             if (v.TownLights >= 0) Raylib.SetShaderValue(v.Shader, v.TownLights, &town, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.ShadowArea, &shadowArea, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(v.Shader, v.ShadowSun, &shadowSun, ShaderUniformDataType.Vec4);
         }
     }
 
@@ -116,5 +165,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     {
         foreach (var v in _variants) Raylib.UnloadShader(v.Shader);
         _material.Shader = default;
+        SetShadows(null);
+        Raylib.UnloadTexture(_noShadows);
     }
 }
