@@ -80,7 +80,8 @@ internal static class SunShadowBake
     {
         var world = r.Owner.WorldMatrix;
         var scale = ShapeTemplates.EffectiveScale(r.Shape, r.Size);
-        var t = ShapeTemplates.Get(r.Shape, coarse: true);
+        // The detail the batch draws up close: a rounder face drawn than baked would dip under its own shadow.
+        var t = ShapeTemplates.Get(r.Shape, ShapeTemplates.IsCoarse(scale * Vector3.Abs(r.Owner.LossyScale)));
         Span<Vector3> corners = stackalloc Vector3[t.VertexCount];
         float top = float.MinValue;
         for (int v = 0; v < corners.Length; v++)

@@ -9,7 +9,7 @@ namespace TownBus.Desktop.World;
 /// </summary>
 internal sealed class SunShadowRaster
 {
-    /// <summary>Rows of texels one worker fills.</summary>
+    /// <summary>Rows of texels sorted together: a triangle is tried only on the bands it reaches.</summary>
     public const int Band = 32;
     /// <summary>Texels round a triangle's edges that still take it, so that posts and rails thinner than a texel leave an
     /// unbroken shadow.</summary>
@@ -55,18 +55,19 @@ internal sealed class SunShadowRaster
 
     /// <summary>
     /// Fills bands [<paramref name="bandFrom"/>, <paramref name="bandTo"/>) into <paramref name="rows"/> (their rows one
-    /// after the other from its start, cleared first), the bands in parallel: each texel keeps the highest triangle over
-    /// it, so the order they run in changes nothing.
+    /// after the other from its start, cleared first): each texel keeps the highest triangle over it, so the order the
+    /// triangles come in changes nothing.
     /// </summary>
     public void Fill(int bandFrom, int bandTo, byte[] rows)
     {
         int rowFrom = bandFrom * Band, rowTo = Math.Min(Height, bandTo * Band);
         Array.Clear(rows, 0, (rowTo - rowFrom) * Width);
-        Parallel.For(bandFrom, bandTo, b =>
+        // One thread: on a busy machine waking the pool's threads costs more than it saves, and each holds memory.
+        for (int b = bandFrom; b < bandTo; b++)
         {
             int from = b * Band, to = Math.Min(Height, from + Band);
             foreach (int i in _bands[b]) FillTriangle(i, from, to, rows, rowFrom);
-        });
+        }
     }
 
     /// <summary>One triangle into rows [<paramref name="rowFrom"/>, <paramref name="rowTo"/>) of the field, kept in
