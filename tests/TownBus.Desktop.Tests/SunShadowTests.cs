@@ -48,35 +48,35 @@ public class SunShadowTests
 
     static IEnumerable<MeshRenderer> Merged(Scene scene) => StaticBatcher.Plan(scene.Renderers).SelectMany(p => p.Items);
 
-    public static TheoryData<string, float, float, float, string, bool> Points => new()
+    public static TheoryData<string, float, float, float, bool> Points => new()
     {
-        // sun (high / low), point x, y, z, the way its face looks, in shadow
-        { "high", 8f, 0.02f, 0f, "up", true },     // just behind the block: the short noon shadow
-        { "high", 14f, 0.02f, 0f, "up", false },   // 6 m of shadow end at x = 11
-        { "low", 5.3f, 0.02f, 0f, "up", true },    // from the very foot of the wall turned from the sun
-        { "low", 14f, 0.02f, 0f, "up", true },     // the long one reaches 65 m
-        { "low", 60f, 0.02f, 0f, "up", true },
-        { "low", 70f, 0.02f, 0f, "up", false },
-        { "high", -8f, 0.02f, 0f, "up", false },   // the sunny side
-        { "low", -8f, 0.02f, 0f, "up", false },
-        { "high", 8f, 0.02f, 8f, "up", false },    // beside the shadow, in the open
-        { "low", 14f, 0.02f, 7.5f, "up", false },
-        { "low", -5.02f, 12f, 0f, "west", false }, // the sunlit wall is not shaded by its own block
-        { "high", -5.02f, 3f, 0f, "west", false },
-        { "low", 0f, 20.02f, 0f, "up", false },    // nor its roof
-        { "high", 3f, 20.02f, 3f, "up", false },
-        { "low", 19.98f, 2f, 0f, "west", true },  // the next block's wall, low down, lies in the first one's shadow
-        { "high", 19.98f, 2f, 0f, "west", false }, // (not at noon)
-        { "low", 25f, 10.02f, 0f, "up", true },    // its roof too
-        { "high", 25f, 10.02f, 0f, "up", false },
+        // sun (high / low), point x, y, z, in shadow
+        { "high", 8f, 0.02f, 0f, true },     // just behind the block: the short noon shadow
+        { "high", 14f, 0.02f, 0f, false },   // 6 m of shadow end at x = 11
+        { "low", 5.3f, 0.02f, 0f, true },    // from the very foot of the wall turned from the sun
+        { "low", 14f, 0.02f, 0f, true },     // the long one reaches 65 m
+        { "low", 60f, 0.02f, 0f, true },
+        { "low", 70f, 0.02f, 0f, false },
+        { "high", -8f, 0.02f, 0f, false },   // the sunny side
+        { "low", -8f, 0.02f, 0f, false },
+        { "high", 8f, 0.02f, 8f, false },    // beside the shadow, in the open
+        { "low", 14f, 0.02f, 7.5f, false },
+        { "low", -5.02f, 12f, 0f, false }, // the sunlit wall is not shaded by its own block
+        { "high", -5.02f, 3f, 0f, false },
+        { "low", 0f, 20.02f, 0f, false },    // nor its roof
+        { "high", 3f, 20.02f, 3f, false },
+        { "low", 19.98f, 2f, 0f, true },  // the next block's wall, low down, lies in the first one's shadow
+        { "high", 19.98f, 2f, 0f, false }, // (not at noon)
+        { "low", 25f, 10.02f, 0f, true },    // its roof too
+        { "high", 25f, 10.02f, 0f, false },
     };
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void A_point_lies_in_shadow_behind_a_block_and_in_the_sun_in_the_open(string sun, float x, float y, float z, string face, bool shaded)
+    public void A_point_lies_in_shadow_behind_a_block_and_in_the_sun_in_the_open(string sun, float x, float y, float z, bool shaded)
     {
         var map = Bake(Street(), sun == "high" ? High : Low);
-        float shade = map.Shade(new Vector3(x, y, z), face == "up" ? Vector3.UnitY : -Vector3.UnitX);
+        float shade = map.Shade(new Vector3(x, y, z));
         if (shaded) Assert.True(shade > 0.9f, $"shade {shade}");
         else Assert.Equal(0f, shade);
     }
@@ -89,8 +89,8 @@ public class SunShadowTests
         foreach (float z in PostsAt)
         {
             for (float x = -15f; x <= -9f; x += 0.1f)
-                Assert.True(map.Shade(new Vector3(x, 0.02f, z), Vector3.UnitY) > 0.5f, $"gap at x = {x}, z = {z}");
-            Assert.Equal(0f, map.Shade(new Vector3(-12f, 0.02f, z + 1.2f), Vector3.UnitY));
+                Assert.True(map.Shade(new Vector3(x, 0.02f, z)) > 0.5f, $"gap at x = {x}, z = {z}");
+            Assert.Equal(0f, map.Shade(new Vector3(-12f, 0.02f, z + 1.2f)));
         }
     }
 
@@ -115,8 +115,8 @@ public class SunShadowTests
             Box(s, site, new Vector3(0, 5, 0), new Vector3(4, 10, 4));
         });
         var map = Bake(scene, High);
-        Assert.Equal(0f, map.Shade(new Vector3(-56.5f, 0.02f, 0f), Vector3.UnitY));
-        Assert.Equal(0f, map.Shade(new Vector3(-56.5f, 0.02f, -30f), Vector3.UnitY));
+        Assert.Equal(0f, map.Shade(new Vector3(-56.5f, 0.02f, 0f)));
+        Assert.Equal(0f, map.Shade(new Vector3(-56.5f, 0.02f, -30f)));
     }
 
     [Fact]

@@ -19,6 +19,8 @@ internal static class SunShadowBake
     /// <summary>The field's largest side in texels (with <see cref="TexelSize"/>, 1.2 km): what lies farther out than
     /// that from the middle of the casters casts nothing, being seen only from afar and in the fog.</summary>
     public const int MaxSide = 3072;
+    /// <summary>Metres each side of a shape is baked inside the drawn one (at most a fifth of the side).</summary>
+    const float Inset = 0.15f;
     /// <summary>Texels of empty field kept round the shadows, so that reading past its edge finds no shade.</summary>
     const int Margin = 2;
     /// <summary>Below this the sun is too near the horizon for the field (and its light too weak to matter).</summary>
@@ -81,12 +83,17 @@ internal static class SunShadowBake
         var world = r.Owner.WorldMatrix;
         var scale = ShapeTemplates.EffectiveScale(r.Shape, r.Size);
         // The detail the batch draws up close: a rounder face drawn than baked would dip under its own shadow.
-        var t = ShapeTemplates.Get(r.Shape, ShapeTemplates.IsCoarse(scale * Vector3.Abs(r.Owner.LossyScale)));
+        var metres = scale * Vector3.Abs(r.Owner.LossyScale);
+        var t = ShapeTemplates.Get(r.Shape, ShapeTemplates.IsCoarse(metres));
+        // Baked a little inside the drawn shape: where the filtered field mixes a curved shape's facets, or a wall's
+        // with its roof's, it still stays under the faces the sun shines on.
+        var inset = Vector3.Min(new Vector3(Inset), Vector3.Abs(metres) * 0.2f);
+        var baked = scale * (Vector3.One - 2f * inset / Vector3.Max(Vector3.Abs(metres), new Vector3(1e-4f)));
         Span<Vector3> corners = stackalloc Vector3[t.VertexCount];
         float top = float.MinValue;
         for (int v = 0; v < corners.Length; v++)
         {
-            corners[v] = Vector3.Transform(t.Position(v) * scale + r.Offset, world);
+            corners[v] = Vector3.Transform(t.Position(v) * baked + r.Offset, world);
             top = MathF.Max(top, corners[v].Y);
         }
         if (top < MinCasterTop) return;

@@ -18,8 +18,6 @@ internal sealed class SunShadowMap
     public const float Bias = 0.3f;
     /// <summary>Over this many metres below the field the shade deepens from none to full.</summary>
     public const float Soft = 0.3f;
-    /// <summary>A face's height change per texel is held to this (metres): faces nearly edge-on to the sun.</summary>
-    public const float MaxSlope = 2f;
     /// <summary>The sun's offset along the ground per metre of height is held to this (the sun near the horizon).</summary>
     public const float MaxSkew = 4f;
 
@@ -44,37 +42,21 @@ internal sealed class SunShadowMap
         return length > MaxSkew ? skew * (MaxSkew / length) : skew;
     }
 
-    /// <summary>
-    /// How deep in shadow a point of a face turned along <paramref name="normal"/> is, 0 (in the sun) to 1, by the rule
-    /// the world shader applies per pixel: the four texels round the point's ground point, each compared with the
-    /// face's own plane carried to that texel, blended by nearness.
-    /// </summary>
-    public float Shade(Vector3 p, Vector3 normal)
+    /// <summary>The field at a ground point, filtered between texel centres as the texture is; 0 outside.</summary>
+    public float HeightAt(Vector2 ground)
     {
         var l = Layout;
-        var g = l.GroundOf(p);
-        float sx = (g.X - l.Origin.X) / l.Texel - 0.5f, sz = (g.Y - l.Origin.Y) / l.Texel - 0.5f;
-        var slope = SlopeOf(normal) * l.Texel;
-        slope = Vector2.Clamp(slope, new Vector2(-MaxSlope), new Vector2(MaxSlope));
-        int x0 = (int)MathF.Floor(sx), z0 = (int)MathF.Floor(sz);
-        float fx = sx - x0, fz = sz - z0;
-        float y = p.Y - slope.X * fx - slope.Y * fz;
-        float s00 = ShadeAt(x0, z0, y), s10 = ShadeAt(x0 + 1, z0, y + slope.X);
-        float s01 = ShadeAt(x0, z0 + 1, y + slope.Y), s11 = ShadeAt(x0 + 1, z0 + 1, y + slope.X + slope.Y);
-        float near = s00 + (s10 - s00) * fx, far = s01 + (s11 - s01) * fx;
-        return near + (far - near) * fz;
+        float fx = (ground.X - l.Origin.X) / l.Texel - 0.5f, fz = (ground.Y - l.Origin.Y) / l.Texel - 0.5f;
+        int x0 = (int)MathF.Floor(fx), z0 = (int)MathF.Floor(fz);
+        float tx = fx - x0, tz = fz - z0;
+        float a = At(x0, z0), b = At(x0 + 1, z0), c = At(x0, z0 + 1), d = At(x0 + 1, z0 + 1);
+        return (a + (b - a) * tx + (c - a) * tz + (a - b - c + d) * tx * tz) * HeightStep;
     }
 
-    /// <summary>How a face's height changes per metre of ground point (x, z) along its plane.</summary>
-    Vector2 SlopeOf(Vector3 n)
-    {
-        var skew = Layout.Skew;
-        float towardsSun = n.Y - n.X * skew.X - n.Z * skew.Y;
-        if (towardsSun <= 1e-6f) return new Vector2(MaxSlope / Layout.Texel);
-        return new Vector2(-n.X, -n.Z) / towardsSun;
-    }
-
-    float ShadeAt(int x, int z, float y) => Math.Clamp((At(x, z) * HeightStep - y - Bias) / Soft, 0f, 1f);
+    /// <summary>How deep in shadow a point is, 0 (in the sun) to 1: the rule the world shader applies per pixel. A face
+    /// in the sun reads its own height there (the field of a flat face is linear, which the filter keeps exact), so the
+    /// bias keeps it lit.</summary>
+    public float Shade(Vector3 p) => Math.Clamp((HeightAt(Layout.GroundOf(p)) - p.Y - Bias) / Soft, 0f, 1f);
 
     float At(int x, int z)
     {

@@ -123,32 +123,14 @@ internal static class WorldShader
 
         out vec4 finalColor;
 
-        // How deep in shadow the receiver's plane, at height y there, lies under one texel of the field.
-        float shadeAt(ivec2 t, ivec2 last, float y)
-        {
-            float field = texelFetch(texture1, clamp(t, ivec2(0), last), 0).r * shadowSun.z;
-            return clamp((field - y - SHADOW_BIAS) / SHADOW_SOFT, 0.0, 1.0);
-        }
-
-        // The sun's share of the light taken away where the baked field stands above this point: the four nearest
-        // texels each compared with the receiver's own plane carried to them (so a face in the sun never shades
-        // itself), blended by nearness (edges soft over a texel).
+        // The sun's share of the light taken away where the baked field, read at this point's ground point, stands
+        // above it. One filtered read: the software rasterizer pays for every read of every pixel. Skipped as a whole
+        // where the scene has no shadows (the condition is the same for every pixel).
         vec3 shadowed(vec3 lit)
         {
-            ivec2 last = textureSize(texture1, 0) - 1;
-            vec2 st = vShade.xy * vec2(last + 1) - 0.5;
-            vec3 ex = dFdx(vec3(st, vShade.z)), ey = dFdy(vec3(st, vShade.z));
-            float det = ex.x * ey.y - ex.y * ey.x;
-            vec2 slope = abs(det) > 1e-8 ? vec2(ex.z * ey.y - ey.z * ex.y, ey.z * ex.x - ex.z * ey.x) / det : vec2(0.0);
-            slope = clamp(slope, -SHADOW_MAX_SLOPE, SHADOW_MAX_SLOPE);
-            vec2 f = fract(st);
-            ivec2 i = ivec2(floor(st));
-            float y = vShade.z - dot(slope, f);
-            float s00 = shadeAt(i, last, y);
-            float s10 = shadeAt(i + ivec2(1, 0), last, y + slope.x);
-            float s01 = shadeAt(i + ivec2(0, 1), last, y + slope.y);
-            float s11 = shadeAt(i + ivec2(1, 1), last, y + slope.x + slope.y);
-            float shade = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            if (shadowSun.w <= 0.0) return lit;
+            float field = texture(texture1, vShade.xy).r * shadowSun.z;
+            float shade = clamp((field - vShade.z - SHADOW_BIAS) / SHADOW_SOFT, 0.0, 1.0);
             return lit * (1.0 - shade * vShade.w);
         }
 
@@ -320,7 +302,7 @@ internal static class WorldShader
     static string Header(Pattern pattern)
     {
         var sb = new System.Text.StringBuilder("#version 330\n");
-        sb.Append(System.FormattableString.Invariant($"#define SHADOW_BIAS {SunShadowMap.Bias:0.0###}\n#define SHADOW_SOFT {SunShadowMap.Soft:0.0###}\n#define SHADOW_MAX_SLOPE {SunShadowMap.MaxSlope:0.0###}\n"));
+        sb.Append(System.FormattableString.Invariant($"#define SHADOW_BIAS {SunShadowMap.Bias:0.0###}\n#define SHADOW_SOFT {SunShadowMap.Soft:0.0###}\n"));
         sb.Append("#define PATTERN ").Append((int)pattern).Append('\n');
         foreach (var p in Enum.GetValues<Pattern>())
             sb.Append("#define PAT_").Append(p.ToString().ToUpperInvariant()).Append(' ').Append((int)p).Append('\n');

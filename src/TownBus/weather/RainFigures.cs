@@ -12,6 +12,8 @@ public static class RainFigures
     /// <summary>Sunlight through the cloud.</summary>
     public const float SunThrough = 0.4f;
     public const float AmbientLift = 0.08f;
+    /// <summary>The sun's shadows under cloud: faint, the light being mostly the sky's.</summary>
+    public const float CloudShadows = 0.4f;
     /// <summary>The fog's reach shrinks to this share.</summary>
     public const float FogReach = 0.6f;
     /// <summary>How hard it rains on the streaks' scale.</summary>
@@ -42,6 +44,7 @@ public static class RainFigures
             FogStart = f.FogStart * FogReach * 0.5f,
             FogEnd = f.FogEnd * FogReach,
             TownLights = Math.Max(f.TownLights, 0.25f),
+            Shadows = f.Shadows * CloudShadows,
         };
     }
 

@@ -55,6 +55,26 @@ public class ConditionsSceneTests
         Assert.All(cars, m => Assert.EndsWith(" lit", m.Model!.Name));
     }
 
+    [Theory]
+    [InlineData("day", "dry", 1f, 0f, 1f)]
+    [InlineData("dawn", "dry", 1f, 2.5f, 4f)]
+    [InlineData("dusk", "dry", 1f, 2.5f, 4f)]
+    [InlineData("night", "dry", 0f, 0f, 99f)]
+    [InlineData("day", "rain", 0.4f, 0f, 1f)]
+    public void The_sun_casts_short_shadows_by_day_long_ones_at_dawn_and_dusk_faint_ones_in_rain_and_none_at_night(
+        string daytime, string weather, float shadows, float shortest, float longest)
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Script($"daytime {daytime}", $"weather {weather}", "static mainmenu.levelno 0", "load gameplay");
+        var look = game.Scene.Look;
+        Assert.Equal(shadows, look.Shadows, 3);
+        // Metres of shadow per metre of height.
+        var sun = look.SunDirection;
+        float length = MathF.Sqrt(sun.X * sun.X + sun.Z * sun.Z) / -sun.Y;
+        Assert.InRange(length, shortest, longest);
+    }
+
     [Fact]
     public void The_choice_holds_for_the_next_loads_until_the_script_changes_it()
     {
