@@ -39,7 +39,7 @@ static class BenchReplay
         // The played game's viewer parks checkpoints in the background; a seek then plays on from the nearest.
         using var parked = new ReplayCheckpoints(autopilot, Scenes.GameScenes.Catalog(), null);
         var waitUntil = Stopwatch.GetTimestamp() + 60 * Stopwatch.Frequency;
-        while (parked.Ready < ReplayCheckpoints.Count && Stopwatch.GetTimestamp() < waitUntil) Thread.Sleep(20);
+        while (parked.Ready < parked.Total && Stopwatch.GetTimestamp() < waitUntil) Thread.Sleep(20);
         long t1 = Stopwatch.GetTimestamp();
         var from = parked.Take(target, -1) ?? new ReplayPlayer(autopilot, Scenes.GameScenes.Catalog());
         while (from.Step < target && from.Advance()) { }
