@@ -24,6 +24,8 @@ public sealed class ServiceHud : Behaviour
     public Label Deviation = null!;
     public Label Riders = null!;
     public Label? Terminus;
+    /// <summary>The shift's time of day, to the minute.</summary>
+    public Label? Clock;
     public SceneObject Lamp = null!;
     /// <summary>The lamp in the cab, over the windscreen, by bus index.</summary>
     public SceneObject[] CabLamps = Array.Empty<SceneObject>();
@@ -32,7 +34,7 @@ public sealed class ServiceHud : Behaviour
     public AudioSource? Chime;
     public SceneObject AnnouncementShown = null!;
 
-    int _shownNext = -1, _shownRiders = -1;
+    int _shownNext = -1, _shownRiders = -1, _shownMinute = int.MinValue;
     string? _shownLate;
     float _hideAt = float.MaxValue;
     string[] _announcements = Array.Empty<string>();
@@ -84,6 +86,12 @@ public sealed class ServiceHud : Behaviour
                 NextStop.Text = shift.Trip.Stops[shift.Next].Name;
                 DueAt.Text = ServiceClockText.TimeOfDay(shift.Due(shift.Next));
             }
+        }
+        int minute = (int)MathF.Floor(shift.Clock / 60f);
+        if (Clock != null && minute != _shownMinute)
+        {
+            _shownMinute = minute;
+            Clock.Text = ServiceClockText.TimeOfDay(minute * 60f);
         }
         var late = shift.TripOver ? "" : ServiceClockText.Late(shift.Late);
         if (!ReferenceEquals(late, _shownLate))

@@ -34,6 +34,7 @@ public sealed class ServiceShift : Behaviour
 
     public const string StopFirstText = "Stop the bus to open the doors";
     public const string MissedText = "Missed stop: people were waiting";
+    public const string CloseToDriveText = "Close the doors (O) to drive";
 
     public const int MaxTrips = 4;
     /// <summary>Seconds at the terminus before the next trip is due to leave, at least.</summary>
@@ -168,6 +169,8 @@ public sealed class ServiceShift : Behaviour
         float dt = Runtime.Clock.DeltaTime;
         Clock += dt;
         if (Runtime.Settings.Bindings.Pressed(Runtime.Input, InputAction.Doors)) RequestDoors(!DoorsOpen);
+        // The bus is held while the doors are open: say so to a driver who tries to pull away.
+        if (DoorsOpen && Runtime.Settings.Bindings.Pressed(Runtime.Input, InputAction.Accelerate)) Toast?.Show(CloseToDriveText);
         var bus = Bus;
         if (bus == null || TripOver) { ShowCrowds(); return; }
 

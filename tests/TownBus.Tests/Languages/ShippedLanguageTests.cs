@@ -39,6 +39,7 @@ public partial class ShippedLanguageTests
         yield return TownBus.Score.CompletionScore.AidsPrefix + string.Join(", ", TownBus.Score.CompletionScore.CruiseText, TownBus.Score.CompletionScore.IndicatorsText, TownBus.Score.CompletionScore.BrakeText);
         yield return TownBus.Service.LinePicker.TripsText(TownBus.Service.ServiceShift.MaxTrips);
         yield return TownBus.Service.ServiceStopPrompt.CloseText;
+        yield return TownBus.Service.ServiceShift.CloseToDriveText;
         yield return TownBus.Service.ServiceStopPrompt.BoardingText;
         yield return TownBus.Service.ServiceStopPrompt.EarlyText.Replace("{0}", "25");
         foreach (var a in ActionBindings.Actions) yield return ActionBindings.Describe(a);

@@ -37,4 +37,39 @@ public class StopPromptTests
         Assert.Equal(1, chime.PlayCount);
         Assert.Equal(1, shift.OnTimeStops);
     }
+
+    [Fact]
+    public void Pulling_away_with_the_doors_open_says_to_close_them()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Script("service 1", "load service", "frames 2", "key O", "seconds 2", "key Up 1");
+        var toast = game.Behaviour<TownBus.Score.ScoreToast>();
+        Assert.Equal(ServiceShift.CloseToDriveText, toast.Text.Text);
+        Assert.True(toast.Text.Owner.ActiveInHierarchy);
+        Assert.True(game.Behaviour<ServiceShift>().DoorsOpen);
+    }
+
+    [Fact]
+    public void The_corner_map_draws_the_way_to_the_next_stop_and_its_turns_are_counted_down()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Script("seed 2", "service 1", "load service", "autodrive 60");
+        var shift = game.Behaviour<ServiceShift>();
+        var feed = game.Behaviour<TownBus.Scenes.Gameplay.MinimapFeed>();
+        Assert.Same(game.Behaviour<ServiceGuide>().Target, feed.RouteTarget);
+        var end = feed.RouteShown[^1];
+        var next = shift.Trip.Stops[shift.Next].Place.StopPoint;
+        Assert.True(System.Numerics.Vector2.Distance(end, new(next.X, next.Z)) < 3f, $"the way ends at {end}, the stop is at {next}");
+
+        var countdown = game.Behaviour<TownBus.Scenes.Gameplay.TurnCountdown>();
+        bool counted = false;
+        for (int second = 0; second < 300 && !counted; second++)
+        {
+            game.Script("autodrive 1");
+            counted = countdown.Showing && countdown.Metres >= 0;
+        }
+        Assert.True(counted, "no turn of the line was counted down");
+    }
 }

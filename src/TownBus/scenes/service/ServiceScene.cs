@@ -30,6 +30,8 @@ public static class ServiceScene
     /// The top bar names the line where a level shows its number, in a short pill: the service panel in the
     /// middle shows the terminus. No guide marker leads a trip, so the guide pointer goes.
     /// </summary>
+    static readonly System.Numerics.Vector2 TurnHintAt = Scenes.Gameplay.HudLayout.FuelBar.Position;
+
     static void FitTopBar(Scenes.Gameplay.GameplayContext context)
     {
         var pill = context.Hud.Canvas.FindChild("LevelPill");
@@ -37,5 +39,9 @@ public static class ServiceScene
         if (pill?.GetComponent<Runtime.Ui.UiElement>() is { } box) box.Size = new System.Numerics.Vector2(150, box.Size.Y);
         pill?.FindChild("destination")?.SetActive(false);
         context.Hud.Dashboard.FindChild("GuidePointer")?.SetActive(false);
+        // The turn countdown's place beside the pointer lies under the service panel: it goes down the left
+        // side, where the levels' fuel bar would be.
+        if (context.Hud.Dashboard.FindChild("TurnHint")?.GetComponent<Runtime.Ui.UiElement>() is { } turn)
+            turn.Anchor(Ui.Anchors.TopLeft, TurnHintAt, turn.Size);
     }
 }

@@ -69,6 +69,10 @@ public static class ServiceSetup
             CruiseSpeedKmh = Scenes.Gameplay.Missions.LevelAutopilot.CruiseSpeedKmh,
             Ahead = scene.FindBehaviour<Traffic.TrafficDirector>()?.Ahead,
         });
+        // The way to the next stop on the corner map, and its turns counted down, as the levels' markers give theirs.
+        var target = scene.Create("ServiceNextStop", root);
+        context.GuideMarkers.Register(target);
+        root.AddComponent(new ServiceGuide { Shift = shift, Target = target });
         root.AddComponent(new ServiceSigns { Trips = trips, Signs = context.Buses.Select(b => b.Model.DestinationSign).ToArray() });
         BuildHud(context, shift, cabLamps);
         BuildReport(context, level, shift, root);
@@ -166,7 +170,9 @@ public static class ServiceSetup
         var badge = UiKit.Panel(panel, "LineBadge", Anchors.TopLeft, new Vector2(10, 10), new Vector2(56, 40), line.Colour, roundness: 0.3f);
         UiKit.Label(badge, "LineNumber", line.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchors.Center, Vector2.Zero,
             new Vector2(56, 40), Theme.BodySize, Rgba.White);
-        var terminus = UiKit.Label(panel, "Terminus", "to " + shift.Trips[0].Terminus.Name, Anchors.TopLeft, new Vector2(76, 10), new Vector2(250, 40),
+        // The time of day, between the terminus and the riders, to read the due times against.
+        var clock = UiKit.Label(panel, "Clock", "", Anchors.Top, new Vector2(40, 10), new Vector2(80, 40), Theme.SmallSize, Rgba.White);
+        var terminus = UiKit.Label(panel, "Terminus", "to " + shift.Trips[0].Terminus.Name, Anchors.TopLeft, new Vector2(76, 10), new Vector2(180, 40),
             Theme.SmallSize, Theme.Muted, TextAlign.Left);
         var riders = UiKit.Label(panel, "Riders", "", Anchors.TopRight, new Vector2(-12, 10), new Vector2(120, 40), Theme.SmallSize, Theme.Paper, TextAlign.Right);
         UiKit.Label(panel, "NextCaption", "Next", Anchors.TopLeft, new Vector2(12, 58), new Vector2(60, 44), Theme.SmallSize, Theme.Muted, TextAlign.Left);
@@ -204,7 +210,7 @@ public static class ServiceSetup
 
         canvas.AddComponent(new ServiceHud
         {
-            Shift = shift, NextStop = next, DueAt = dueAt, Deviation = deviation, Riders = riders, Terminus = terminus, Lamp = lamp, CabLamps = cabLamps,
+            Shift = shift, NextStop = next, DueAt = dueAt, Deviation = deviation, Riders = riders, Terminus = terminus, Clock = clock, Lamp = lamp, CabLamps = cabLamps,
             Announcement = text, AnnouncementShown = pill,
             Chime = context.Scene.Create("AnnouncementChime").AddComponent(new Runtime.Audio.AudioSource { Clip = TownBus.Sound.SoundIds.AnnouncementChime }),
         });
