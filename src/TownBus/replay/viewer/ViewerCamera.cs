@@ -23,6 +23,8 @@ public sealed class ViewerCamera
     public ViewerCameraMode Mode { get; set; }
     /// <summary>The driver's eye in the bus's frame, as the bus's own cab view has it.</summary>
     public Vector3 CabEye { get; set; } = new(0.6f, 2.3f, 4.6f);
+    /// <summary>How far the cab view looks down, degrees, as the driving camera's does.</summary>
+    public const float CabPitchDegrees = 6f;
     /// <summary>The orbit's turn about the bus and its height angle, degrees, and its distance, metres.</summary>
     public float OrbitYaw { get; set; } = 140f;
     public float OrbitPitch { get; set; } = 22f;
@@ -64,9 +66,13 @@ public sealed class ViewerCamera
         switch (Mode)
         {
             case ViewerCameraMode.Cab:
-                eye = bus.TransformPoint(CabEye);
-                target = eye + forward * 10f - Vector3.UnitY * 0.6f;
-                break;
+            {
+                // The driver sits in the body, so the eye leans and pitches with it and the cab stays still in view.
+                var seat = bus.GetComponent<Vehicle.BusController>()?.BodyVisual ?? bus;
+                camera.Position = seat.TransformPoint(CabEye);
+                camera.Rotation = seat.Rotation * Euler.ToQuaternion(CabPitchDegrees, 0f, 0f);
+                return;
+            }
             case ViewerCameraMode.Orbit:
             {
                 float yaw = OrbitYaw * Euler.Deg2Rad + MathF.Atan2(forward.X, forward.Z);
