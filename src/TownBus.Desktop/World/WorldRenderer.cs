@@ -113,7 +113,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Load(Scene scene)
     {
-        Free();
+        Free(keepShadows: true);
         _scene = scene;
         var buffer = new GeometryBuffer();
         var plans = StaticBatcher.Plan(scene.Renderers);
@@ -156,13 +156,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
     void BakeShadows(Scene scene)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var raster = SunShadowBake.Prepare(scene.Look, _merged);
-        _shaders.SetShadows(raster);
+        // A town built the same under the same sun (a replay's checkpoint, a restart) keeps the shadows uploaded.
+        long key = ShadowKey(scene.Look);
+        if (key != _shadowKey)
+        {
+            var raster = SunShadowBake.Prepare(scene.Look, _merged);
+            _shaders.SetShadows(raster);
+            ShadowTexels = raster == null ? 0 : raster.Width * raster.Height;
+            _shadowKey = key;
+        }
         ShadowBakeMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        ShadowTexels = raster == null ? 0 : raster.Width * raster.Height;
     }
 
-    /// <summary>How long the last load's shadow bake took (upload included), and the size of its field.</summary>
+    long _shadowKey;
+
+    /// <summary>What a bake is made of: the sun and the place, turn and size of every merged shape, in any order.</summary>
+    long ShadowKey(SceneLook look)
+    {
+        long key = HashCode.Combine(look.SunDirection, look.Shadows, _merged.Count);
+        foreach (var r in _merged)
+            key += HashCode.Combine(r.Owner.Position, r.Owner.Rotation, r.Owner.LossyScale, r.Size, r.Offset, r.Shape);
+        return key == 0 ? 1 : key;
+    }
+
+    /// <summary>How long the last load's shadow bake took (upload included; next to nothing when it kept the last), and the size of its field.</summary>
     public double ShadowBakeMs { get; private set; }
     public int ShadowTexels { get; private set; }
 
@@ -185,7 +202,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frame.Dropped.Capacity = Math.Max(_frame.Dropped.Capacity, _frame.Grouped.Count);
     }
 
-    public void Free()
+    public void Free() => Free(keepShadows: false);
+
+    /// <param name="keepShadows">Loading the next scene, which bakes its own or keeps these if they are its own too.</param>
+    void Free(bool keepShadows)
     {
         foreach (var b in _frame.Batches)
         {
@@ -201,7 +221,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frame.Loose.Clear();
         _renderersSeen = 0;
         TotalVertices = TotalTriangles = 0;
-        _shaders.SetShadows(null);
+        if (!keepShadows)
+        {
+            _shaders.SetShadows(null);
+            _shadowKey = 0;
+        }
         _scene = null;
         // Nothing of the scene outlives it here.
         _frame.Scene = null!;
