@@ -31,7 +31,8 @@ public sealed class LineMap : CustomWidget
         p.RoundedRect(r, 0.06f, Theme.PanelFill);
         float scale = MathF.Min(r.W, r.H) / MetresAcross;
         var centre = new Vector2(r.X + r.W / 2f, r.Y + r.H / 2f);
-        Vector2 At(Vector2 g) => new(centre.X + g.X * scale, centre.Y - g.Y * scale);
+        // North (+z) up, and east to the right as the town map shows it: the game's +x lies to the left of +z.
+        Vector2 At(Vector2 g) => new(centre.X - g.X * scale, centre.Y - g.Y * scale);
 
         for (int i = 0; i + 1 < Roads.Length; i += 2) p.Line(At(Roads[i]), At(Roads[i + 1]), 3f, RoadColour);
         if (Shown < 0 || Shown >= Ways.Length) return;
