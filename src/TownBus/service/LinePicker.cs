@@ -17,6 +17,9 @@ namespace TownBus.Service;
 public sealed class LinePicker : Behaviour
 {
     public const string LockedText = "Finish level {0} to open this line";
+    public const string LockedButtonText = "Line {0} (level {1})";
+
+    public static string ButtonText(BusLine line) => "Line " + line.Number.ToString(CultureInfo.InvariantCulture);
 
     public SceneObject Panel = null!;
     public SceneObject Menu = null!;
@@ -73,7 +76,14 @@ public sealed class LinePicker : Behaviour
     {
         _line = Math.Clamp(index, 0, BusLines.All.Length - 1);
         var store = Runtime.Store;
-        for (int i = 0; i < LineButtons.Length; i++) LineButtons[i].Interactable = IsOpen(store, BusLines.All[i]);
+        for (int i = 0; i < LineButtons.Length; i++)
+        {
+            var each = BusLines.All[i];
+            bool opened = IsOpen(store, each);
+            LineButtons[i].Interactable = opened;
+            // A locked line says on its button which level opens it.
+            LineButtons[i].Text = opened ? ButtonText(each) : string.Format(CultureInfo.InvariantCulture, LockedButtonText, each.Number, each.OpensAfterLevel + 1);
+        }
         var line = BusLines.All[_line];
         Map.Shown = _line;
         bool open = IsOpen(store, line);
