@@ -114,6 +114,7 @@ public sealed class PlayerOptions
         "cruise" => Cruise,
         "autoindicators" => AutoIndicators,
         "autobrake" => AutoBrake,
+        "levelweather" => LevelWeatherAny,
         _ => null,
     };
 

@@ -91,6 +91,7 @@ public sealed class PlayerOptionsTests : IDisposable
     [InlineData("\"master\": -1", "master", 0f)]
     [InlineData("\"quality\": 2", "quality", "high")]
     [InlineData("\"windowx\": 10", "windowx", PlayerOptions.NoPlace)] // half a place is no place
+    [InlineData("\"levelweather\": 1", "levelweather", false)]
     public void A_bad_option_in_the_file_keeps_its_default_or_its_nearest_sense_and_the_rest_are_read(string field, string name, object want)
     {
         Directory.CreateDirectory(_dir);
