@@ -56,6 +56,7 @@ public sealed class ActionBindings
         InputAction.Horn => PadControl.LeftStickPress,
         InputAction.Headlights => PadControl.DpadUp,
         InputAction.Doors => PadControl.DpadRight,
+        InputAction.Wipers => PadControl.RightStickPress,
         _ => PadControl.None,
     };
 

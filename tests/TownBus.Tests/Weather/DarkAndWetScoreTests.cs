@@ -1,4 +1,5 @@
 using TownBus.Runtime.Behaviours;
+using TownBus.Runtime.Input;
 using TownBus.Runtime.Rendering;
 using TownBus.Score;
 using TownBus.Tests.Support;
@@ -64,5 +65,19 @@ public class DarkAndWetScoreTests
         Assert.Equal(1f, game.Scene.Look.ScreenDrops);
         game.Script("key K", "seconds 1");
         Assert.Equal(BusWipers.WipedDrops, game.Scene.Look.ScreenDrops, 3);
+    }
+
+    [Fact]
+    public void The_right_stick_press_switches_the_wipers_as_K_does()
+    {
+        var game = new GameHarness();
+        game.Load("startup");
+        game.Input.GamepadAvailable = true;
+        game.Script("weather rain", "static mainmenu.levelno 0", "load gameplay", "seconds 13.2", "click \"OK\"", "seconds 1");
+        var keeper = game.Behaviour<DrivingScoreKeeper>();
+        Assert.False(keeper.WipersOff!());
+        game.Input.TapPad(PadButton.RightStick);
+        game.Script("seconds 0.5");
+        Assert.True(keeper.WipersOff!());
     }
 }
