@@ -44,17 +44,19 @@ internal static class SunShadowBake
     /// <summary>
     /// The field's place and the projected triangles of those of the <paramref name="merged"/> renderers that cast, under
     /// <paramref name="look"/>'s sun, ready to be filled band by band; null when the look has no shadows (night) or
-    /// nothing casts.
+    /// nothing casts. The projected triangles go into <paramref name="triangles"/> (cleared first): a renderer keeps
+    /// one list for all its loads, so that a load leaves no large garbage behind.
     /// </summary>
-    public static SunShadowRaster? Prepare(SceneLook look, IEnumerable<MeshRenderer> merged)
+    public static SunShadowRaster? Prepare(SceneLook look, IEnumerable<MeshRenderer> merged, List<float>? triangles = null)
     {
+        triangles ??= new List<float>();
+        triangles.Clear();
         if (look.Shadows <= 0f) return null;
         var sun = look.SunDirection;
         if (sun.LengthSquared() < 1e-8f) return null;
         sun = Vector3.Normalize(sun);
         if (sun.Y > -LowestSun) return null;
         var skew = SunShadowMap.SkewOf(sun);
-        var triangles = new List<float>();
         foreach (var r in merged)
             if (Casts(r, StaticBatcher.BatchRootOf(r.Owner))) Project(r, sun, skew, triangles);
         if (triangles.Count == 0) return null;
@@ -74,7 +76,7 @@ internal static class SunShadowBake
         max = Vector2.Min(max, middle + new Vector2(most * 0.5f));
         int width = ((int)MathF.Ceiling((max.X - min.X) / TexelSize) + 2 * Margin + 4) & ~3;
         int height = (int)MathF.Ceiling((max.Y - min.Y) / TexelSize) + 2 * Margin + 1;
-        return new SunShadowRaster(min - new Vector2(Margin * TexelSize), TexelSize, width, height, skew, triangles.ToArray());
+        return new SunShadowRaster(min - new Vector2(Margin * TexelSize), TexelSize, width, height, skew, triangles);
     }
 
     /// <summary>Adds the sun-facing triangles of one shape to <paramref name="into"/>, as ground x, ground z and height per corner.</summary>

@@ -15,10 +15,11 @@ internal sealed class SunShadowRaster
     /// unbroken shadow.</summary>
     const float Pad = 0.5f;
 
-    readonly float[] _triangles;
+    readonly List<float> _triangles;
     readonly List<int>[] _bands;
 
-    public SunShadowRaster(Vector2 origin, float texel, int width, int height, Vector2 skew, float[] triangles)
+    /// <summary>A field over <paramref name="triangles"/> (nine numbers each), which it reads until the next bake refills them.</summary>
+    public SunShadowRaster(Vector2 origin, float texel, int width, int height, Vector2 skew, List<float> triangles)
     {
         Origin = origin;
         Texel = texel;
@@ -28,7 +29,7 @@ internal sealed class SunShadowRaster
         _triangles = triangles;
         _bands = new List<int>[(height + Band - 1) / Band];
         for (int b = 0; b < _bands.Length; b++) _bands[b] = new List<int>();
-        for (int i = 0; i < triangles.Length; i += 9)
+        for (int i = 0; i < triangles.Count; i += 9)
         {
             float z0 = MathF.Min(triangles[i + 1], MathF.Min(triangles[i + 4], triangles[i + 7]));
             float z1 = MathF.Max(triangles[i + 1], MathF.Max(triangles[i + 4], triangles[i + 7]));
@@ -48,7 +49,7 @@ internal sealed class SunShadowRaster
     /// <summary>How far along the ground (x, z) a point's sun ray comes down per metre of its height.</summary>
     public Vector2 Skew { get; }
     public int Bands => _bands.Length;
-    public int Triangles => _triangles.Length / 9;
+    public int Triangles => _triangles.Count / 9;
 
     /// <summary>Where the sun ray through <paramref name="p"/> comes down to the ground (y = 0).</summary>
     public Vector2 GroundOf(Vector3 p) => new(p.X + Skew.X * p.Y, p.Z + Skew.Y * p.Y);
@@ -74,7 +75,7 @@ internal sealed class SunShadowRaster
     /// <paramref name="rows"/> from row <paramref name="firstRow"/> on.</summary>
     void FillTriangle(int i, int rowFrom, int rowTo, byte[] rows, int firstRow)
     {
-        var t = _triangles;
+        var t = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles);
         float inv = 1f / Texel;
         var a = new Vector2(t[i] - Origin.X, t[i + 1] - Origin.Y) * inv;
         var b = new Vector2(t[i + 3] - Origin.X, t[i + 4] - Origin.Y) * inv;

@@ -160,7 +160,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         long key = ShadowKey(scene.Look);
         if (key != _shadowKey)
         {
-            var raster = SunShadowBake.Prepare(scene.Look, _merged);
+            var raster = SunShadowBake.Prepare(scene.Look, _merged, _shadowTriangles);
             _shaders.SetShadows(raster);
             ShadowTexels = raster == null ? 0 : raster.Width * raster.Height;
             _shadowKey = key;
@@ -169,6 +169,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     long _shadowKey;
+    readonly List<float> _shadowTriangles = new();
 
     /// <summary>What a bake is made of: the sun and the place, turn and size of every merged shape, in any order.</summary>
     long ShadowKey(SceneLook look)

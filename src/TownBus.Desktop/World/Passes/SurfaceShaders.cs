@@ -23,6 +23,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     readonly Texture2D _noShadows;
     Texture2D _shadows;
     SunShadowRaster? _shadowMap;
+    byte[] _rows = [];
 
     public SurfaceShaders()
     {
@@ -72,7 +73,10 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         {
             uint id = Rlgl.LoadTexture(null, raster.Width, raster.Height, PixelFormat.UncompressedGrayscale, 1);
             _shadows = new Texture2D { Id = id, Width = raster.Width, Height = raster.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            var rows = new byte[raster.Width * SunShadowRaster.Band * BandsPerUpload];
+            // One buffer for every load: a new one each time would pile up as garbage the collector seldom reaches.
+            int size = raster.Width * SunShadowRaster.Band * BandsPerUpload;
+            if (_rows.Length < size) _rows = new byte[size];
+            var rows = _rows;
             for (int band = 0; band < raster.Bands; band += BandsPerUpload)
             {
                 int to = Math.Min(raster.Bands, band + BandsPerUpload);
