@@ -19,6 +19,8 @@ public sealed class StopCrowd
     public StopCrowd(QueueFigure[] figures, (Vector3 Spot, float Facing)[] spots, float perMinute, float lastBus, int seed = 0)
     {
         _invites = new Random(seed);
+        // The stops look round at different moments, so no one frame does it for all of them.
+        _nextInvite = (float)_invites.NextDouble() * InviteEvery;
         People = figures;
         Figures = new SceneObject[figures.Length];
         for (int i = 0; i < figures.Length; i++) Figures[i] = figures[i].Owner;

@@ -21,6 +21,10 @@ public sealed class TownJoiner
     readonly PedestrianSim _town;
     readonly TownPlace _stop;
     readonly Func<Vector3, Vector3, float, bool> _clearWalk;
+    bool[] _tried = Array.Empty<bool>();
+    Pedestrian? _found;
+    int _foundFor;
+    Vector3 _foundAt;
 
     /// <param name="clearWalk">Whether a straight walk between two points, this wide each side, meets no solid round the stop.</param>
     public TownJoiner(PedestrianSim town, TownPlace stop, Func<Vector3, Vector3, float, bool> clearWalk)
@@ -39,28 +43,47 @@ public sealed class TownJoiner
         var from = new Vector3(best.Position.X, spot.Y, best.Position.Z);
         crowd.People[index].WalkTo(from, best.Forward, spot, best.Look, best.Stride);
         _town.Despawn(best);
+        _found = null;
         return true;
     }
 
     /// <summary>Whether someone of the town could come over to figure <paramref name="index"/>'s spot now.</summary>
     public bool AnyoneFor(StopCrowd crowd, int index) => Nearest(crowd, index) != null;
 
+    /// <summary>
+    /// The nearest walker who fits. The cheap tests pick the candidates; the walk's clearance (the costly one)
+    /// is tried nearest first and only until one passes. The answer is kept while nobody has moved, so asking
+    /// and then sending in the same frame looks once.
+    /// </summary>
     Pedestrian? Nearest(StopCrowd crowd, int index)
     {
         var spot = crowd.Spots[index].Spot;
+        if (_found is { Active: true } kept && _foundFor == index && kept.Position == _foundAt) return kept;
+        _found = null;
         var people = _town.People;
-        Pedestrian? best = null;
-        float bestDistance = Reach;
-        for (int i = 0; i < people.Length; i++)
+        if (_tried.Length < people.Length) _tried = new bool[people.Length];
+        Array.Clear(_tried, 0, people.Length);
+        while (true)
         {
-            var p = people[i];
-            if (!p.Active || p.State != PedestrianState.Walking || p.WithDog || p.Stunned > 0f) continue;
-            float d = Flat.Distance(p.Position, spot);
-            if (d >= bestDistance || !OnThisPavement(p.Position) || !ClearWay(crowd, index, p.Position, spot)) continue;
-            best = p;
-            bestDistance = d;
+            int best = -1;
+            float bestDistance = Reach;
+            for (int i = 0; i < people.Length; i++)
+            {
+                var p = people[i];
+                if (_tried[i] || !p.Active || p.State != PedestrianState.Walking || p.WithDog || p.Stunned > 0f) continue;
+                float d = Flat.Distance(p.Position, spot);
+                if (d >= bestDistance || !OnThisPavement(p.Position)) continue;
+                best = i;
+                bestDistance = d;
+            }
+            if (best < 0) return null;
+            _tried[best] = true;
+            if (!ClearWay(crowd, index, people[best].Position, spot)) continue;
+            _found = people[best];
+            _foundFor = index;
+            _foundAt = _found.Position;
+            return _found;
         }
-        return best;
     }
 
     /// <summary>On the stop's own pavement: kerbward of the kerb, short of the buildings' line.</summary>
