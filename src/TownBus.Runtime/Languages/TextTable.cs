@@ -58,10 +58,12 @@ public sealed class TextTable
     public bool TryShow(string text, out string shown)
     {
         shown = text;
-        if (IsSource || IsSymbol(text)) return true;
+        if (IsSource) return true;
+        // A short capital word the file translates ("TIP", "GAS") is a word, not a key name.
+        if (_texts.TryGetValue(text, out var exact)) { shown = exact; return true; }
+        if (IsSymbol(text)) return true;
         if (_shown.TryGetValue(text, out var cached)) { shown = cached; return true; }
         if (_transform != null) return Keep(text, shown = _transform(text));
-        if (_texts.TryGetValue(text, out var exact)) { shown = exact; return true; }
         if (_missing.Contains(text)) return false;
         if (Compose(text) is { } composed) return Keep(text, shown = composed);
         if (_missing.Count >= ShownLimit) _missing.Clear();
