@@ -32,15 +32,22 @@ public static class Bench
         window.Offscreen = false; // as in play
         double firstFrameMs = 0;
         var bare = BareFrame(window, ref firstFrameMs);
+        BenchMemory.Report("bare");
         var (sim, draw, total, traffic, alloc, work) = Drive(window);
         var shadowBake = window.LastShadowBake;
+        BenchMemory.Report("drive");
         var night = Drive(window, new Weather.Conditions(Weather.Daytime.Night, Weather.Precipitation.Dry));
+        BenchMemory.Report("night");
         var rain = Drive(window, new Weather.Conditions(Weather.Daytime.Day, Weather.Precipitation.Rain));
+        BenchMemory.Report("rain");
         var town = BenchTown.Run(window);
+        BenchMemory.Report("town");
         var service = BenchService.Run(window);
+        BenchMemory.Report("service");
         var replay = BenchReplay.Run();
-        // The viewer's parked checkpoints hold towns of their own: the game's peak is taken before them.
-        double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        BenchMemory.Report("replay");
+        // The parked checkpoints (headless and the viewer's) hold towns of their own: the game's peak is taken before them.
+        double peakMb = replay.PeakBeforeCheckpointsMb;
         var seeks = BenchReplay.SeekInWindow(window, replay.Keys);
         Print("bare_ms_median", Median(bare));
         Print("sim_ms_median", Median(sim));
@@ -103,7 +110,7 @@ public static class Bench
         Print("replay_seek_4min_checkpoint_ms", replay.CheckpointSeekMs);
         Print("replay_seek_window_4min_ms", seeks[0].Ms);
         Print("replay_seek_window_ms_max", seeks.Max(s => s.Ms));
-        Print("replay_viewer_peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        Print("replay_viewer_peak_rss_mb", BenchMemory.PeakMb());
         foreach (var (seek, ms) in seeks) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"townbus bench: replay seek {seek} {ms:0.0} ms"));
         Console.Error.WriteLine($"townbus bench: town {town.Completed} of {town.LevelFrames.Length} levels completed, " +
                                 $"{town.Frames} frames ({town.Frame.Count} drawn), {town.AllocatingFrames} of them allocated");

@@ -19,7 +19,7 @@ namespace TownBus.Hosting;
 static class BenchReplay
 {
     public sealed record Result(double RecordMsPerFrame, double AutopilotKb5Min, double KeysKb5Min, double Seek4MinMs, double LoadMs, double CheckpointSeekMs,
-        ReplayRecording Keys);
+        ReplayRecording Keys, double PeakBeforeCheckpointsMb);
 
     const int FiveMinutes = 5 * 60;
 
@@ -37,6 +37,8 @@ static class BenchReplay
         double seek = Bench.Ms(t0);
         if (player.Step < target) Console.Error.WriteLine($"townbus bench: the replay stopped at step {player.Step} ({player.State}), short of {target}");
         // The played game's viewer parks checkpoints in the background; a seek then plays on from the nearest.
+        // Each holds a town of its own, so the game's peak is taken before they are made.
+        double peakMb = BenchMemory.PeakMb();
         using var parked = new ReplayCheckpoints(autopilot, Scenes.GameScenes.Catalog(), null);
         var waitUntil = Stopwatch.GetTimestamp() + 60 * Stopwatch.Frequency;
         while (parked.Ready < parked.Total && Stopwatch.GetTimestamp() < waitUntil) Thread.Sleep(20);
@@ -44,7 +46,7 @@ static class BenchReplay
         var from = parked.Take(target, -1) ?? new ReplayPlayer(autopilot, Scenes.GameScenes.Catalog());
         while (from.Step < target && from.Advance()) { }
         double fromCheckpoint = Bench.Ms(t1);
-        return new Result(recordMs, Kb(autopilot), Kb(keys), seek, load, fromCheckpoint, keys);
+        return new Result(recordMs, Kb(autopilot), Kb(keys), seek, load, fromCheckpoint, keys, peakMb);
     }
 
     /// <summary>Seeks in the window's viewer, as the played game does them, each timed by the viewer from its request to its first frame shown.</summary>
