@@ -25,6 +25,6 @@ static class BenchMemory
         var gc = GC.GetGCMemoryInfo();
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"townbus bench: memory after {phase}: resident {self.WorkingSet64 / Mb:0.0} MB (peak {self.PeakWorkingSet64 / Mb:0.0}), " +
-            $"managed heap {gc.HeapSizeBytes / Mb:0.0} MB, committed {gc.TotalCommittedBytes / Mb:0.0} MB"));
+            $"managed heap {GC.GetTotalMemory(false) / Mb:0.0} MB (at the last collection {gc.HeapSizeBytes / Mb:0.0} MB, committed {gc.TotalCommittedBytes / Mb:0.0} MB)"));
     }
 }
