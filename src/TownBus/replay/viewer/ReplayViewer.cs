@@ -111,6 +111,8 @@ public sealed class ReplayViewer : Behaviour
         // Sound only at 1x while it plays: sped up, slowed, paused or seeking, it would be wrong.
         bool heard = Speed == 1f && !Paused && _seekTarget == null && !_dragging && _player.State == ReplayState.Playing;
         _player.Runtime.Audio.Volume = heard ? Runtime.Audio.Volume : 0f;
+        // The run's own interface in the viewer's language (its game is built in English, off the main thread too).
+        if (!ReferenceEquals(_player.Runtime.Ui.Texts, Runtime.Ui.Texts)) _player.Runtime.Ui.Texts = Runtime.Ui.Texts;
         Show();
     }
 
@@ -129,12 +131,26 @@ public sealed class ReplayViewer : Behaviour
         if (input.WasPressed(Key.D3)) _camera.Mode = ViewerCameraMode.Orbit;
         if (input.WasPressed(Key.D4)) _camera.Mode = ViewerCameraMode.Cinematic;
         if (input.WasPressed(Key.Escape)) Back();
+        HandlePad(input);
         if (_camera.Mode != ViewerCameraMode.Orbit) return;
         float dt = Runtime.Clock.UnscaledDeltaTime;
         float yaw = (input.IsDown(Key.D) ? 1 : 0) - (input.IsDown(Key.A) ? 1 : 0);
         float pitch = (input.IsDown(Key.W) ? 1 : 0) - (input.IsDown(Key.S) ? 1 : 0);
         float zoom = (input.IsDown(Key.Q) ? 1 : 0) - (input.IsDown(Key.E) ? 1 : 0);
         if (yaw != 0 || pitch != 0 || zoom != 0) _camera.Orbit(yaw * 90f * dt, pitch * 45f * dt, 1f - zoom * dt);
+    }
+
+    /// <summary>The same controls on a pad (the viewer's help says them with a pad in hand).</summary>
+    void HandlePad(IInput input)
+    {
+        if (input.WasPressed(PadButton.South)) TogglePause();
+        if (input.WasPressed(PadButton.DpadRight)) SeekBy(SeekSteps);
+        if (input.WasPressed(PadButton.DpadLeft)) SeekBy(-SeekSteps);
+        if (input.WasPressed(PadButton.DpadUp)) Faster();
+        if (input.WasPressed(PadButton.DpadDown)) Slower();
+        if (input.WasPressed(PadButton.RightShoulder)) StepFrame();
+        if (input.WasPressed(PadButton.North)) NextCamera();
+        if (input.WasPressed(PadButton.East)) Back();
     }
 
     void HandlePointer()

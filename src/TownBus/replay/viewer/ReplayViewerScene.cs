@@ -13,6 +13,7 @@ namespace TownBus.Replay.Viewer;
 public static class ReplayViewerScene
 {
     public const string Help = "Space play/pause   Left/Right 10 s   Up/Down speed   N next frame   C camera   Esc back";
+    public const string PadHelp = "A play/pause   D-pad left/right 10 s   up/down speed   RB next frame   Y camera   B back";
 
     public static void Build(Scene scene)
     {
@@ -45,7 +46,8 @@ public static class ReplayViewerScene
         viewer.Readout = UiKit.Label(bar, "Readout", "", Anchors.TopLeft, new Vector2(262, 50), new Vector2(100, 30), Theme.SmallSize, Rgba.White, TextAlign.Left);
         viewer.Status = UiKit.Label(bar, "Status", "", Anchors.TopLeft, new Vector2(376, 50), new Vector2(620, 30), Theme.SmallSize, Theme.Accent, TextAlign.Left);
         var help = UiKit.Panel(canvas, "HelpBar", Anchors.Bottom, new Vector2(0, -188), new Vector2(860, 32), Theme.Dim);
-        UiKit.Label(help, "Help", Help, Anchors.Center, Vector2.Zero, new Vector2(840, 28), Theme.SmallSize, Theme.Paper);
+        var helpText = UiKit.Label(help, "Help", Help, Anchors.Center, Vector2.Zero, new Vector2(840, 28), Theme.SmallSize, Theme.Paper);
+        help.AddComponent(new DeviceHint { Label = helpText, KeyText = Help, PadText = PadHelp });
         Sound.ButtonClicks.Attach(scene);
     }
 
