@@ -16,14 +16,21 @@ public class ViewerPadTests
         return ReplayCodec.Encode(h.Replays().CurrentOrLast()!, ReplayDrives.Version);
     });
 
-    [Fact]
-    public void The_pad_pauses_steps_and_changes_speed_and_the_help_says_so()
+    /// <summary>A game in the viewer, after the script lines given.</summary>
+    static GameHarness Watching(params string[] before)
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory("replay-pad").FullName, "run" + ReplayFiles.Extension);
         File.WriteAllBytes(file, Drive.Value);
         var h = new GameHarness();
         h.Load("startup");
-        h.Script($"replay play \"{file}\"");
+        h.Script(before.Append($"replay play \"{file}\"").Append("frames 2").ToArray());
+        return h;
+    }
+
+    [Fact]
+    public void The_pad_pauses_steps_and_changes_speed_and_the_help_says_so()
+    {
+        var h = Watching();
         var viewer = h.Behaviour<ReplayViewer>();
         var help = h.Scene.Objects.Select(o => o.GetComponent<Label>()).First(l => l?.Owner.Name == "Help")!;
         Assert.Equal(ReplayViewerScene.Help, help.Text);
@@ -49,11 +56,7 @@ public class ViewerPadTests
     [Fact]
     public void The_replayed_runs_interface_speaks_the_viewers_language()
     {
-        var file = Path.Combine(Directory.CreateTempSubdirectory("replay-language").FullName, "run" + ReplayFiles.Extension);
-        File.WriteAllBytes(file, Drive.Value);
-        var h = new GameHarness();
-        h.Load("startup");
-        h.Script("language de", $"replay play \"{file}\"", "frames 2");
+        var h = Watching("language de");
         var shown = h.Behaviour<ReplayViewer>().Player!.Runtime;
         Assert.Same(h.Runtime.Ui.Texts, shown.Ui.Texts);
         Assert.Equal("Büro", shown.Ui.Texts.Show("Office"));
