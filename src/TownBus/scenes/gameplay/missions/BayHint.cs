@@ -8,8 +8,8 @@ using TownBus.World;
 namespace TownBus.Scenes.Gameplay.Missions;
 
 /// <summary>
-/// As the bus nears the bay the player is sent to (the newest guide marker stands in it), says "Stop in
-/// the bay" and how far its centre is; "Reverse to the stop" and how far back it is when the bus has just run
+/// As the bus nears the bay the player is sent to (the newest guide marker stands in it) on the bay's own
+/// street, says "Stop in the bay" and how far its centre is; "Reverse to the stop" and how far back it is when the bus has just run
 /// past it (<see cref="MissedBay"/>). The texts are made once, so a drive builds no strings.
 /// </summary>
 public sealed class BayHint : Behaviour
@@ -108,8 +108,20 @@ public sealed class BayHint : Behaviour
             float d = Flat.Distance(centre, bus.Position);
             // A bay just across a block is not near while the road there runs round it.
             bool roadNear = Route == null || Route.MetresLeft < 0f || Route.MetresLeft <= ShowWithin;
-            return d > ShowWithin || !roadNear ? -1 : (int)MathF.Round(d);
+            // With a turn still to take, the straight line to the bay barely shrinks as the bus drives on, so
+            // the hint waits for the bay's own street; the turn countdown and the pointer lead there.
+            return d > ShowWithin || !roadNear || TurnAhead() ? -1 : (int)MathF.Round(d);
         }
         return -1;
+    }
+
+    /// <summary>The minimap's route still has a junction to turn at before the bay.</summary>
+    bool TurnAhead()
+    {
+        var route = Route;
+        if (route == null || route.MetresLeft < 0f) return false;
+        for (int i = 0; i < route.TurnCount; i++)
+            if (route.ExitAlong(i) > route.BusAlong) return true;
+        return false;
     }
 }
